@@ -1,0 +1,3 @@
+namespace Zarko.Engine.Assets;
+
+public enum FontWeight { Regular, Medium, SemiBold, Bold }

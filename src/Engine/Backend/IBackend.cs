@@ -1,0 +1,72 @@
+namespace Zarko.Engine.Backend;
+
+/// <summary>A texture living on the backend (GPU for the window, memory for headless).</summary>
+public interface ITexture
+{
+    int Width { get; }
+    int Height { get; }
+}
+
+/// <summary>A mono PCM clip loaded on the backend.</summary>
+public interface ISoundClip
+{
+    float DurationSeconds { get; }
+}
+
+/// <summary>
+/// Everything the engine needs from a window library. Drawing coordinates are window pixels,
+/// origin top-left. Everything above this interface runs unchanged on every backend.
+/// Frame order: <see cref="BeginFrame"/> (polls input) … draw calls … <see cref="EndFrame"/> (presents).
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>"raylib" or "headless".</summary>
+    string Name { get; }
+    bool IsHeadless { get; }
+
+    /// <summary>Opens the window (or its stand-in). Throws <see cref="BackendUnavailableException"/> when it cannot.</summary>
+    void Open(int width, int height, string title);
+    bool CloseRequested { get; }
+    int Width { get; }
+    int Height { get; }
+    /// <summary>Window pixels per layout unit (high-DPI screens report more than 1).</summary>
+    float PixelScale { get; }
+
+    /// <summary>True while the window has focus and is not minimised. A window that never had focus counts as focused.</summary>
+    bool IsActive { get; }
+
+    /// <summary>Real seconds since the previous frame, uncapped.</summary>
+    float RealFrameSeconds { get; }
+
+    /// <summary>Starts a frame: polls input into <paramref name="input"/> and clears the screen.</summary>
+    void BeginFrame(InputSnapshot input, Color clear);
+    void EndFrame();
+
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    void DestroyTexture(ITexture texture);
+    /// <summary>Draws the <paramref name="source"/> part of a texture (texel units) into <paramref name="dest"/>, tinted.</summary>
+    void DrawTexture(ITexture texture, RectF source, RectF dest, Color tint);
+    void FillRect(RectF dest, Color color);
+    /// <summary>Restricts drawing to a rectangle until <see cref="PopClip"/>; nests by intersection.</summary>
+    void PushClip(RectF rect);
+    void PopClip();
+
+    /// <summary>False when no audio device exists: sounds then play silently.</summary>
+    bool AudioAvailable { get; }
+    ISoundClip CreateSound(float[] monoSamples, int sampleRate);
+    void PlaySound(ISoundClip clip, float volume, bool loop);
+    void StopSound(ISoundClip clip);
+    bool IsSoundPlaying(ISoundClip clip);
+    void SetSoundVolume(ISoundClip clip, float volume);
+
+    string GetClipboardText();
+    void SetClipboardText(string text);
+
+    /// <summary>Saves what is on screen now as a PNG file at <paramref name="path"/>.</summary>
+    void SaveScreenshot(string path);
+
+    void ToggleFullscreen();
+}
+
+/// <summary>Raised when a backend cannot start (no display, no GL); the message says what to do.</summary>
+public sealed class BackendUnavailableException(string message) : Exception(message);

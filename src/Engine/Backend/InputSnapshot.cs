@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Zarko.Engine.Backend;
+
+/// <summary>Keys the engine cares about; Escape doubles as the phone's back key.</summary>
+public enum Key
+{
+    None, Escape, Enter, Tab, Space, Backspace, Delete, Left, Right, Up, Down, Home, End,
+    A, C, V, X, F11,
+}
+
+/// <summary>
+/// What the backend saw since the previous frame. Positions are in window pixels,
+/// origin top-left. "Pressed"/"Released" are edges within this frame; "Down" is the level.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public Vector2 PointerPosition;
+    public bool PrimaryDown;
+    public bool PrimaryPressed;
+    public bool PrimaryReleased;
+    public bool SecondaryPressed;
+    public float WheelDelta;
+    public bool Shift;
+    public bool Control;
+    public readonly List<Key> KeysPressed = new();
+    /// <summary>Unicode text typed this frame (for input fields).</summary>
+    public readonly System.Text.StringBuilder TypedText = new();
+
+    public void ClearEdges()
+    {
+        PrimaryPressed = false;
+        PrimaryReleased = false;
+        SecondaryPressed = false;
+        WheelDelta = 0;
+        KeysPressed.Clear();
+        TypedText.Clear();
+    }
+}
