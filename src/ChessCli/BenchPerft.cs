@@ -1,0 +1,8 @@
+namespace ChessCli;
+
+internal static class BenchPerft
+{
+    public static void Run(string[] args)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace ChessCli;
+
+internal static class BenchSearch
+{
+    public static void Run(string[] args)
+    {
+    }
+}
