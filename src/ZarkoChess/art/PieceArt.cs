@@ -1,0 +1,75 @@
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+
+namespace ZarkoChess.Art;
+
+/// <summary>
+/// Our chess piece set: flat pieces with a soft side light and a dark outline, in a 100 × 100 view box.
+/// </summary>
+public static class PieceArt
+{
+    // Piece type codes of the chess core (type bits of a piece code).
+    public const int King = 1;
+    public const int Pawn = 2;
+    public const int Knight = 3;
+    public const int Bishop = 4;
+    public const int Rook = 5;
+    public const int Queen = 6;
+
+    public const float ViewSize = 100;
+    private const float OutlineWidth = 3.2f;
+
+    private sealed record Palette(Color Light, Color Shade, Color Outline, Color Detail);
+
+    private static readonly Palette WhitePalette = new(
+        Color.FromHex("#FFFDF8"), Color.FromHex("#D9CFC0"), Color.FromHex("#2A221C"), Color.FromHex("#2A221C"));
+
+    private static readonly Palette BlackPalette = new(
+        Color.FromHex("#5B524A"), Color.FromHex("#221D19"), Color.FromHex("#0E0B09"), Color.FromHex("#CFC4B4"));
+
+    private static readonly VectorImage[] White = BuildSet(WhitePalette);
+    private static readonly VectorImage[] Black = BuildSet(BlackPalette);
+
+    /// <summary>The drawing of a piece type (1..6) in the given colour.</summary>
+    public static VectorImage Get(int pieceType, bool white)
+    {
+        if (pieceType is < King or > Queen)
+        {
+            throw new ArgumentOutOfRangeException(nameof(pieceType), pieceType, "piece type must be 1..6");
+        }
+        return (white ? White : Black)[pieceType];
+    }
+
+    /// <summary>The drawing for a full piece code (type plus colour bit 8 or 16), or null for an empty square.</summary>
+    public static VectorImage? ForPiece(int piece)
+    {
+        var type = piece & 7;
+        if (type is < King or > Queen)
+        {
+            return null;
+        }
+        return Get(type, (piece & 24) != 16);
+    }
+
+    private static VectorImage[] BuildSet(Palette palette)
+    {
+        var set = new VectorImage[Queen + 1];
+        set[King] = Build(PieceShapes.King, palette);
+        set[Pawn] = Build(PieceShapes.Pawn, palette);
+        set[Knight] = Build(PieceShapes.Knight, palette);
+        set[Bishop] = Build(PieceShapes.Bishop, palette);
+        set[Rook] = Build(PieceShapes.Rook, palette);
+        set[Queen] = Build(PieceShapes.Queen, palette);
+        return set;
+    }
+
+    private static VectorImage Build(PieceShapes.Part[] parts, Palette palette)
+    {
+        // Light falls from the upper left, so every part brightens towards that side.
+        var light = new LinearGradient(22, 20, palette.Light, 80, 70, palette.Shade);
+        var layers = parts.Select(part => part.IsDetail
+            ? new VectorLayer(part.Path, palette.Detail)
+            : new VectorLayer(part.Path, palette.Light, palette.Outline, OutlineWidth, light)).ToList();
+        return new VectorImage(ViewSize, ViewSize, layers);
+    }
+}
