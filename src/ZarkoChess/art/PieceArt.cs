@@ -19,13 +19,17 @@ public static class PieceArt
     public const float ViewSize = 100;
     private const float OutlineWidth = 3.2f;
 
-    private sealed record Palette(Color Light, Color Shade, Color Outline, Color Detail);
+    // The shapes are drawn full height; shrinking them towards the base keeps the king's cross off the square's edge.
+    private const float Fit = 0.94f;
+    private const float BaseY = 94;
+
+    private sealed record Palette(Color Light, Color Shade, Color Outline, Color Detail, Color Sheen);
 
     private static readonly Palette WhitePalette = new(
-        Color.FromHex("#FFFDF8"), Color.FromHex("#D9CFC0"), Color.FromHex("#2A221C"), Color.FromHex("#2A221C"));
+        Color.FromHex("#FFFDF8"), Color.FromHex("#D9CFC0"), Color.FromHex("#2A221C"), Color.FromHex("#2A221C"), Color.FromHex("#FFFFFF99"));
 
     private static readonly Palette BlackPalette = new(
-        Color.FromHex("#5B524A"), Color.FromHex("#221D19"), Color.FromHex("#0E0B09"), Color.FromHex("#CFC4B4"));
+        Color.FromHex("#5B524A"), Color.FromHex("#221D19"), Color.FromHex("#0E0B09"), Color.FromHex("#CFC4B4"), Color.FromHex("#FFFFFF40"));
 
     private static readonly VectorImage[] White = BuildSet(WhitePalette);
     private static readonly VectorImage[] Black = BuildSet(BlackPalette);
@@ -67,9 +71,16 @@ public static class PieceArt
     {
         // Light falls from the upper left, so every part brightens towards that side.
         var light = new LinearGradient(22, 20, palette.Light, 80, 70, palette.Shade);
-        var layers = parts.Select(part => part.IsDetail
-            ? new VectorLayer(part.Path, palette.Detail)
-            : new VectorLayer(part.Path, palette.Light, palette.Outline, OutlineWidth, light)).ToList();
+        var layers = parts.Select(part =>
+        {
+            var path = PathTransform.Apply(part.Path, Fit, Fit, ViewSize / 2 * (1 - Fit), BaseY * (1 - Fit));
+            return part.Kind switch
+            {
+                PieceShapes.Kind.Detail => new VectorLayer(path, palette.Detail),
+                PieceShapes.Kind.Sheen => new VectorLayer(path, palette.Sheen),
+                _ => new VectorLayer(path, palette.Light, palette.Outline, OutlineWidth, light),
+            };
+        }).ToList();
         return new VectorImage(ViewSize, ViewSize, layers);
     }
 }

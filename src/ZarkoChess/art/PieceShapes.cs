@@ -8,7 +8,13 @@ namespace ZarkoChess.Art;
 /// </summary>
 internal static class PieceShapes
 {
-    public sealed record Part(string Path, bool IsDetail = false);
+    public enum Kind { Body, Detail, Sheen }
+
+    public sealed record Part(string Path, Kind Kind = Kind.Body);
+
+    private static Part Line(float x1, float y1, float x2, float y2) => new(Shape.Line(x1, y1, x2, y2, Detail), Kind.Detail);
+
+    private static Part Sheen(string path) => new(path, Kind.Sheen);
 
     private const float Detail = 2.6f;
 
@@ -25,6 +31,7 @@ internal static class PieceShapes
     public static readonly Part[] Pawn =
     [
         new(PawnSkirt), new(PawnHead), new(PawnCollar), Foot(24), Plinth(29),
+        Sheen(Shape.Arc(50, 37, 8, 190, 250, 2.4f)),
     ];
 
     // Rook: crenellated tower on a slightly flared body.
@@ -37,33 +44,41 @@ internal static class PieceShapes
     public static readonly Part[] Rook =
     [
         new(RookBody), new(RookHead), new(RookCollar), Foot(26), Plinth(32),
-        new(Shape.Line(30, 30, 70, 30, Detail), true),
+        Line(29, 30, 71, 30),
+        Sheen(Shape.Line(38, 46, 36.5f, 72, 2.4f)),
     ];
 
-    // Knight: a horse's head facing left, mane down the back of the neck.
+    // Knight: a horse's head facing left, its mane drawn behind so the neck line shows over it.
+    private const string KnightMane =
+        "M 52 12 C 60 11 67 14 72 19 Q 78 21 77 27 Q 83 31 81 37 Q 86 42 83 48 Q 87 54 83 60 " +
+        "Q 86 67 81 71 L 80 80 L 58 80 Z";
     private const string KnightHead =
-        "M 27 80 C 28 70 35 63 44 57 C 39 58 33 60 28 61 C 22 62 16 60 15 55 C 14 50 18 46 22 42 " +
-        "C 28 34 34 26 40 21 C 44 17 48 14 52 13 L 55 5 C 60 8 63 12 64 16 C 76 22 84 38 82 56 " +
-        "C 81 66 78 73 76 80 Z";
+        "M 29 80 C 29 70 35 63 44 58 C 39 60 33 62 28 62 C 21 63 15 60 14 55 C 13 50 16 46 20 43 " +
+        "C 26 36 31 28 37 22 C 40 19 43 17 46 16 L 49 6 C 54 8 58 12 60 17 C 67 22 72 32 72 45 " +
+        "C 72 58 69 70 68 80 Z";
 
     public static readonly Part[] Knight =
     [
-        new(KnightHead), Foot(27), Plinth(32),
-        new(Shape.Circle(42, 31, 3.2f), true),
-        new(Shape.Circle(21, 51, 1.8f), true),
+        new(KnightMane), new(KnightHead), Foot(27), Plinth(32),
+        new(Shape.Ellipse(39, 30, 3.4f, 2.6f), Kind.Detail),
+        new(Shape.Ellipse(19, 50, 2, 1.5f), Kind.Detail),
+        new(Shape.Arc(56, 46, 11, 95, 200, Detail), Kind.Detail),
+        Line(15, 56.5f, 23, 57.5f),
+        Sheen(Shape.Line(30, 40, 37, 31.5f, 2.4f)),
     ];
 
     // Bishop: mitre with a slit and a ball on top, over a collar and a waisted body.
     private const string BishopBody = "M 43 54 C 43 63 38 71 34 79 L 66 79 C 62 71 57 63 57 54 Z";
     private const string BishopMitre =
         "M 50 15 C 40 23 33 32 34 41 C 35 48 42 51 50 51 C 58 51 65 48 66 41 C 67 32 60 23 50 15 Z";
-    private static readonly string BishopBall = Shape.Circle(50, 11, 5);
+    private static readonly string BishopBall = Shape.Circle(50, 11.5f, 5.5f);
     private static readonly string BishopCollar = Shape.RoundRect(36, 49, 28, 8, 4);
 
     public static readonly Part[] Bishop =
     [
-        new(BishopBody), new(BishopBall), new(BishopMitre), new(BishopCollar), Foot(25), Plinth(30),
-        new(Shape.Line(57, 27, 47, 39, Detail), true),
+        new(BishopBody), new(BishopMitre), new(BishopBall), new(BishopCollar), Foot(25), Plinth(30),
+        Line(57, 27, 47, 39),
+        Sheen(Shape.Arc(50, 38, 12, 170, 220, 2.4f)),
     ];
 
     // Queen: pointed coronet with pearls, banded collar, flared body.
@@ -78,20 +93,24 @@ internal static class PieceShapes
 
     public static readonly Part[] Queen =
     [
-        new(QueenBody), new(QueenPearls), new(QueenCrown), new(QueenBand), Foot(28), Plinth(34),
+        new(QueenBody), new(QueenCrown), new(QueenPearls), new(QueenBand), Foot(28), Plinth(34),
+        Line(33, 36, 67, 36),
+        Sheen(Shape.Line(45, 58, 40, 72, 2.4f)),
     ];
 
-    // King: domed crown with a cross, banded collar, flared body.
+    // King: cup crown with a rim, a low dome and a cross, over a banded collar and a flared body.
     private const string KingBody = "M 41 52 C 41 63 35 71 30 79 L 70 79 C 65 71 59 63 59 52 Z";
-    private const string KingCrown =
-        "M 38 48 C 34 42 27 36 27 29 C 27 23 36 20 50 20 C 64 20 73 23 73 29 C 73 36 66 42 62 48 Z";
+    private const string KingCup = "M 38 48 C 35 41 31 35 30 28 L 70 28 C 69 35 65 41 62 48 Z";
+    private const string KingDome = "M 35 26 C 35 19 42 15 50 15 C 58 15 65 19 65 26 Z";
+    private static readonly string KingRim = Shape.RoundRect(27, 23, 46, 7, 3);
     private static readonly string KingCross = Shape.Polygon(
-        47, 4, 53, 4, 53, 9, 58, 9, 58, 15, 53, 15, 53, 22, 47, 22, 47, 15, 42, 15, 42, 9, 47, 9);
+        46, 1, 54, 1, 54, 6, 60, 6, 60, 13, 54, 13, 54, 18, 46, 18, 46, 13, 40, 13, 40, 6, 46, 6);
     private static readonly string KingBand = Shape.RoundRect(35, 46, 30, 8, 4);
 
     public static readonly Part[] King =
     [
-        new(KingBody), new(KingCross), new(KingCrown), new(KingBand), Foot(28), Plinth(34),
-        new(Shape.Line(33, 33, 67, 33, Detail), true),
+        new(KingBody), new(KingCross), new(KingDome), new(KingCup), new(KingRim), new(KingBand), Foot(28), Plinth(34),
+        Line(42, 36, 58, 36),
+        Sheen(Shape.Line(45, 58, 40, 72, 2.4f)),
     ];
 }
