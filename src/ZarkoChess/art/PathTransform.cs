@@ -6,17 +6,37 @@ namespace ZarkoChess.Art;
 
 /// <summary>
 /// Scales and moves our own path data, so one drawing (a piece, a face) can be reused inside another.
-/// Understands the absolute commands our drawings use: M L H V C S Q T A Z.
+/// Understands the absolute commands our drawings use: M L C S Q T A Z.
 /// </summary>
 internal static class PathTransform
 {
     /// <summary>x' = x * sx + dx, y' = y * sy + dy. A negative scale mirrors.</summary>
-    public static string Apply(string path, float sx, float sy, float dx, float dy)
+    public static string Apply(string path, float sx, float sy, float dx, float dy) =>
+        Map(path, new Affine(sx, 0, 0, sy, dx, dy), MathF.Abs(sx), MathF.Abs(sy), 0);
+
+    /// <summary>The path turned by <paramref name="degrees"/> (clockwise on screen) about (cx, cy).</summary>
+    public static string Rotate(string path, float cx, float cy, float degrees)
+    {
+        var a = degrees * MathF.PI / 180;
+        var (cos, sin) = (MathF.Cos(a), MathF.Sin(a));
+        var m = new Affine(cos, -sin, sin, cos, cx - cos * cx + sin * cy, cy - sin * cx - cos * cy);
+        return Map(path, m, 1, 1, degrees);
+    }
+
+    /// <summary>x' = A x + B y + Dx, y' = C x + D y + Dy.</summary>
+    private readonly record struct Affine(float A, float B, float C, float D, float Dx, float Dy)
+    {
+        public (float X, float Y) Of(float x, float y) => (A * x + B * y + Dx, C * x + D * y + Dy);
+
+        public bool Mirrors => A * D - B * C < 0;
+    }
+
+    private static string Map(string path, Affine m, float rxScale, float ryScale, float arcTurn)
     {
         var tokens = Tokenize(path);
         var sb = new StringBuilder();
         var i = 0;
-        var mirrored = sx * sy < 0;
+        var mirrored = m.Mirrors;
         while (i < tokens.Count)
         {
             var cmd = tokens[i++][0];
@@ -28,27 +48,15 @@ internal static class PathTransform
                 case 'M' or 'L' or 'C' or 'S' or 'Q' or 'T':
                     while (i < tokens.Count && IsNumber(tokens[i]))
                     {
-                        AppendPoint(sb, tokens, ref i, sx, sy, dx, dy);
-                    }
-                    break;
-                case 'H':
-                    while (i < tokens.Count && IsNumber(tokens[i]))
-                    {
-                        sb.Append(Shape.Num(Read(tokens, ref i) * sx + dx)).Append(' ');
-                    }
-                    break;
-                case 'V':
-                    while (i < tokens.Count && IsNumber(tokens[i]))
-                    {
-                        sb.Append(Shape.Num(Read(tokens, ref i) * sy + dy)).Append(' ');
+                        AppendPoint(sb, tokens, ref i, m);
                     }
                     break;
                 case 'A':
                     while (i < tokens.Count && IsNumber(tokens[i]))
                     {
-                        var rx = Read(tokens, ref i) * MathF.Abs(sx);
-                        var ry = Read(tokens, ref i) * MathF.Abs(sy);
-                        var rotation = Read(tokens, ref i);
+                        var rx = Read(tokens, ref i) * rxScale;
+                        var ry = Read(tokens, ref i) * ryScale;
+                        var rotation = Read(tokens, ref i) + arcTurn;
                         var large = Read(tokens, ref i);
                         var sweep = Read(tokens, ref i);
                         if (mirrored)
@@ -57,7 +65,7 @@ internal static class PathTransform
                         }
                         sb.Append(Shape.Pt(rx, ry)).Append(' ').Append(Shape.Num(rotation)).Append(' ')
                           .Append(Shape.Num(large)).Append(' ').Append(Shape.Num(sweep)).Append(' ');
-                        AppendPoint(sb, tokens, ref i, sx, sy, dx, dy);
+                        AppendPoint(sb, tokens, ref i, m);
                     }
                     break;
                 default:
@@ -90,11 +98,12 @@ internal static class PathTransform
         }
     }
 
-    private static void AppendPoint(StringBuilder sb, List<string> tokens, ref int i, float sx, float sy, float dx, float dy)
+    private static void AppendPoint(StringBuilder sb, List<string> tokens, ref int i, Affine m)
     {
         var x = Read(tokens, ref i);
         var y = Read(tokens, ref i);
-        sb.Append(Shape.Pt(x * sx + dx, y * sy + dy)).Append(' ');
+        var (px, py) = m.Of(x, y);
+        sb.Append(Shape.Pt(px, py)).Append(' ');
     }
 
     private static float Read(List<string> tokens, ref int i) =>
