@@ -14,4 +14,10 @@ public static class CharacterArt
 
     /// <summary>Wisko, the quick computer opponent: a young fox in a scarf.</summary>
     public static VectorImage Wisko(Mood mood = Mood.Calm) => WiskoPortrait.Build(mood);
+
+    /// <summary>The person at the machine, who plays white.</summary>
+    public static VectorImage User(Mood mood = Mood.Calm) => HumanPortrait.Build(HumanPortrait.User, mood);
+
+    /// <summary>The second person in a game between friends, who plays black.</summary>
+    public static VectorImage Friend(Mood mood = Mood.Calm) => HumanPortrait.Build(HumanPortrait.Friend, mood);
 }
