@@ -96,6 +96,38 @@ internal static class Shape
         return s + " Z ";
     }
 
+    /// <summary>A polygon wound as a solid, whatever order the points come in.</summary>
+    public static string SolidPolygon(params float[] xy) => Polygon(Wound(xy, clockwise: false));
+
+    /// <summary>A polygon wound as a hole, so it cuts through a solid of the same layer.</summary>
+    public static string HolePolygon(params float[] xy) => Polygon(Wound(xy, clockwise: true));
+
+    /// <summary>A filled polygon with rounded corners: the fill plus a round stroke along its edges.</summary>
+    public static string RoundPolygon(float cornerWidth, params float[] xy) =>
+        SolidPolygon(xy) + Polyline(cornerWidth, [.. xy, xy[0], xy[1]]);
+
+    private static float[] Wound(float[] xy, bool clockwise)
+    {
+        // Shoelace sum in screen coordinates (y down): positive means clockwise on screen.
+        var sum = 0f;
+        for (var i = 0; i < xy.Length; i += 2)
+        {
+            var j = (i + 2) % xy.Length;
+            sum += xy[i] * xy[j + 1] - xy[j] * xy[i + 1];
+        }
+        if (sum > 0 == clockwise)
+        {
+            return xy;
+        }
+        var reversed = new float[xy.Length];
+        for (var i = 0; i < xy.Length; i += 2)
+        {
+            reversed[xy.Length - 2 - i] = xy[i];
+            reversed[xy.Length - 1 - i] = xy[i + 1];
+        }
+        return reversed;
+    }
+
     private static (float Cos, float Sin) CosSin(float deg)
     {
         var a = deg * MathF.PI / 180;

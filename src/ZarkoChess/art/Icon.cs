@@ -1,0 +1,22 @@
+namespace ZarkoChess.Art;
+
+/// <summary>The game's button and status icons.</summary>
+public enum Icon
+{
+    Pause,
+    Play,
+    Help,
+    Home,
+    Retry,
+    SoundOn,
+    SoundOff,
+    Share,
+    Clock,
+    Close,
+    Back,
+    Settings,
+    Trophy,
+    Draw,
+    Loss,
+    Hint,
+}
