@@ -18,7 +18,7 @@ internal static class HumanPortrait
     public static readonly Look User = new("#FFE3A3", "#F2A950", "#F8CFA8", "#E9AE84", "#7A4A26", "#5A3318",
         "#FBFAF6", "#D7D2C6", WhitePawn: true, CurlyHair: false);
 
-    public static readonly Look Friend = new("#C9B6F0", "#7D62C4", "#C98E62", "#A86F48", "#2A1C16", "#160E0B",
+    public static readonly Look Friend = new("#FFC2B0", "#E0735F", "#C98E62", "#A86F48", "#2A1C16", "#160E0B",
         "#3B4256", "#262B3A", WhitePawn: false, CurlyHair: true);
 
     private const float EyeY = 98;

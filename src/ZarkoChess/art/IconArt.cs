@@ -59,8 +59,8 @@ public static class IconArt
 
     private static string Retry()
     {
-        const float cx = 50, cy = 53, r = 27, end = 300;
-        return Shape.Arc(cx, cy, r, 20, end, Stroke) + ArrowHead(cx, cy, r, end);
+        const float cx = 48, cy = 54, r = 27, end = 282;
+        return Shape.Arc(cx, cy, r, 35, end, Stroke) + ArrowHead(cx, cy, r, end);
     }
 
     // An arrow tip at the end of a clockwise arc, pointing along the arc.
@@ -70,10 +70,10 @@ public static class IconArt
         var (nx, ny) = (MathF.Cos(a), MathF.Sin(a));
         var (tx, ty) = (-ny, nx);
         var (px, py) = (cx + nx * r, cy + ny * r);
-        return Shape.RoundPolygon(4,
-            px + tx * 14, py + ty * 14,
-            px - tx * 4 + nx * 10, py - ty * 4 + ny * 10,
-            px - tx * 4 - nx * 10, py - ty * 4 - ny * 10);
+        return Shape.RoundPolygon(3,
+            px + tx * 17, py + ty * 17,
+            px - tx * 2 + nx * 11, py - ty * 2 + ny * 11,
+            px - tx * 2 - nx * 11, py - ty * 2 - ny * 11);
     }
 
     private static string Speaker() => Shape.RoundPolygon(6, 16, 39, 31, 39, 49, 23, 49, 77, 31, 61, 16, 61);
@@ -92,7 +92,7 @@ public static class IconArt
         Shape.Ring(50, 57, 29, Stroke) +
         Shape.Rect(45, 14, 10, 16) + Shape.RoundRect(38, 10, 24, 9, 4.5f) +
         Shape.Line(74, 33, 79, 28, Stroke) +
-        Shape.Line(50, 57, 50, 40, 7) + Shape.Line(50, 57, 61, 64, 7) + Shape.Circle(50, 57, 6);
+        Shape.Line(50, 57, 50, 40, 7) + Shape.Line(50, 57, 61, 64, 7) + Shape.Circle(50, 57, 7.5f);
 
     private static string Close() => Shape.Line(28, 28, 72, 72, 11) + Shape.Line(72, 28, 28, 72, 11);
 
