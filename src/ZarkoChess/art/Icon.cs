@@ -19,4 +19,8 @@ public enum Icon
     Draw,
     Loss,
     Hint,
+    Rate,
+    MoreApps,
+    Quit,
+    ShowMoves,
 }

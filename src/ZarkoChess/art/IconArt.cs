@@ -40,6 +40,10 @@ public static class IconArt
         Icon.Draw => Scale(),
         Icon.Loss => Flag(),
         Icon.Hint => Bulb(),
+        Icon.Rate => Star(),
+        Icon.MoreApps => Tiles(),
+        Icon.Quit => Power(),
+        Icon.ShowMoves => Eye(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 
@@ -128,6 +132,28 @@ public static class IconArt
     private static string Flag() =>
         Shape.Line(27, 16, 27, 86, Stroke) +
         "M 31 20 L 31 52 C 44 45 56 60 74 52 L 74 20 C 56 28 44 13 31 20 Z ";
+
+    private static string Star()
+    {
+        var xy = new float[20];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? 38f : 16f;
+            var a = (-90 + i * 36) * MathF.PI / 180;
+            xy[2 * i] = 50 + MathF.Cos(a) * r;
+            xy[2 * i + 1] = 54 + MathF.Sin(a) * r;
+        }
+        return Shape.RoundPolygon(6, xy);
+    }
+
+    private static string Tiles() =>
+        Shape.RoundRect(18, 18, 28, 28, 7) + Shape.RoundRect(54, 18, 28, 28, 7) +
+        Shape.RoundRect(18, 54, 28, 28, 7) + Shape.RoundRect(54, 54, 28, 28, 7);
+
+    private static string Power() => Shape.Arc(50, 54, 29, 305, 595, Stroke) + Shape.Line(50, 16, 50, 48, Stroke);
+
+    private static string Eye() =>
+        Shape.Arc(50, 72.4f, 42.4f, 212, 328, Stroke) + Shape.Arc(50, 27.6f, 42.4f, 32, 148, Stroke) + Shape.Circle(50, 50, 11);
 
     private static string Bulb() =>
         Shape.Arc(50, 40, 23, 135, 405, Stroke) +

@@ -51,7 +51,7 @@ internal static class PieceShapes
     // Knight: a horse's head facing left, its mane drawn behind so the neck line shows over it.
     private const string KnightMane =
         "M 52 12 C 60 11 67 14 72 19 Q 78 21 77 27 Q 83 31 81 37 Q 86 42 83 48 Q 87 54 83 60 " +
-        "Q 86 67 81 71 L 80 80 L 58 80 Z";
+        "Q 86 67 80 71 L 76 79 L 58 80 Z";
     private const string KnightHead =
         "M 29 80 C 29 70 35 63 44 58 C 39 60 33 62 28 62 C 21 63 15 60 14 55 C 13 50 16 46 20 43 " +
         "C 26 36 31 28 37 22 C 40 19 43 17 46 16 L 49 6 C 54 8 58 12 60 17 C 67 22 72 32 72 45 " +
