@@ -100,9 +100,9 @@ internal static class PieceShapes
 
     // King: cup crown with a rim, a low dome and a cross, over a banded collar and a flared body.
     private const string KingBody = "M 41 52 C 41 63 35 71 30 79 L 70 79 C 65 71 59 63 59 52 Z";
-    private const string KingCup = "M 38 48 C 35 41 31 35 30 28 L 70 28 C 69 35 65 41 62 48 Z";
-    private const string KingDome = "M 35 26 C 35 19 42 15 50 15 C 58 15 65 19 65 26 Z";
-    private static readonly string KingRim = Shape.RoundRect(27, 23, 46, 7, 3);
+    private const string KingCup = "M 38 48 C 34 41 29 35 28 28 L 72 28 C 71 35 66 41 62 48 Z";
+    private const string KingDome = "M 34 26 C 34 18 42 14 50 14 C 58 14 66 18 66 26 Z";
+    private static readonly string KingRim = Shape.RoundRect(25, 23, 50, 7, 3);
     private static readonly string KingCross = Shape.Polygon(
         46, 1, 54, 1, 54, 6, 60, 6, 60, 13, 54, 13, 54, 18, 46, 18, 46, 13, 40, 13, 40, 6, 46, 6);
     private static readonly string KingBand = Shape.RoundRect(35, 46, 30, 8, 4);
@@ -110,7 +110,7 @@ internal static class PieceShapes
     public static readonly Part[] King =
     [
         new(KingBody), new(KingCross), new(KingDome), new(KingCup), new(KingRim), new(KingBand), Foot(28), Plinth(34),
-        Line(42, 36, 58, 36),
+        Line(40, 36, 60, 36),
         Sheen(Shape.Line(45, 58, 40, 72, 2.4f)),
     ];
 }
