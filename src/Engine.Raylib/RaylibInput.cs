@@ -31,6 +31,8 @@ internal static class RaylibInput
         (KeyboardKey.F11, Key.F11, false),
     ];
 
+    private static readonly Dictionary<KeyboardKey, Key> keysByNative = keyMap.ToDictionary(k => k.Native, k => k.Key);
+
     /// <param name="pixelRatio">Framebuffer pixels per raylib screen unit, to report the pointer in window pixels.</param>
     public static void Poll(InputSnapshot input, float pixelRatio)
     {
@@ -57,12 +59,28 @@ internal static class RaylibInput
         input.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         input.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
             || (OperatingSystem.IsMacOS() && (IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper)));
+        // The queue keeps a press even when the key went up again within the same frame.
+        for (var native = (KeyboardKey)GetKeyPressed(); native != KeyboardKey.Null; native = (KeyboardKey)GetKeyPressed())
+        {
+            if (keysByNative.TryGetValue(native, out var key))
+            {
+                AddOnce(input, key);
+            }
+        }
         foreach (var (native, key, repeats) in keyMap)
         {
-            if ((IsKeyPressed(native) || (repeats && IsKeyPressedRepeat(native))) && !input.KeysPressed.Contains(key))
+            if (repeats && IsKeyPressedRepeat(native))
             {
-                input.KeysPressed.Add(key);
+                AddOnce(input, key);
             }
+        }
+    }
+
+    private static void AddOnce(InputSnapshot input, Key key)
+    {
+        if (!input.KeysPressed.Contains(key))
+        {
+            input.KeysPressed.Add(key);
         }
     }
 
