@@ -18,6 +18,8 @@ public sealed class RaylibBackend : IBackend
     private const int MinimumWindowHeight = 360;
 
     private readonly HashSet<RaylibTexture> textures = new();
+    /// <summary>Textures destroyed mid-frame: the frame's batch may still draw them, so they go once it is flushed.</summary>
+    private readonly List<Texture2D> unloadAfterFrame = new();
     private readonly ClipStack clips = new();
     private readonly Stopwatch frameClock = new();
     private RaylibAudio? audio;
@@ -25,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private bool inFrame;
     private bool everFocused;
     private string? pendingScreenshot;
+    private int windowThread;
 
     public string Name => "raylib";
     public bool IsHeadless => false;
@@ -68,6 +71,7 @@ public sealed class RaylibBackend : IBackend
                 "The window could not be opened (no OpenGL?). Under Xvfb install libgl1-mesa-dri, or use --headless.");
         }
         open = true;
+        windowThread = Environment.CurrentManagedThreadId;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
         SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()))); // a cap for when vsync is off
@@ -100,16 +104,29 @@ public sealed class RaylibBackend : IBackend
         if (!clips.IsEmpty)
         {
             clips.Clear();
+            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
         }
         EndBlendMode(); // flushes the batch, so the back buffer now holds the whole frame
-        if (pendingScreenshot is { } path)
+        var screenshot = pendingScreenshot;
+        pendingScreenshot = null;
+        try
         {
-            pendingScreenshot = null;
-            WriteScreenshot(path);
+            if (screenshot is not null)
+            {
+                WriteScreenshot(screenshot);
+            }
         }
-        inFrame = false;
-        EndDrawing();
+        finally
+        {
+            inFrame = false;
+            EndDrawing();
+            foreach (var texture in unloadAfterFrame)
+            {
+                UnloadTexture(texture);
+            }
+            unloadAfterFrame.Clear();
+        }
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -132,7 +149,17 @@ public sealed class RaylibBackend : IBackend
         {
             throw new ArgumentException("the texture was not created by this backend", nameof(texture));
         }
-        if (textures.Remove(t))
+        if (!textures.Contains(t))
+        {
+            return; // destroying twice, or after the window closed, is harmless
+        }
+        RequireOpen();
+        textures.Remove(t);
+        if (inFrame)
+        {
+            unloadAfterFrame.Add(t.Native);
+        }
+        else
         {
             UnloadTexture(t.Native);
         }
@@ -321,10 +348,16 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("the window is not open");
         }
+        if (Environment.CurrentManagedThreadId != windowThread)
+        {
+            // OpenGL and GLFW only work on the thread that made the window; failing here beats a native crash.
+            throw new InvalidOperationException("window calls must come from the thread that opened the window");
+        }
     }
 
     private void RequireFrame()
     {
+        RequireOpen();
         if (!inFrame)
         {
             throw new InvalidOperationException("drawing happens between BeginFrame and EndFrame");
