@@ -172,8 +172,17 @@ public sealed class RaylibBackend : IBackend
         {
             throw new ArgumentException("the texture was not created by this backend or was destroyed", nameof(texture));
         }
-        DrawTexturePro(t.Native, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0, PremultipliedColor.From(tint));
+        DrawTexturePro(t.Native, ToRaylib(source), ToRaylib(SnapOneToOne(source, dest)), Vector2.Zero, 0, PremultipliedColor.From(tint));
     }
+
+    /// <summary>
+    /// A texture drawn at its own size (text labels, pre-sized icons) lands on whole pixels:
+    /// at a half-pixel offset bilinear filtering would smear every edge over two pixels.
+    /// </summary>
+    internal static RectF SnapOneToOne(RectF source, RectF dest) =>
+        MathF.Abs(dest.Width - source.Width) < 0.01f && MathF.Abs(dest.Height - source.Height) < 0.01f
+            ? dest with { X = MathF.Round(dest.X), Y = MathF.Round(dest.Y) }
+            : dest;
 
     public void FillRect(RectF dest, Color color)
     {

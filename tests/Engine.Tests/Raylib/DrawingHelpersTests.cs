@@ -31,4 +31,13 @@ public class DrawingHelpersTests
         Assert.Equal(new Raylib_cs.Color(200, 100, 0, 255), PremultipliedColor.From(new Color(200, 100, 0)));
         Assert.Equal([0, 0, 0, 0, 10, 20, 30, 255], PremultipliedColor.FromStraightRgba([255, 255, 255, 0, 10, 20, 30, 255]));
     }
+
+    [Fact]
+    public void Textures_drawn_at_their_own_size_land_on_whole_pixels_and_scaled_ones_are_left_alone()
+    {
+        var source = new RectF(0, 0, 40, 18);
+
+        Assert.Equal(new RectF(11, 6, 40, 18), RaylibBackend.SnapOneToOne(source, new RectF(10.6f, 5.5f, 40, 18)));
+        Assert.Equal(new RectF(10.6f, 5.5f, 80, 36), RaylibBackend.SnapOneToOne(source, new RectF(10.6f, 5.5f, 80, 36)));
+    }
 }
