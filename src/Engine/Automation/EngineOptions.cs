@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Zarko.Engine.Automation;
+
+/// <summary>
+/// The command line every game built on the engine understands:
+/// <c>--headless</c>, <c>--script FILE</c>, <c>--scene NAME</c>, <c>--set KEY=VALUE</c> (repeatable),
+/// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>.
+/// Anything after <c>--</c> is left to the game in <see cref="Rest"/>.
+/// </summary>
+public sealed class EngineOptions
+{
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? Scene { get; private set; }
+    public List<KeyValuePair<string, string>> Settings { get; } = new();
+    public List<(double At, string Path)> Screenshots { get; } = new();
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
+    public double? QuitAfter { get; private set; }
+    public List<string> Rest { get; } = new();
+
+    public const string Usage =
+        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS";
+
+    /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
+    public static EngineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new EngineOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw Bad(a + " needs a value");
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--script":
+                    o.ScriptPath = Value();
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    break;
+                case "--set":
+                    o.Settings.Add(ParseSetting(Value()));
+                    break;
+                case "--screenshot":
+                    o.Screenshots.Add(ParseScreenshot(Value()));
+                    break;
+                case "--size":
+                    (o.Width, o.Height) = ParseSize(Value());
+                    break;
+                case "--quit-after":
+                    o.QuitAfter = ParseSeconds(Value(), a);
+                    break;
+                case "--":
+                    o.Rest.AddRange(args.Skip(i + 1));
+                    return o;
+                default:
+                    throw Bad("unknown option \"" + a + "\"");
+            }
+        }
+        return o;
+    }
+
+    /// <summary>The script's commands plus those implied by --screenshot and --quit-after.</summary>
+    public IReadOnlyList<ScriptCommand> BuildScript()
+    {
+        var list = new List<ScriptCommand>();
+        if (ScriptPath != null)
+        {
+            list.AddRange(ScriptParser.ParseFile(ScriptPath));
+        }
+        foreach (var (at, path) in Screenshots)
+        {
+            list.Add(new ScriptCommand("--screenshot", 0, at, ScriptVerb.Screenshot, new[] { path }));
+        }
+        if (QuitAfter is { } q)
+        {
+            list.Add(new ScriptCommand("--quit-after", 0, q, ScriptVerb.Quit, Array.Empty<string>()));
+        }
+        return list.OrderBy(c => c.At).ToList();
+    }
+
+    private static KeyValuePair<string, string> ParseSetting(string s)
+    {
+        var eq = s.IndexOf('=');
+        if (eq <= 0)
+        {
+            throw Bad("--set needs KEY=VALUE, got \"" + s + "\"");
+        }
+        return new(s[..eq], s[(eq + 1)..]);
+    }
+
+    private static (double, string) ParseScreenshot(string s)
+    {
+        var colon = s.IndexOf(':');
+        if (colon <= 0 || colon == s.Length - 1)
+        {
+            throw Bad("--screenshot needs SECONDS:PATH, got \"" + s + "\"");
+        }
+        return (ParseSeconds(s[..colon], "--screenshot"), s[(colon + 1)..]);
+    }
+
+    private static (int, int) ParseSize(string s)
+    {
+        var parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 200 && h >= 150 && w <= 8192 && h <= 8192)
+        {
+            return (w, h);
+        }
+        throw Bad("--size needs WIDTHxHEIGHT between 200x150 and 8192x8192, got \"" + s + "\"");
+    }
+
+    private static double ParseSeconds(string s, string option) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0
+            ? v
+            : throw Bad(option + " needs a number of seconds >= 0, got \"" + s + "\"");
+
+    private static ScriptException Bad(string why) => new(why + "; " + Usage);
+}

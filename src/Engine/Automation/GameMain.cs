@@ -1,0 +1,44 @@
+using Zarko.Engine.Backend;
+
+namespace Zarko.Engine.Automation;
+
+/// <summary>
+/// The whole start-up of a game: parse the engine's options, pick the backend, let the game register its
+/// scenes and hooks, run. Exit codes: 0 normal end, 2 no display (the backend says how to run), 3 a bad
+/// option, script line or scene name.
+/// </summary>
+public static class GameMain
+{
+    public static int Run(string[] args, Func<EngineOptions, IBackend> createBackend, Action<AppHost> configure, AppHostConfig? config = null)
+    {
+        EngineOptions options;
+        IReadOnlyList<ScriptCommand> script;
+        try
+        {
+            options = EngineOptions.Parse(args);
+            script = options.BuildScript();
+        }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ScriptException.ExitCode;
+        }
+        var baseConfig = config ?? new AppHostConfig();
+        var sized = new AppHostConfig
+        {
+            Title = baseConfig.Title,
+            WindowWidth = options.Width ?? baseConfig.WindowWidth,
+            WindowHeight = options.Height ?? baseConfig.WindowHeight,
+            EchoLog = baseConfig.EchoLog,
+            RethrowErrors = baseConfig.RethrowErrors,
+            Folders = baseConfig.Folders,
+            Text = baseConfig.Text,
+            Vectors = baseConfig.Vectors,
+            LogToFile = baseConfig.LogToFile,
+        };
+        using var backend = createBackend(options);
+        using var host = new AppHost(backend, sized);
+        configure(host);
+        return host.Run(options, script);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zarko.Engine.Automation;
+
+/// <summary>
+/// The state report: <c>scene</c> (active scene name), <c>visible</c> (names of visible scene objects,
+/// each once, in hierarchy order), <c>texts</c> (object name to text of visible labels and input fields;
+/// a repeated name gets " (2)", " (3)"...), <c>timeScale</c>, <c>settings</c> and <c>game</c> (what the game adds).
+/// </summary>
+public static class StateReport
+{
+    public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+
+    public static JsonObject Build(AppHost host)
+    {
+        var visible = new JsonArray();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var texts = new JsonObject();
+        foreach (var o in host.World.AllObjects(includeInactive: false))
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            if (seen.Add(o.Name))
+            {
+                visible.Add(o.Name);
+            }
+            foreach (var t in o.GetComponents<IReportedText>())
+            {
+                if (((Component)t).IsActiveAndEnabled)
+                {
+                    texts[UniqueKey(texts, o.Name)] = t.ReportedText;
+                }
+            }
+        }
+        var settings = new JsonObject();
+        foreach (var (k, v) in host.Settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            settings[k] = v.DeepClone();
+        }
+        var game = new JsonObject();
+        foreach (var r in SceneObject.FindObjectsOfType<IGameReport>())
+        {
+            if (((Component)r).IsActiveAndEnabled)
+            {
+                r.FillReport(game);
+            }
+        }
+        host.Automation.FillGameReport(game);
+        return new JsonObject
+        {
+            ["scene"] = host.Scenes.ActiveSceneName,
+            ["visible"] = visible,
+            ["texts"] = texts,
+            ["timeScale"] = host.Clock.TimeScale,
+            ["settings"] = settings,
+            ["game"] = game,
+        };
+    }
+
+    private static string UniqueKey(JsonObject texts, string name)
+    {
+        if (!texts.ContainsKey(name))
+        {
+            return name;
+        }
+        for (var n = 2; ; n++)
+        {
+            var key = name + " (" + n + ")";
+            if (!texts.ContainsKey(key))
+            {
+                return key;
+            }
+        }
+    }
+}

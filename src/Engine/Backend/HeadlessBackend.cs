@@ -1,0 +1,143 @@
+namespace Zarko.Engine.Backend;
+
+/// <summary>One recorded draw call of a headless frame.</summary>
+public readonly record struct DrawCall(DrawCallKind Kind, HeadlessTexture? Texture, RectF Source, RectF Dest, Color Color);
+
+public enum DrawCallKind { Texture, Fill, PushClip, PopClip }
+
+/// <summary>A texture kept in memory (straight-alpha RGBA rows, top to bottom).</summary>
+public sealed class HeadlessTexture(int width, int height, byte[] pixels) : ITexture
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public byte[] Pixels { get; } = pixels;
+    public bool Destroyed { get; internal set; }
+}
+
+internal sealed class HeadlessSound(float duration) : ISoundClip
+{
+    public float DurationSeconds { get; } = duration;
+}
+
+/// <summary>
+/// No window: a fixed frame time (1/60 s by default), runs as fast as the machine can. Draw calls of the
+/// frame are recorded (tests read <see cref="LastFrame"/>), and a screenshot paints them in software.
+/// Input comes from the engine's scripted input; there is no audio device.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly List<DrawCall> current = new();
+    private string clipboard = "";
+
+    public HeadlessBackend(int width = 1280, int height = 800)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public string Name => "headless";
+    public bool IsHeadless => true;
+    public bool Opened { get; private set; }
+    public bool CloseRequested { get; set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public float PixelScale => 1f;
+
+    /// <summary>Tests switch this to act out focus loss and return.</summary>
+    public bool IsActive { get; set; } = true;
+
+    public float FrameSeconds { get; set; } = 1f / 60f;
+    public float RealFrameSeconds => FrameSeconds;
+    public long FramesPresented { get; private set; }
+    public Color LastClear { get; private set; }
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The draw calls of the last presented frame.</summary>
+    public IReadOnlyList<DrawCall> LastFrame { get; private set; } = Array.Empty<DrawCall>();
+
+    /// <summary>The draw calls of the frame being drawn.</summary>
+    public IReadOnlyList<DrawCall> CurrentFrame => current;
+
+    public int LiveTextures { get; private set; }
+
+    public void Open(int width, int height, string title)
+    {
+        Width = width;
+        Height = height;
+        Opened = true;
+    }
+
+    /// <summary>Acts out a window resize (takes effect from the next frame).</summary>
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public void BeginFrame(InputSnapshot input, Color clear)
+    {
+        LastClear = clear;
+        current.Clear();
+    }
+
+    public void EndFrame()
+    {
+        LastFrame = current.ToArray();
+        FramesPresented++;
+    }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("texture data must be width*height*4 bytes", nameof(rgba));
+        }
+        LiveTextures++;
+        return new HeadlessTexture(width, height, rgba.ToArray());
+    }
+
+    public void DestroyTexture(ITexture texture)
+    {
+        if (texture is HeadlessTexture t && !t.Destroyed)
+        {
+            t.Destroyed = true;
+            LiveTextures--;
+        }
+    }
+
+    public void DrawTexture(ITexture texture, RectF source, RectF dest, Color tint) =>
+        current.Add(new DrawCall(DrawCallKind.Texture, (HeadlessTexture)texture, source, dest, tint));
+
+    public void FillRect(RectF dest, Color color) => current.Add(new DrawCall(DrawCallKind.Fill, null, default, dest, color));
+
+    public void PushClip(RectF rect) => current.Add(new DrawCall(DrawCallKind.PushClip, null, default, rect, default));
+
+    public void PopClip() => current.Add(new DrawCall(DrawCallKind.PopClip, null, default, default, default));
+
+    public bool AudioAvailable => false;
+
+    public ISoundClip CreateSound(float[] monoSamples, int sampleRate) => new HeadlessSound(monoSamples.Length / (float)sampleRate);
+
+    public void PlaySound(ISoundClip clip, float volume, bool loop) { }
+
+    public void StopSound(ISoundClip clip) { }
+
+    public bool IsSoundPlaying(ISoundClip clip) => false;
+
+    public void SetSoundVolume(ISoundClip clip, float volume) { }
+
+    public string GetClipboardText() => clipboard;
+
+    public void SetClipboardText(string text) => clipboard = text ?? "";
+
+    /// <summary>Paints the frame drawn so far (or the last one) in software and saves it as PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var calls = current.Count > 0 ? current : LastFrame;
+        SoftwarePainter.SavePng(path, Width, Height, LastClear, calls);
+    }
+
+    public void ToggleFullscreen() => Fullscreen = !Fullscreen;
+
+    public void Dispose() { }
+}

@@ -1,0 +1,230 @@
+using System.Runtime.ExceptionServices;
+using Zarko.Engine.Automation;
+using Zarko.Engine.Backend;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.Overlays;
+using Zarko.Engine.Storage;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+
+namespace Zarko.Engine;
+
+/// <summary>
+/// Owns the loop: one instance per run (tests make one per case). The static facades
+/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="Settings"/>, <see cref="Scenes"/>, <see cref="App"/>)
+/// talk to <see cref="Current"/>. See <see cref="Component"/> for the order of one frame.
+/// </summary>
+public sealed class AppHost : IDisposable
+{
+    private readonly InputSnapshot rawInput = new();
+    private bool wasActive = true;
+    private bool disposed;
+
+    public AppHost(IBackend backend, AppHostConfig? config = null)
+    {
+        Config = config ?? new AppHostConfig();
+        Backend = backend;
+        Folders = Config.Folders ?? StorageFolders.FromEnvironment();
+        Log = new LogSink(Config.EchoLog);
+        Current = this;
+        if (Config.LogToFile)
+        {
+            Log.OpenFile(Folders.LogFile);
+        }
+        Text = Config.Text ?? new FontTextEngine();
+        Vectors = Config.Vectors ?? new SkiaVectorEngine();
+        Clock = new FrameClock();
+        World = new World(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Settings = new SettingsStore(Folders.SettingsFile, Log.Write);
+        Draw = new DrawContext(this);
+        Renderer = new FrameRenderer(this);
+        Ui = new UiSystem(this);
+        Overlays = new OverlayStack(this);
+        Automation = new AutomationHub(this);
+        MainThread = new MainThreadQueue();
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    /// <summary>The host of this run; set by the constructor.</summary>
+    public static AppHost? Current { get; private set; }
+
+    public static AppHost RequireCurrent() => Current ?? throw new InvalidOperationException("no AppHost is running (create one, or a HeadlessRunner in tests)");
+
+    public AppHostConfig Config { get; }
+    public IBackend Backend { get; }
+    public StorageFolders Folders { get; }
+    public LogSink Log { get; }
+    public ITextEngine Text { get; }
+    public IVectorEngine Vectors { get; }
+    public FrameClock Clock { get; }
+    internal World World { get; }
+    internal RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public SettingsStore Settings { get; }
+    public DrawContext Draw { get; }
+    public FrameRenderer Renderer { get; }
+    public UiSystem Ui { get; }
+    public OverlayStack Overlays { get; }
+    public AutomationHub Automation { get; }
+    public MainThreadQueue MainThread { get; }
+    public int MainThreadId { get; }
+
+    /// <summary>What the game sees of this frame's input (after overlays and dialogs took theirs).</summary>
+    public InputSnapshot GameInput { get; } = new();
+
+    /// <summary>The raw input of this frame as the backend and the script produced it.</summary>
+    public InputSnapshot RawInput => rawInput;
+
+    public Color ClearColor { get; set; } = new(24, 26, 32);
+
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+
+    /// <summary>True while the application is paused (window inactive, or covered by an advert or the share sheet).</summary>
+    public bool IsPaused => !wasActive;
+
+    public void Quit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>
+    /// Opens the backend, applies <c>--set</c> settings, loads the first scene (or <c>--scene</c>), runs the
+    /// script and frames until quit or the window closes. Returns the process exit code.
+    /// </summary>
+    public int Run(EngineOptions options, IReadOnlyList<ScriptCommand> script)
+    {
+        try
+        {
+            Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+        }
+        catch (BackendUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        foreach (var (key, value) in options.Settings)
+        {
+            if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            {
+                Settings.SetInt(key, number);
+            }
+            else
+            {
+                Settings.SetString(key, value);
+            }
+        }
+        if (options.Scene != null && !Scenes.Registry.Contains(options.Scene))
+        {
+            Console.Error.WriteLine("--scene: no scene named \"" + options.Scene + "\" (have: " + string.Join(", ", Scenes.Registry.Entries.SelectMany(e => e.Aliases.Prepend(e.Name))) + ")");
+            return ScriptException.ExitCode;
+        }
+        Automation.LoadScript(script);
+        LoadFirstScene(options.Scene);
+        while (!QuitRequested && !Backend.CloseRequested)
+        {
+            Step();
+        }
+        return ExitCode;
+    }
+
+    /// <summary>Loads a scene now (before the first frame).</summary>
+    public void LoadFirstScene(string? name = null)
+    {
+        var entry = name == null ? Scenes.Registry.Get(0) : Scenes.Registry.Get(name);
+        Scenes.LoadNow(entry, name ?? entry.Name);
+    }
+
+    /// <summary>One frame, in the order documented on <see cref="Component"/>.</summary>
+    public void Step()
+    {
+        rawInput.ClearEdges();
+        Backend.BeginFrame(rawInput, ClearColor);
+        var covered = Overlays.CoversApp;
+        var time = covered ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
+        Automation.ApplyInput(rawInput, time);
+        NotifyPauseChanges(covered);
+        Overlays.Tick(time);
+        CopyInput(rawInput, GameInput);
+        Overlays.HandleInput(GameInput);
+        MainThread.RunPending();
+        if (!covered)
+        {
+            World.RunStarts();
+            Ui.ProcessInput(GameInput);
+            World.RunUpdates();
+            Routines.RunFramePhase(time);
+        }
+        Renderer.DrawFrame();
+        if (!covered)
+        {
+            Routines.RunEndOfFramePhase(time);
+        }
+        Automation.EndOfFrame(time);
+        Backend.EndFrame();
+        World.FlushDestroyed();
+        Scenes.ApplyPending();
+        Draw.EndFrame();
+    }
+
+    private void NotifyPauseChanges(bool covered)
+    {
+        var active = Backend.IsActive && !Automation.ForcedInactive && !covered;
+        if (active == wasActive)
+        {
+            return;
+        }
+        wasActive = active;
+        World.NotifyPause(!active);
+    }
+
+    private static void CopyInput(InputSnapshot from, InputSnapshot to)
+    {
+        to.ClearEdges();
+        to.PointerPosition = from.PointerPosition;
+        to.PrimaryDown = from.PrimaryDown;
+        to.PrimaryPressed = from.PrimaryPressed;
+        to.PrimaryReleased = from.PrimaryReleased;
+        to.SecondaryPressed = from.SecondaryPressed;
+        to.WheelDelta = from.WheelDelta;
+        to.Shift = from.Shift;
+        to.Control = from.Control;
+        to.KeysPressed.AddRange(from.KeysPressed);
+        to.TypedText.Append(from.TypedText);
+    }
+
+    /// <summary>Runs game code; an exception is logged and the game goes on (or rethrown when configured).</summary>
+    internal bool Guard(Component c, string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e) when (!Config.RethrowErrors)
+        {
+            Log.Write("Exception in " + c.GetType().Name + "." + what + " (" + c.Name + "): " + e);
+            return false;
+        }
+    }
+
+    internal static void Rethrow(Exception e) => ExceptionDispatchInfo.Capture(e).Throw();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Draw.Dispose();
+        Log.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Zarko.Engine.Text;
+
+namespace Zarko.Engine;
+
+/// <summary>How a host is set up. Defaults suit the real game; <see cref="Testing.HeadlessRunner"/> picks test-friendly ones.</summary>
+public sealed class AppHostConfig
+{
+    public string Title { get; init; } = "Zarko Chess";
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 800;
+
+    /// <summary>Print debug lines to standard output as well.</summary>
+    public bool EchoLog { get; init; } = true;
+
+    /// <summary>Exceptions in components are logged and the game goes on; tests set this to see them thrown.</summary>
+    public bool RethrowErrors { get; init; }
+
+    /// <summary>Folders for settings, data and the log; null: from the environment (see <see cref="Storage.StorageFolders"/>).</summary>
+    public Storage.StorageFolders? Folders { get; init; }
+
+    /// <summary>Text measuring and rendering; null: the game's font through <see cref="Assets.TextRasterizer"/>.</summary>
+    public ITextEngine? Text { get; init; }
+
+    /// <summary>Vector rasterising; null: <see cref="Assets.VectorRasterizer"/>.</summary>
+    public IVectorEngine? Vectors { get; init; }
+
+    /// <summary>Write the log file in the data folder.</summary>
+    public bool LogToFile { get; init; } = true;
+}

@@ -1,0 +1,123 @@
+using Zarko.Engine.Assets;
+using Zarko.Engine.Backend;
+
+namespace Zarko.Engine.Drawing;
+
+/// <summary>
+/// Backend textures for sprites and text, made on first use and dropped when unused for a while.
+/// Vector sprites are rasterised per size step of about 8 %, so a resized window gets crisp pictures
+/// without re-rasterising every frame.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const float StepRatio = 1.08f;
+    private const int MaxPixels = 4096;
+    private const long KeepUnusedFrames = 240;
+
+    private readonly AppHost host;
+    private readonly Dictionary<(Sprite, int), Entry> sprites = new();
+    private readonly Dictionary<(string, int, int), TextEntry> texts = new();
+    private long frame;
+
+    public TextureCache(AppHost host) => this.host = host;
+
+    private sealed class Entry(ITexture texture, float scale)
+    {
+        public ITexture Texture { get; } = texture;
+        public float Scale { get; } = scale;
+        public long LastUsed { get; set; }
+    }
+
+    public sealed class TextEntry(ITexture? texture, float width, float height)
+    {
+        public ITexture? Texture { get; } = texture;
+        public float Width { get; } = width;
+        public float Height { get; } = height;
+        public long LastUsed { get; set; }
+    }
+
+    /// <summary>A texture of the sprite for drawing at <paramref name="scale"/> output pixels per sprite unit; returns the texture's own scale.</summary>
+    public (ITexture Texture, float Scale) Sprite(Sprite sprite, float scale)
+    {
+        var level = sprite.Image != null ? 0 : (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
+        if (!sprites.TryGetValue((sprite, level), out var entry))
+        {
+            entry = Make(sprite, level);
+            sprites[(sprite, level)] = entry;
+        }
+        entry.LastUsed = frame;
+        return (entry.Texture, entry.Scale);
+    }
+
+    private Entry Make(Sprite sprite, int level)
+    {
+        if (sprite.Image is { } img)
+        {
+            return new Entry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), 1f);
+        }
+        var scale = MathF.Pow(StepRatio, level);
+        var w = Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels);
+        var h = Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels);
+        var raster = host.Vectors.Rasterize(sprite.Vector!, w, h);
+        return new Entry(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
+    }
+
+    /// <summary>White text, tinted when drawn; sizes are whole pixels so glyphs stay crisp.</summary>
+    public TextEntry Text(string text, int pixelSize, FontWeight weight)
+    {
+        var key = (text, pixelSize, (int)weight);
+        if (!texts.TryGetValue(key, out var entry))
+        {
+            var (w, h) = host.Text.Measure(text, pixelSize, weight);
+            ITexture? texture = null;
+            if (text.Trim().Length > 0)
+            {
+                var img = host.Text.Render(text, pixelSize, weight, Color.White);
+                texture = host.Backend.CreateTexture(img.Width, img.Height, img.Pixels);
+            }
+            entry = new TextEntry(texture, w, h);
+            texts[key] = entry;
+        }
+        entry.LastUsed = frame;
+        return entry;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+        {
+            return;
+        }
+        foreach (var (key, e) in sprites.Where(p => frame - p.Value.LastUsed > KeepUnusedFrames).ToList())
+        {
+            host.Backend.DestroyTexture(e.Texture);
+            sprites.Remove(key);
+        }
+        foreach (var (key, e) in texts.Where(p => frame - p.Value.LastUsed > KeepUnusedFrames).ToList())
+        {
+            if (e.Texture != null)
+            {
+                host.Backend.DestroyTexture(e.Texture);
+            }
+            texts.Remove(key);
+        }
+    }
+
+    public int SpriteTextureCount => sprites.Count;
+    public int TextTextureCount => texts.Count;
+
+    public void Dispose()
+    {
+        foreach (var e in sprites.Values)
+        {
+            host.Backend.DestroyTexture(e.Texture);
+        }
+        foreach (var e in texts.Values.Where(e => e.Texture != null))
+        {
+            host.Backend.DestroyTexture(e.Texture!);
+        }
+        sprites.Clear();
+        texts.Clear();
+    }
+}

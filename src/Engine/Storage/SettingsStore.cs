@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zarko.Engine.Storage;
+
+/// <summary>
+/// Stored settings: texts and integers by key in one JSON object file. Every write replaces the file
+/// atomically (temporary file, flush to disk, rename), so a crash never leaves half a file. A corrupt or
+/// unreadable file is moved aside with a log line and the defaults are used; a folder that cannot be
+/// written is reported once and the settings are kept in memory for the rest of the run.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
+    private readonly Action<string> log;
+    private bool writeFailureReported;
+
+    public SettingsStore(string filePath, Action<string> log)
+    {
+        FilePath = filePath;
+        this.log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>False after a write failed: the settings then live only in memory.</summary>
+    public bool Persisting { get; private set; } = true;
+
+    public IReadOnlyDictionary<string, JsonNode> Values => values;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The text stored under <paramref name="key"/>; "" when absent. An integer reads as its decimal text.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) ? v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString() : defaultValue;
+
+    /// <summary>The integer stored under <paramref name="key"/>; 0 when absent. A text of digits reads as its number.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var v))
+        {
+            return defaultValue;
+        }
+        if (v.GetValueKind() == JsonValueKind.Number && v.AsValue().TryGetValue(out int i))
+        {
+            return i;
+        }
+        return v.GetValueKind() == JsonValueKind.String && int.TryParse(v.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : defaultValue;
+    }
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        values[key] = value;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+        try
+        {
+            var text = File.ReadAllText(FilePath);
+            if (JsonNode.Parse(text) is not JsonObject obj)
+            {
+                throw new JsonException("the file does not hold a JSON object");
+            }
+            foreach (var (key, node) in obj)
+            {
+                if (node is JsonValue v && v.GetValueKind() is JsonValueKind.String or JsonValueKind.Number)
+                {
+                    values[key] = v.DeepClone();
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            values.Clear();
+            MoveAside(e.Message);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            log("Settings file " + FilePath + " could not be read (" + reason + "); moved it to " + aside + " and using defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log("Settings file " + FilePath + " could not be read (" + reason + ") nor moved aside (" + e.Message + "); using defaults");
+        }
+    }
+
+    /// <summary>Writes all values atomically. Called by every set.</summary>
+    public void Save()
+    {
+        if (!Persisting)
+        {
+            return;
+        }
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var obj = new JsonObject();
+            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                obj[k] = v.DeepClone();
+            }
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, new JsonSerializerOptions { WriteIndented = true });
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Persisting = false;
+            TryDelete(temp);
+            if (!writeFailureReported)
+            {
+                writeFailureReported = true;
+                log("Settings cannot be saved to " + FilePath + " (" + e.Message + "); keeping them in memory for this run");
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the folder is not writable.
+        }
+    }
+}
