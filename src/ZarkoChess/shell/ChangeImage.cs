@@ -1,0 +1,7 @@
+using Zarko.Engine;
+
+namespace ZarkoChess.Shell;
+
+public sealed class ChangeImage : Component
+{
+}
