@@ -54,6 +54,14 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
 
     public override string ToString() => string.Join(",", values);
 
+    public static IEnumerable<int> ListSquares(PieceList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            yield return list[i];
+        }
+    }
+
     /// <summary>Fails unless squares, piece lists, list bitboards, colour sets and blockers describe one position.</summary>
     public static void AssertConsistent(Board board)
     {
