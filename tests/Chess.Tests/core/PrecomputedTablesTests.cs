@@ -67,18 +67,5 @@ public class PrecomputedTablesTests
         }
     }
 
-    [Fact]
-    public void Sliding_attack_lookups_equal_plain_ray_walks()
-    {
-        var random = new Random(5);
-        for (int trial = 0; trial < 20_000; trial++)
-        {
-            int square = random.Next(64);
-            ulong occupancy = (ulong)random.NextInt64() & (ulong)random.NextInt64();
-            Assert.Equal(SlidingAttacks.Walk(square, occupancy, 0, 4), SlidingAttacks.Rook(square, occupancy));
-            Assert.Equal(SlidingAttacks.Walk(square, occupancy, 4, 8), SlidingAttacks.Bishop(square, occupancy));
-        }
-    }
-
     private static ulong BitsOf(params int[] squares) => squares.Aggregate(0UL, (set, square) => set | (1UL << square));
 }

@@ -3,27 +3,27 @@ using Chess.Tools;
 
 namespace Chess.Tests.Tools;
 
-public class PerftTests
+public class PerftCounterTests
 {
     [Theory]
     [InlineData(1, 20)]
     [InlineData(2, 400)]
     [InlineData(3, 8902)]
     public void The_start_position_counts(int depth, long nodes) =>
-        Assert.Equal(nodes, new Perft().Search(TestPositions.Load(Utils.StartFen), depth));
+        Assert.Equal(nodes, new PerftCounter().Search(TestPositions.Load(Utils.StartFen), depth));
 
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void A_position_without_moves_counts_zero(int depth) =>
-        Assert.Equal(0, new Perft().Search(TestPositions.Load("7k/5Q2/6K1/8/8/8/8/8 b - - 0 1"), depth));
+        Assert.Equal(0, new PerftCounter().Search(TestPositions.Load("7k/5Q2/6K1/8/8/8/8/8 b - - 0 1"), depth));
 
     [Fact]
     public void Counting_leaves_the_board_as_it_was()
     {
         var board = TestPositions.Load(TestPositions.Kiwipete);
         var before = BoardSnapshot.Of(board);
-        Assert.Equal(97862, new Perft().Search(board, 3));
+        Assert.Equal(97862, new PerftCounter().Search(board, 3));
         Assert.Equal(before, BoardSnapshot.Of(board));
     }
 
@@ -31,7 +31,7 @@ public class PerftTests
     public void Depth_below_one_is_refused()
     {
         var board = TestPositions.Load(Utils.StartFen);
-        Assert.Throws<ArgumentOutOfRangeException>(() => new Perft().Search(board, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PerftCounter().Search(board, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => ParallelPerft.Search(board, 0, 2));
     }
 
@@ -39,11 +39,11 @@ public class PerftTests
     public void Divide_lists_root_moves_in_generator_order_and_sums_to_the_total()
     {
         // Counting may reorder the piece lists (a captured piece put back goes to the end), so compare on a fresh board.
-        var divide = new Perft().Divide(TestPositions.Load(TestPositions.Kiwipete), 3);
+        var divide = new PerftCounter().Divide(TestPositions.Load(TestPositions.Kiwipete), 3);
         Assert.Equal(new MoveGenerator().GenerateLegalMoves(TestPositions.Load(TestPositions.Kiwipete)), divide.Select(entry => entry.Move));
         var board = TestPositions.Load(TestPositions.Kiwipete);
         Assert.Equal(97862, divide.Sum(entry => entry.Nodes));
-        Assert.All(new Perft().Divide(board, 1), entry => Assert.Equal(1, entry.Nodes));
+        Assert.All(new PerftCounter().Divide(board, 1), entry => Assert.Equal(1, entry.Nodes));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class PerftTests
     {
         foreach (string fen in new[] { TestPositions.Kiwipete, "8/2p5/3p4/KP5r/1R3p1k/8/4P1P1/8 w - - 0 1", "7k/5Q2/6K1/8/8/8/8/8 b - - 0 1" })
         {
-            var expected = new Perft().Divide(TestPositions.Load(fen), depth);
+            var expected = new PerftCounter().Divide(TestPositions.Load(fen), depth);
             Assert.Equal(expected, ParallelPerft.Divide(TestPositions.Load(fen), depth, threads));
             Assert.Equal(expected.Sum(entry => entry.Nodes), ParallelPerft.Search(TestPositions.Load(fen), depth, threads));
         }
