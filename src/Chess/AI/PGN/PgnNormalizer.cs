@@ -37,9 +37,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     {
         sourceName = source;
         gameNumber = 0;
+        bool first = true;
         foreach (string line in lines)
         {
-            ReadLine(line);
+            // A byte-order mark or a CR left by the reader would otherwise stick to the first token.
+            ReadLine(first ? line.TrimStart('\uFEFF').TrimEnd('\r') : line.TrimEnd('\r'));
+            first = false;
         }
 
         FinishGame();
@@ -110,9 +113,10 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         PlayMove(san, token);
     }
 
-    // Move numbers without a dot, "...", NAGs ($1) and bare annotation glyphs (!?, +-, =) carry no move.
+    // Move numbers without a dot, "...", NAGs ($1), bare annotation glyphs (!?, +-, =) and a
+    // separate en-passant mark carry no move.
     private static bool IsNotAMove(string text) =>
-        text.Length == 0 || text[0] == '$' || !text.Any(char.IsLetterOrDigit) || text.All(char.IsDigit);
+        text.Length == 0 || text[0] == '$' || text is "e.p." or "ep" || !text.Any(char.IsLetterOrDigit) || text.All(char.IsDigit);
 
     private void PlayMove(SanMove san, string token)
     {
