@@ -1,0 +1,343 @@
+using System.Runtime.CompilerServices;
+
+namespace Chess;
+
+/// <summary>
+/// One chess position, changed move by move. The position is kept three ways that always agree:
+/// <see cref="Squares"/>, one <see cref="PieceList"/> per type and colour, and the occupied set
+/// <see cref="Blockers"/> (plus <see cref="ColourBitboards"/> and each list's <c>Bitboard</c>).
+///
+/// Game-state word (<see cref="CurrentGameState"/>, each entry of <see cref="GameStateHistory"/>):
+/// bits 0-3 castling rights (white king side, white queen side, black king side, black queen side),
+/// bits 4-7 en-passant file + 1 (0 = none), bits 8-13 type of the piece captured by the move that
+/// produced the word, bits 14-31 the fifty-move counter from before that move.
+///
+/// The board trusts its caller: only legal moves are made and only the last move is unmade.
+/// One thread uses a board at a time; <see cref="Clone"/> gives an independent copy for another thread.
+/// </summary>
+public sealed class Board
+{
+    public const int MaxFiftyMoveCounter = (1 << 18) - 1;
+
+    public int[] Squares = new int[64];
+    public int PlyCount;
+    public int FiftyMoveCounter;
+    public bool WhiteToMove;
+    public int ColorToMove;
+    public int EnemyColor;
+    public int ColorToMoveIndex;
+    public int EnemyColorIndex;
+
+    public PieceList[] Pawns = null!;
+    public PieceList[] Knights = null!;
+    public PieceList[] Bishops = null!;
+    public PieceList[] Rooks = null!;
+    public PieceList[] Queens = null!;
+    public PieceList[] Kings = null!;
+
+    /// <summary>Lists by piece type + 8 * colour index; entries 0, 7 and 8 are one shared empty list.</summary>
+    public PieceList[] AllPieceLists = null!;
+
+    public ulong Blockers;
+    public uint CurrentGameState;
+    public GameStateStack GameStateHistory = null!;
+    public PlayedMoveList MovesPlayed = null!;
+
+    /// <summary>Occupied squares per colour index; their union is <see cref="Blockers"/>.</summary>
+    public ulong[] ColourBitboards = new ulong[2];
+
+    /// <summary>An empty board; load a position before any other use.</summary>
+    public Board()
+    {
+        Initialize();
+    }
+
+    /// <summary>The notations of the moves played since the load, joined by single spaces.</summary>
+    public string GamePGN => string.Join(" ", MovesPlayed);
+
+    /// <summary>New, empty containers; the scalar fields other than the counters are left alone.</summary>
+    public void Initialize()
+    {
+        MovesPlayed = new PlayedMoveList();
+        Squares = new int[64];
+        GameStateHistory = new GameStateStack();
+        Pawns = [new PieceList(8), new PieceList(8)];
+        Knights = [new PieceList(10), new PieceList(10)];
+        Bishops = [new PieceList(10), new PieceList(10)];
+        Rooks = [new PieceList(10), new PieceList(10)];
+        Queens = [new PieceList(9), new PieceList(9)];
+        Kings = [new PieceList(1), new PieceList(1)];
+        var empty = new PieceList(0);
+        AllPieceLists =
+        [
+            empty, Kings[0], Pawns[0], Knights[0], Bishops[0], Rooks[0], Queens[0], empty,
+            empty, Kings[1], Pawns[1], Knights[1], Bishops[1], Rooks[1], Queens[1],
+        ];
+        ColourBitboards = new ulong[2];
+        FiftyMoveCounter = 0;
+        Blockers = 0;
+    }
+
+    /// <summary>
+    /// Replaces the whole position with the one the FEN text describes. A text that cannot be read, or a
+    /// position the board cannot hold, throws <see cref="FormatException"/> and leaves the board as it was.
+    /// Castling rights without king and rook at home, and an en-passant file without the pawn that just
+    /// advanced two squares, are dropped: the move generator would otherwise move pieces that are not there.
+    /// </summary>
+    public void LoadPosition(string fen)
+    {
+        var info = FenUtility.PositionFromFen(fen);
+        PositionValidator.Validate(info);
+
+        Initialize();
+        for (int square = 0; square < 64; square++)
+        {
+            int piece = info.squares[square];
+            Squares[square] = piece;
+            int type = Piece.PieceType(piece);
+            if (piece != 0 && type >= Piece.King && type <= Piece.Queen)
+            {
+                int colorIndex = Piece.IsColor(piece, Piece.White) ? Utils.WhiteIndex : Utils.BlackIndex;
+                GetPieceList(type, colorIndex).AddPieceAtSquare(square);
+                ColourBitboards[colorIndex] |= 1UL << square;
+            }
+        }
+
+        WhiteToMove = info.whiteToMove;
+        ColorToMove = WhiteToMove ? Piece.White : Piece.Black;
+        EnemyColor = WhiteToMove ? Piece.Black : Piece.White;
+        ColorToMoveIndex = WhiteToMove ? 0 : 1;
+        EnemyColorIndex = 1 - ColorToMoveIndex;
+
+        CurrentGameState = PositionValidator.SupportedCastlingRights(info) | (uint)PositionValidator.SupportedEnPassantFile(info) << 4;
+        GameStateHistory.Push(CurrentGameState);
+        FiftyMoveCounter = info.fiftyMoveCounter;
+        PlyCount = info.plyCount;
+        CalculateBlockers();
+    }
+
+    public void LoadStartPosition() => LoadPosition(Utils.StartFen);
+
+    /// <summary>Applies a legal move of the side to move.</summary>
+    public void MakeMove(Move move)
+    {
+        int start = move.StartSquare;
+        int target = move.TargetSquare;
+        int flag = move.MoveFlag;
+        int us = ColorToMoveIndex;
+        int them = EnemyColorIndex;
+        ulong startBit = 1UL << start;
+        ulong targetBit = 1UL << target;
+
+        uint oldState = CurrentGameState;
+        int captured = Squares[target] & Piece.typeMask;
+        int piece = Squares[start];
+        int movedType = piece & Piece.typeMask;
+        MovesPlayed.Push(move);
+
+        uint newState = (uint)captured << 8;
+        if (captured != 0 && flag != Move.Flag.EnPassantCapture)
+        {
+            AllPieceLists[captured + them * 8].RemovePieceAtSquare(target);
+            ColourBitboards[them] &= ~targetBit;
+        }
+
+        uint rights = oldState & 15;
+        if (movedType == Piece.King)
+        {
+            rights &= WhiteToMove ? Utils.WhiteCastleMask : Utils.BlackCastleMask;
+        }
+
+        AllPieceLists[movedType + us * 8].MovePiece(start, target);
+        ColourBitboards[us] ^= startBit | targetBit;
+        int placed = piece;
+
+        if (flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop)
+        {
+            int promotionType = move.PromotionPieceType;
+            AllPieceLists[promotionType + us * 8].AddPieceAtSquare(target);
+            AllPieceLists[Piece.Pawn + us * 8].RemovePieceAtSquare(target);
+            placed = ColorToMove | promotionType;
+        }
+        else if (flag == Move.Flag.EnPassantCapture)
+        {
+            int capturedSquare = target + (WhiteToMove ? -8 : 8);
+            newState |= Piece.Pawn << 8;
+            Squares[capturedSquare] = Piece.None;
+            AllPieceLists[Piece.Pawn + them * 8].RemovePieceAtSquare(capturedSquare);
+            ColourBitboards[them] &= ~(1UL << capturedSquare);
+        }
+        else if (flag == Move.Flag.Castling)
+        {
+            bool kingside = target == 6 || target == 62;
+            int rookFrom = kingside ? target + 1 : target - 2;
+            int rookTo = kingside ? target - 1 : target + 1;
+            Squares[rookFrom] = Piece.None;
+            Squares[rookTo] = ColorToMove | Piece.Rook;
+            AllPieceLists[Piece.Rook + us * 8].MovePiece(rookFrom, rookTo);
+            ColourBitboards[us] ^= (1UL << rookFrom) | (1UL << rookTo);
+        }
+
+        Squares[target] = placed;
+        Squares[start] = Piece.None;
+
+        if (flag == Move.Flag.PawnTwoForward)
+        {
+            newState |= (uint)((start & 7) + 1) << 4;
+        }
+
+        if ((oldState & 15) != 0)
+        {
+            rights = ClearRightsByRookSquares(rights, startBit | targetBit);
+        }
+
+        newState |= rights | (uint)FiftyMoveCounter << 14;
+        CurrentGameState = newState;
+        GameStateHistory.Push(newState);
+
+        PassTurn();
+        PlyCount++;
+        bool resetsCounter = captured != 0 || flag == Move.Flag.EnPassantCapture || movedType == Piece.Pawn;
+        FiftyMoveCounter = resetsCounter ? 0 : FiftyMoveCounter + 1;
+        Blockers = ColourBitboards[0] | ColourBitboards[1];
+    }
+
+    /// <summary>Takes back <paramref name="move"/>, which must be the last move made.</summary>
+    public void UnmakeMove(Move move)
+    {
+        PassTurn();
+        int start = move.StartSquare;
+        int target = move.TargetSquare;
+        int flag = move.MoveFlag;
+        int us = ColorToMoveIndex;
+        int them = EnemyColorIndex;
+        ulong startBit = 1UL << start;
+        ulong targetBit = 1UL << target;
+        uint state = CurrentGameState;
+
+        int captured = (int)(state >> 8) & 63;
+        bool promotion = flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop;
+        int movedType = promotion ? Piece.Pawn : Squares[target] & Piece.typeMask;
+
+        if (flag != Move.Flag.EnPassantCapture && captured != 0)
+        {
+            AllPieceLists[captured + them * 8].AddPieceAtSquare(target);
+        }
+        if (!promotion)
+        {
+            AllPieceLists[movedType + us * 8].MovePiece(target, start);
+        }
+        ColourBitboards[us] ^= startBit | targetBit;
+
+        Squares[start] = ColorToMove | movedType;
+        Squares[target] = captured != 0 ? EnemyColor | captured : Piece.None;
+        if (captured != 0 && flag != Move.Flag.EnPassantCapture)
+        {
+            ColourBitboards[them] |= targetBit;
+        }
+
+        if (promotion)
+        {
+            AllPieceLists[Piece.Pawn + us * 8].AddPieceAtSquare(start);
+            AllPieceLists[move.PromotionPieceType + us * 8].RemovePieceAtSquare(target);
+        }
+        else if (flag == Move.Flag.EnPassantCapture)
+        {
+            Squares[target] = Piece.None;
+            int capturedSquare = target + (WhiteToMove ? -8 : 8);
+            Squares[capturedSquare] = EnemyColor | Piece.Pawn;
+            AllPieceLists[Piece.Pawn + them * 8].AddPieceAtSquare(capturedSquare);
+            ColourBitboards[them] |= 1UL << capturedSquare;
+        }
+        else if (flag == Move.Flag.Castling)
+        {
+            bool kingside = target == 6 || target == 62;
+            int rookHome = kingside ? target + 1 : target - 2;
+            int rookCastled = kingside ? target - 1 : target + 1;
+            Squares[rookCastled] = Piece.None;
+            Squares[rookHome] = ColorToMove | Piece.Rook;
+            AllPieceLists[Piece.Rook + us * 8].MovePiece(rookCastled, rookHome);
+            ColourBitboards[us] ^= (1UL << rookHome) | (1UL << rookCastled);
+        }
+
+        uint popped = GameStateHistory.Pop();
+        FiftyMoveCounter = (int)(popped >> 14);
+        CurrentGameState = GameStateHistory.Peek();
+        PlyCount--;
+        MovesPlayed.RemoveLast();
+        Blockers = ColourBitboards[0] | ColourBitboards[1];
+    }
+
+    /// <summary>Recomputes <see cref="Blockers"/> from the piece lists.</summary>
+    public void CalculateBlockers()
+    {
+        Blockers = 0;
+        foreach (var list in AllPieceLists)
+        {
+            for (int k = 0; k < list.Count; k++)
+            {
+                Blockers |= 1UL << list[k];
+            }
+        }
+    }
+
+    /// <summary>
+    /// An independent deep copy (squares, lists in their order, history, played moves), for running a
+    /// search or count on another thread.
+    /// </summary>
+    public Board Clone()
+    {
+        var copy = (Board)MemberwiseClone();
+        copy.Squares = (int[])Squares.Clone();
+        copy.Pawns = [Pawns[0].Clone(), Pawns[1].Clone()];
+        copy.Knights = [Knights[0].Clone(), Knights[1].Clone()];
+        copy.Bishops = [Bishops[0].Clone(), Bishops[1].Clone()];
+        copy.Rooks = [Rooks[0].Clone(), Rooks[1].Clone()];
+        copy.Queens = [Queens[0].Clone(), Queens[1].Clone()];
+        copy.Kings = [Kings[0].Clone(), Kings[1].Clone()];
+        var empty = AllPieceLists[0].Clone();
+        copy.AllPieceLists =
+        [
+            empty, copy.Kings[0], copy.Pawns[0], copy.Knights[0], copy.Bishops[0], copy.Rooks[0], copy.Queens[0], empty,
+            empty, copy.Kings[1], copy.Pawns[1], copy.Knights[1], copy.Bishops[1], copy.Rooks[1], copy.Queens[1],
+        ];
+        copy.ColourBitboards = (ulong[])ColourBitboards.Clone();
+        copy.GameStateHistory = GameStateHistory.Clone();
+        copy.MovesPlayed = MovesPlayed.Clone();
+        return copy;
+    }
+
+    private PieceList GetPieceList(int pieceType, int colorIndex) => AllPieceLists[pieceType + colorIndex * 8];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PassTurn()
+    {
+        WhiteToMove = !WhiteToMove;
+        (ColorToMove, EnemyColor) = (EnemyColor, ColorToMove);
+        (ColorToMoveIndex, EnemyColorIndex) = (EnemyColorIndex, ColorToMoveIndex);
+    }
+
+    /// <summary>A move from or to a rook's corner removes that corner's right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint ClearRightsByRookSquares(uint rights, ulong touched)
+    {
+        const ulong h1 = 1UL << 7, a1 = 1UL, h8 = 1UL << 63, a8 = 1UL << 56;
+        if ((touched & h1) != 0)
+        {
+            rights &= Utils.WhiteCastleKingsideMask;
+        }
+        else if ((touched & a1) != 0)
+        {
+            rights &= Utils.WhiteCastleQueensideMask;
+        }
+        if ((touched & h8) != 0)
+        {
+            rights &= Utils.BlackCastleKingsideMask;
+        }
+        else if ((touched & a8) != 0)
+        {
+            rights &= Utils.BlackCastleQueensideMask;
+        }
+        return rights;
+    }
+}

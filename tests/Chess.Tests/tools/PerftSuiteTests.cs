@@ -1,0 +1,25 @@
+using Chess.Tools;
+
+namespace Chess.Tests.Tools;
+
+public class PerftSuiteTests
+{
+    public static TheoryData<int, int, string> QuickSuite()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var test in PerftSuites.Load(PerftSuites.Quick).tests)
+        {
+            data.Add(test.depth, test.nodes, test.fen);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(QuickSuite))]
+    public void Quick_suite_counts_match(int depth, int nodes, string fen)
+    {
+        var board = new Board();
+        board.LoadPosition(fen);
+        Assert.Equal(nodes, new Perft().Search(board, depth));
+    }
+}
