@@ -15,6 +15,10 @@ internal sealed class LeafScorer
 {
     private const int White = Utils.WhiteIndex;
 
+    // Material by piece type; the king counts nothing.
+    private static readonly int[] materialValues =
+        [0, 0, Evaluation.pawnValue, Evaluation.knightValue, Evaluation.bishopValue, Evaluation.rookValue, Evaluation.queenValue];
+
     // The node's position; the side to move there is the mover, the other side the opponent.
     private Board board = null!;
     private int mover;
@@ -115,11 +119,12 @@ internal sealed class LeafScorer
         ulong occupancy = ((blockers & ~startBit & ~capturedBit) | targetBit) ^ rookMove;
         ulong attacks = MoverAttacks(occupancy ^ pieces[Piece.King + opponentOffset]);
 
-        int moverGain = placedType == type ? 0 : MaterialValue(placedType) - Evaluation.pawnValue;
-        int opponentLoss = MaterialValue(captured);
+        int moverGain = materialValues[placedType] - materialValues[type];
+        int opponentLoss = materialValues[captured];
         int white = whiteMaterial + (mover == White ? moverGain : -opponentLoss);
         int black = blackMaterial + (mover == White ? -opponentLoss : moverGain);
-        float newCoeff = Evaluation.CalculateEndgameCoeff(white, black);
+        bool materialChanged = (moverGain | opponentLoss) != 0;
+        float newCoeff = materialChanged ? Evaluation.CalculateEndgameCoeff(white, black) : coeff;
         int moverPlacement;
         int opponentPlacement;
         if (newCoeff == coeff)
@@ -254,14 +259,4 @@ internal sealed class LeafScorer
             + Evaluation.rookValue * lists[Piece.Rook + offset].Count
             + Evaluation.queenValue * lists[Piece.Queen + offset].Count;
     }
-
-    private static int MaterialValue(int pieceType) => pieceType switch
-    {
-        Piece.Pawn => Evaluation.pawnValue,
-        Piece.Knight => Evaluation.knightValue,
-        Piece.Bishop => Evaluation.bishopValue,
-        Piece.Rook => Evaluation.rookValue,
-        Piece.Queen => Evaluation.queenValue,
-        _ => 0,
-    };
 }
