@@ -56,7 +56,7 @@ public sealed partial class Evaluation
         int workers = Math.Min(threads, count);
         var nodeCounts = new long[count];
         int next = -1;
-        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers, TaskScheduler = TaskScheduler.Default }, _ =>
         {
             var helper = new Evaluation(board, 1);
             helper.EnsureBuffers(depth);
