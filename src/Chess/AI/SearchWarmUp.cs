@@ -6,7 +6,7 @@ namespace Chess.AI;
 /// The runtime first runs new code unoptimised and recompiles the busy parts a little later, so a
 /// process's first search is several times slower than the rest. Searching a few positions for a
 /// short while beforehand (for example on a background thread when a game starts) moves that cost
-/// out of the computer's first turn. Uses only boards of its own.
+/// out of the computer's first turn. Uses only boards of its own, and leaves one processor free.
 /// </summary>
 public static class SearchWarmUp
 {
@@ -25,7 +25,7 @@ public static class SearchWarmUp
         {
             var board = new Board();
             board.LoadPosition(positions[round % positions.Length]);
-            new Evaluation(board).Search(4, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
+            new Evaluation(board, Math.Max(2, Environment.ProcessorCount - 1)).Search(4, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
         }
     }
 
