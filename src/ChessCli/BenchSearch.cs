@@ -83,7 +83,8 @@ internal static class BenchSearch
     {
         int threads = Math.Min(8, Environment.ProcessorCount);
         Console.WriteLine("search: depth " + Depth + ", " + Positions.Length + " positions, " + threads
-            + " threads (of " + Environment.ProcessorCount + " processors), best of nothing: every run counted");
+            + " threads (of " + Environment.ProcessorCount + " processors); after one warm-up pass, every one of "
+            + TimedRuns + " timed runs per position counts in the percentiles");
         WarmUp(threads);
 
         var times = new List<double>();
