@@ -61,6 +61,7 @@ public sealed class HeadlessRunner : IDisposable
             Vectors = options.RealAssets ? null : new FlatVectorEngine(),
         });
         Backend.Open(options.Width, options.Height, Host.Config.Title);
+        Host.AfterOpen();
         foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
         {
             Host.Settings.SetString(k, v);
