@@ -35,7 +35,7 @@ public static class MenuScene
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(opponents, 0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks each move over", player.OnClickAIBorkel, RowSize));
+        Row(opponents, 0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
         Row(opponents, 1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
         Row(opponents, 2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 

@@ -22,16 +22,16 @@ internal static class ExitDialogPanel
         var text = UiBuilder.Label(panel.SceneObject, "Question", "Your next game is waiting. Quit Zarko Chess?", 21);
         text.Color = MenuPalette.Light;
         text.Rect.Place(Anchor.Top, new Vector2(0, 90), new Vector2(480, 60));
-        var close = MenuKit.IconButton(panel.SceneObject, "Close", Icon.Close, exit.OnClickExitDialog, 44);
+        var close = MenuKit.IconButton(panel.SceneObject, "DialogClose", Icon.Close, exit.OnClickExitDialog, 44);
         close.Rect.Place(Anchor.TopRight, new Vector2(-14, 14), new Vector2(44, 44));
 
         var row = UiBuilder.Group(panel.SceneObject, "Buttons");
         row.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 156 + 2 * 16, 60));
-        var stay = MenuKit.Captioned(row.SceneObject, "Stay", "Stay", exit.OnClickExitDialog, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Back, 22);
+        var stay = MenuKit.Captioned(row.SceneObject, "DialogStay", "Stay", exit.OnClickExitDialog, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Back, 22);
         stay.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(156, 60));
-        var rate = MenuKit.Captioned(row.SceneObject, "Rate", "Rate us", exit.OnClickRateApp, MenuPalette.GoldButton, MenuPalette.Ink, Icon.Rate, 22);
+        var rate = MenuKit.Captioned(row.SceneObject, "DialogRate", "Rate us", exit.OnClickRateApp, MenuPalette.GoldButton, MenuPalette.Ink, Icon.Rate, 22);
         rate.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(156, 60));
-        var quit = MenuKit.Captioned(row.SceneObject, "Quit", "Quit", exit.OnClickQuitApp, MenuPalette.DangerButton, MenuPalette.Cream, Icon.Quit, 22);
+        var quit = MenuKit.Captioned(row.SceneObject, "DialogQuit", "Quit", exit.OnClickQuitApp, MenuPalette.DangerButton, MenuPalette.Cream, Icon.Quit, 22);
         quit.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(156, 60));
 
         modal.SceneObject.SetActive(false);
