@@ -37,7 +37,7 @@ public sealed class InterstitialAdsManager_NEW : Component
 
     public void RequestAdmobInterstitial()
     {
-        if (Admob_interstitialAdId.Length == 0)
+        if (BuildSettings.Current.InterstitialAdUnitId.Length == 0)
         {
             return;
         }
