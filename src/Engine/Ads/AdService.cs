@@ -42,7 +42,10 @@ public sealed class AdService
 
     internal bool ChildDirected => Configuration.TagForChildDirectedTreatment == TagForChildDirectedTreatment.True;
 
-    internal double Now => host.Clock.Current.UnscaledTime;
+    private double now;
+
+    /// <summary>The host's unscaled time as of the last frame; safe to read from any thread.</summary>
+    internal double Now => Volatile.Read(ref now);
 
     internal AppHost Host => host;
 
@@ -90,6 +93,7 @@ public sealed class AdService
 
     internal void Tick(FrameTime time)
     {
+        Volatile.Write(ref now, time.UnscaledTime);
         List<Action> due;
         lock (gate)
         {
