@@ -56,3 +56,22 @@ public class BackKeyTests
         Assert.Equal("menu", run.Scene());
     }
 }
+
+public class KeyboardTests
+{
+    [Fact]
+    public void The_menus_work_from_the_keyboard()
+    {
+        using var run = ShellRun.Start("mainmenu");
+        run.Key(Key.Tab);
+        run.Key(Key.Enter);
+        Assert.Equal(1, Settings.GetInt("sound"));
+        for (var i = 0; i < 3; i++)
+        {
+            run.Key(Key.Tab);
+        }
+        run.Key(Key.Enter);
+        Assert.Equal("Main", run.Scene());
+        Assert.Equal("Borkel", Settings.GetString("Selection"));
+    }
+}
