@@ -27,7 +27,7 @@ public sealed class HumanPlayer : Player
         : base(color, type, board)
     {
         currentState = InputState.None;
-        boardUI = SceneObject.FindObjectOfType<BoardUI>()
+        boardUI = SceneObject.FindObjectOfType<BoardUI>(includeInactive: true)
             ?? throw new InvalidOperationException("a human player needs the scene's BoardUI");
     }
 
