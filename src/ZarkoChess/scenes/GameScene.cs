@@ -1,15 +1,118 @@
 using Zarko.Engine;
+using Zarko.Engine.Audio;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.UI;
+using ZarkoChess.Game;
+using ZarkoChess.Game.Layout;
 
 namespace ZarkoChess.Scenes;
 
+/// <summary>
+/// The game scene: camera, board, the player column, the control column, the caption, the result
+/// cards, the pause and help panels and the tap-to-play overlay, wired to the game master and the
+/// pause component. Objects the game logic names carry exactly those names.
+/// </summary>
 public static class GameScene
 {
+    /// <summary>The first game's position; tests set it to play from a prepared position.</summary>
+    public static string StartingPosition { get; set; } = Chess.Utils.StartFen;
+
     public static void Build(Scene scene)
     {
+        SortingLayers.Define("Default", BoardUI.PieceSortingLayer);
+        var selection = StoredSettings.Selection;
+        var expert = StoredSettings.IsExpert;
+
+        ScreenLayout.ConfigureCamera(new SceneObject("Main Camera").AddComponent<Camera>());
+        var canvas = ScreenLayout.ConfigureCanvas(UiBuilder.Canvas("Canvas", CanvasRenderMode.Overlay));
+        canvas.SceneObject.Tag = "canvas";
+
+        var master = new SceneObject("GameMaster").AddComponent<GameMaster>();
+        var pause = new SceneObject("SelectionBorkel").AddComponent<SelectionBorkel>();
+
+        var (text, fen) = CaptionBar.Build(canvas.SceneObject);
+        var players = PlayerColumn.Build(canvas.SceneObject, expert);
+        var showLegals = ControlColumn.Build(canvas.SceneObject, pause, selection, expert);
+        var view = BoardBuilder.Build(showLegals);
+        var results = ResultPanels.Build(canvas.SceneObject, text);
+        var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);
+        var help = PausePanels.Help(canvas.SceneObject, pause);
+        var tap = PausePanels.TapToPlay(canvas.SceneObject, pause);
+
+        WireMaster(master, view, text, fen, players, results, canvas);
+        WirePause(pause, pausePanel, tap, help, players, canvas);
+        WireTurnHighlight(master.SceneObject.AddComponent<TurnHighlight>(), players, view.SceneObject);
     }
 
     /// <summary>Hooks the game scene needs on the host (board-square resolver for scripts).</summary>
-    public static void ConfigureHost(AppHost host)
+    public static void ConfigureHost(AppHost host) => host.Automation.PointResolver = BoardPoints.TryCentre;
+
+    private static void WireMaster(GameMaster master, BoardUI view, SceneObject text, Label fen, PlayerColumnParts players, ResultParts results, Canvas canvas)
     {
+        master.StartingPosition = StartingPosition;
+        master.boardUI = view;
+        master.Board = view.SceneObject;
+        master.Text = text;
+        master.CurrentFenText = fen;
+        master.GameStateText = results.GameStateText;
+        master.BorkelAI = players.BorkelAI;
+        master.WiskoAI = players.WiskoAI;
+        master.User1 = players.User1;
+        master.User2 = players.User2;
+        master.User3 = players.User3;
+        master.TimerOn = players.TimerOn;
+        master.TimerOff = players.TimerOff;
+        master.TimeText = players.TimeText;
+        master.TimeText2 = players.TimeText2;
+        master.Win = results.Win;
+        master.LossBorkel = results.LossBorkel;
+        master.LossWisko = results.LossWisko;
+        master.WhiteWin = results.WhiteWin;
+        master.BlackWin = results.BlackWin;
+        master.Draw = results.Draw;
+        master.DrawBorkel = results.DrawBorkel;
+        master.DrawWisko = results.DrawWisko;
+        master.Canvas = canvas;
+        master.TimeOutZarko = GameArt.Picture(Art.TitleArt.TimeOutZarko, "TimeOutZarko");
+        master.TimeOutUser = GameArt.Picture(Art.TitleArt.TimeOutUser, "TimeOutUser");
+        master.TimeOutWhitePlayer = GameArt.Picture(Art.TitleArt.TimeOutWhite, "TimeOutWhitePlayer");
+        master.TimeOutBlackPlayer = GameArt.Picture(Art.TitleArt.TimeOutBlack, "TimeOutBlackPlayer");
+        master.SoundMove = Sound("SoundMove", GameArt.Move);
+        master.SoundCheck = Sound("SoundCheck", GameArt.Check);
+        master.Music = Sound("Music", GameArt.Win);
+        master.WinClip = GameArt.Win;
+        master.LossClip = GameArt.Loss;
+        master.DrawClip = GameArt.Draw;
+    }
+
+    private static void WirePause(SelectionBorkel pause, SceneObject pausePanel, SceneObject tap, SceneObject help, PlayerColumnParts players, Canvas canvas)
+    {
+        pause.Pause = pausePanel;
+        pause.TapToPlay = tap;
+        pause.HelpDialog = help;
+        pause.TimerOn = players.TimerOn;
+        pause.TimerOff = players.TimerOff;
+        pause.Canvas = canvas;
+    }
+
+    private static void WireTurnHighlight(TurnHighlight highlight, PlayerColumnParts players, SceneObject board)
+    {
+        highlight.WhiteTurn = players.WhiteTurn;
+        highlight.BlackTurn = players.BlackTurn;
+        highlight.Board = board;
+        foreach (var marker in new[] { players.BorkelAI, players.WiskoAI })
+        {
+            if (marker.Children.FirstOrDefault(c => c.Name == "Role")?.GetComponent<Label>() is { } role)
+            {
+                highlight.ComputerRoles.Add(role);
+            }
+        }
+    }
+
+    private static AudioSource Sound(string name, AudioClip clip)
+    {
+        var source = new SceneObject(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
     }
 }

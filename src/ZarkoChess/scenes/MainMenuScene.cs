@@ -1,10 +1,92 @@
+using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+using ZarkoChess.Shell;
+using ZarkoChess.Shell.UI;
 
 namespace ZarkoChess.Scenes;
 
+/// <summary>"mainmenu": quick match against one of the three opponents, the new-game setup, help, exit and the small buttons.</summary>
 public static class MainMenuScene
 {
+    private static readonly Vector2 CardSize = new(230, 272);
+
     public static void Build(Scene scene)
     {
+        Persistent.AdManagers();
+        var menu = new SceneObject("MainMenu");
+        var selection = menu.AddComponent<Selection1>();
+        var exit = menu.AddComponent<ExitDialog>();
+        var play = menu.AddComponent<PlayGame>();
+
+        var canvas = MenuKit.Screen();
+        var root = canvas.SceneObject;
+        var title = MenuKit.TitleBlock(root, "Title", 92, 50);
+        title.Place(Anchor.TopLeft, new Vector2(28, 18), new Vector2(460, 100));
+
+        var corner = UiBuilder.Group(root, "CornerButtons");
+        corner.Place(Anchor.TopRight, new Vector2(-28, 40), new Vector2(4 * 56 + 3 * 14, 56));
+        var sound = CornerButton(corner, 0, MenuKit.IconButton(corner.SceneObject, "Sound", Icon.SoundOff, selection.Sound_Click));
+        CornerButton(corner, 1, MenuKit.IconButton(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
+        CornerButton(corner, 2, MenuKit.IconButton(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        var shareSlot = UiBuilder.Group(corner.SceneObject, "ShareSlot");
+        shareSlot.Place(Anchor.Left, new Vector2(3 * 70, 0), new Vector2(56, 56));
+
+        var text = UiBuilder.Group(root, "Text");
+        text.Stretch(top: 130, bottom: 110);
+        var heading = MenuKit.Heading(text.SceneObject, "Heading", "Quick match: tap an opponent");
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(700, 40));
+        var cards = UiBuilder.Group(text.SceneObject, "Opponents");
+        cards.Place(Anchor.Top, new Vector2(0, 52), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
+        Card(cards, 0, MenuKit.CharacterCard(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
+        Card(cards, 1, MenuKit.CharacterCard(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
+        Card(cards, 2, MenuKit.CharacterCard(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
+        ShareButton(text.SceneObject, shareSlot);
+
+        var bottom = UiBuilder.Group(root, "BottomButtons");
+        bottom.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 230 + 2 * 24, 64));
+        var playButton = MenuKit.Captioned(bottom.SceneObject, "Play", "New game", play.Play, MenuPalette.GoldButton, MenuPalette.Ink, Icon.Play);
+        playButton.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(230, 64));
+        var help = MenuKit.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Help);
+        help.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(230, 64));
+        var exitButton = MenuKit.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Quit);
+        exitButton.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(230, 64));
+
+        var dialog = ExitDialogPanel.Build(exit);
+
+        selection.Dialog = dialog;
+        selection.Text = text.SceneObject;
+        selection.Help = help.SceneObject;
+        selection.Title = title.SceneObject;
+        selection.sound = sound;
+        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
+        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
+        exit.Dialog = dialog;
+        exit.Text = text.SceneObject;
+        exit.Help = help.SceneObject;
+        exit.Title = title.SceneObject;
+    }
+
+    private static Button CornerButton(RectTransform bar, int index, Button button)
+    {
+        button.Rect.Place(Anchor.Left, new Vector2(index * 70, 0), new Vector2(56, 56));
+        return button;
+    }
+
+    private static void Card(RectTransform row, int index, Button card) =>
+        card.Rect.Place(Anchor.Left, new Vector2(index * (CardSize.X + 30), 0), CardSize);
+
+    /// <summary>The share button lives in the world (hit by the ray test), pinned over its slot in the corner bar.</summary>
+    private static void ShareButton(SceneObject parent, RectTransform slot)
+    {
+        var share = new SceneObject("Share");
+        share.SetParent(parent);
+        share.AddComponent<SpriteRenderer>().Sprite = MenuArt.RoundIcon(Icon.Share, MenuPalette.Gold);
+        share.AddComponent<BoxCollider>().Size = Vector2.One;
+        share.AddComponent<ScreenPin>().Slot = slot;
+        share.AddComponent<shareScript>();
     }
 }

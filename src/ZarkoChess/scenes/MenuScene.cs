@@ -1,10 +1,95 @@
+using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+using ZarkoChess.Shell;
+using ZarkoChess.Shell.UI;
 
 namespace ZarkoChess.Scenes;
 
+/// <summary>"menu": the opponent first; for Borkel or a friend then the level, which starts the game.</summary>
 public static class MenuScene
 {
+    private static readonly Vector2 PanelSize = new(430, 452);
+    private static readonly Vector2 RowSize = new(390, 104);
+
     public static void Build(Scene scene)
     {
+        var menu = new SceneObject("Menu");
+        var player = menu.AddComponent<SelectionPlayer>();
+        var selection = menu.AddComponent<Selection1>();
+
+        var canvas = MenuKit.Screen();
+        var root = canvas.SceneObject;
+        var back = MenuKit.IconButton(root, "Back", Icon.Back, player.OnClickGoBack);
+        back.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(56, 56));
+        var heading = MenuKit.Heading(root, "Heading", "New game", 38);
+        heading.Color = MenuPalette.Gold;
+        heading.Weight = FontWeight.Bold;
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
+        var sound = MenuKit.IconButton(root, "Sound", Icon.SoundOff, selection.Sound_Click);
+        sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
+        var more = MenuKit.IconButton(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
+        more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
+
+        var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
+        Row(opponents, 0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        Row(opponents, 1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
+        Row(opponents, 2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+
+        var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
+        var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
+            "Pick Borkel or a friend to choose a level.\n\nWisko plays at once, at the level you chose last time.", 20);
+        hint.Color = MenuPalette.Light;
+        hint.Rect.Stretch(36, 90, 36, 40);
+
+        var mode = MenuKit.Panel(levels.SceneObject, "SelectMode", MenuPalette.NavyTop);
+        mode.Rect.Stretch(0, 62, 0, 0);
+        mode.CornerRadius = 22;
+        var zarko = Versus(mode.SceneObject, "SelectZarko", CharacterArt.Borkel(), "You against Borkel");
+        var friend = Versus(mode.SceneObject, "SelectFriend", CharacterArt.Friend(), "You against a friend");
+        var beginner = MenuKit.CharacterRow(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, MenuPalette.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
+        beginner.Rect.Place(Anchor.Top, new Vector2(0, 110), RowSize);
+        var expert = MenuKit.CharacterRow(mode.SceneObject, "Expert", IconArt.Get(Icon.Clock, MenuPalette.Ink), "Expert", "60 seconds for every move", player.OnClickExpert, RowSize);
+        expert.Rect.Place(Anchor.Top, new Vector2(0, 232), RowSize);
+        mode.SceneObject.SetActive(false);
+
+        player.Beginner = beginner.SceneObject;
+        player.Expert = expert.SceneObject;
+        player.SelectZarko = zarko;
+        player.SelectFriend = friend;
+        player.SelectMode = mode.SceneObject;
+        selection.sound = sound;
+        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
+        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
+    }
+
+    private static RectTransform StepPanel(SceneObject root, string name, float x, string title)
+    {
+        var panel = MenuKit.Panel(root, name);
+        panel.Rect.Place(Anchor.Center, new Vector2(x, 44), PanelSize);
+        var heading = MenuKit.Heading(panel.SceneObject, "Heading", title, 24);
+        heading.Alignment = TextAlignment.Left;
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 18), new Vector2(PanelSize.X - 40, 34));
+        return panel.Rect;
+    }
+
+    private static void Row(RectTransform panel, int index, Button row) =>
+        row.Rect.Place(Anchor.Top, new Vector2(0, 66 + index * (RowSize.Y + 16)), RowSize);
+
+    private static SceneObject Versus(SceneObject parent, string name, VectorImage portrait, string caption)
+    {
+        var group = UiBuilder.Group(parent, name);
+        group.Place(Anchor.Top, new Vector2(0, 14), new Vector2(RowSize.X, 80));
+        var picture = UiBuilder.Image(group.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
+        picture.Rect.Place(Anchor.Left, new Vector2(4, 0), new Vector2(76, 76));
+        var text = UiBuilder.Label(group.SceneObject, "Caption", caption, 24, TextAlignment.Left, FontWeight.SemiBold);
+        text.Color = MenuPalette.Cream;
+        text.Wrap = false;
+        text.Rect.Stretch(left: 96);
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
     }
 }

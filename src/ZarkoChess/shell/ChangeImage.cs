@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using Zarko.Engine.Drawing;
+using Zarko.Engine.UI;
 
 namespace ZarkoChess.Shell;
 
@@ -10,4 +11,21 @@ public sealed class ChangeImage : Component
     public Sprite? Img2;
     public SceneObject? turn_on;
     public SceneObject? turn_off;
+
+    protected override void Update() => Show(TimerTurn.NextIsWhite);
+
+    /// <summary>True: the next clock to start is white's.</summary>
+    public void Show(bool timerImageChange)
+    {
+        SetSprite(turn_on, timerImageChange ? Img2 : Img1);
+        SetSprite(turn_off, timerImageChange ? Img1 : Img2);
+    }
+
+    private static void SetSprite(SceneObject? target, Sprite? sprite)
+    {
+        if (target?.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Zarko.Engine;
+using ZarkoChess.Ads;
 using ZarkoChess.Scenes;
 
 namespace ZarkoChess.Shell;
@@ -9,16 +10,41 @@ namespace ZarkoChess.Shell;
 /// </summary>
 public static class SceneList
 {
-    public static void Configure(AppHost host)
+    public const string MainMenu = "mainmenu";
+    public const string Menu = "menu";
+    public const string Game = "Main";
+    public const string GameByLevel = "main";
+    public const string Help = "Help";
+    public const string Perft = "Perft";
+    public const string Pgn = "PGN";
+
+    public static void Configure(AppHost host) => Configure(host, null);
+
+    /// <summary>Sets up one run: the class-wide values start afresh, the build settings are read, the scenes are registered.</summary>
+    public static void Configure(AppHost host, BuildSettings? settings)
     {
+        RunState.Reset();
+        BuildSettings.Current = settings ?? LoadBuildSettings();
+        AdvertsNotice.Announce(BuildSettings.Current);
         host.Scenes.Registry
-            .Add("Splash", SplashScene.Build)      // 0
-            .Add("mainmenu", MainMenuScene.Build)  // 1
-            .Add("menu", MenuScene.Build)          // 2
-            .Add("Main", GameScene.Build, "main")  // 3
-            .Add("Help", HelpScene.Build)          // 4
-            .Add("Perft", PerftScene.Build)        // 5
-            .Add("PGN", PgnScene.Build);           // 6
+            .Add("Splash", SplashScene.Build)        // 0
+            .Add(MainMenu, MainMenuScene.Build)      // 1
+            .Add(Menu, MenuScene.Build)              // 2
+            .Add(Game, GameScene.Build, GameByLevel) // 3
+            .Add(Help, HelpScene.Build)              // 4
+            .Add(Perft, PerftScene.Build)            // 5
+            .Add(Pgn, PgnScene.Build);               // 6
         GameScene.ConfigureHost(host);
+    }
+
+    private static BuildSettings LoadBuildSettings()
+    {
+        var problems = new List<string>();
+        var settings = BuildSettings.Load(BuildSettings.DefaultPath, problems);
+        foreach (var p in problems)
+        {
+            DebugLog.Log(p);
+        }
+        return settings;
     }
 }

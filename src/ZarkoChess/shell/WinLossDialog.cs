@@ -2,17 +2,23 @@ using Zarko.Engine;
 
 namespace ZarkoChess.Shell;
 
+/// <summary>The two buttons of the game's result panels.</summary>
 public sealed class WinLossDialog : Component
 {
     public SceneObject? Text;
 
     public void GoToHome()
     {
-        DebugLog.Log("WinLossDialog.GoToHome");
+        Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+        Time.TimeScale = 1;
+        Interstitials.Request();
     }
 
     public void retry()
     {
-        DebugLog.Log("WinLossDialog.retry");
+        Text?.SetActive(true);
+        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
+        Time.TimeScale = 1;
+        Interstitials.Request();
     }
 }

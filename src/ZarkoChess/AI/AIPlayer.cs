@@ -1,0 +1,93 @@
+using Chess;
+using Chess.AI;
+using ZarkoChess.Game;
+
+namespace ZarkoChess.AI;
+
+/// <summary>
+/// The computer opponent: the opening book for at most its first ten moves, then a four-ply search.
+/// The whole decision runs inside one <see cref="Update"/>, once the game master lets it (<see cref="GameMaster.Wait"/>).
+/// </summary>
+public sealed class AIPlayer : Player
+{
+    private const int maxBookMoves = 10;
+    private const int searchDepth = 4;
+    private const int negativeInfinity = -999999;
+    private const int positiveInfinity = 999999;
+
+    private bool inSearch;
+    private readonly Book book;
+    private int bookMovesMade;
+    private bool makeBookMove;
+
+    public AIPlayer(int color, PlayerType type, Board board)
+        : this(color, type, board, new Book(Zarko.Engine.DebugLog.Log))
+    {
+    }
+
+    /// <summary>A player with a given book (tests use small books).</summary>
+    public AIPlayer(int color, PlayerType type, Board board, Book book)
+        : base(color, type, board)
+    {
+        inSearch = false;
+        this.book = book;
+        bookMovesMade = 0;
+        makeBookMove = true;
+    }
+
+    public int BookMovesMade => bookMovesMade;
+
+    public bool MakeBookMove => makeBookMove;
+
+    public override void Update()
+    {
+        if (!inSearch && GameMaster.Wait)
+        {
+            ChooseBestMove();
+        }
+    }
+
+    private void ChooseBestMove()
+    {
+        if (makeBookMove && bookMovesMade < maxBookMoves)
+        {
+            ChooseBookMove();
+        }
+        else
+        {
+            EvaluateBestMove();
+        }
+    }
+
+    private void ChooseBookMove()
+    {
+        inSearch = true;
+        var move = book.GetNextMove(legalMoves, board.GamePGN);
+        inSearch = false;
+        if (move.Value != 0)
+        {
+            bookMovesMade++;
+            ChooseMove(move, true);
+            return;
+        }
+        makeBookMove = false;
+        EvaluateBestMove();
+    }
+
+    private void EvaluateBestMove()
+    {
+        // One thread: the search makes and unmakes its moves on the live board, which it restores.
+        var evaluation = new Evaluation(board, 1);
+        evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
+        var scores = evaluation.Evaluations;
+        var best = 0;
+        for (var i = 1; i < scores.Count; i++)
+        {
+            if (scores[i] > scores[best])
+            {
+                best = i;
+            }
+        }
+        ChooseMove(legalMoves[best], true);
+    }
+}

@@ -1,0 +1,48 @@
+using Chess;
+using Zarko.Engine.Drawing;
+using ZarkoChess.Art;
+
+namespace ZarkoChess.Game;
+
+/// <summary>The piece pictures of both colours.</summary>
+public sealed class PieceTheme
+{
+    public PieceSprites WhitePieces = new();
+    public PieceSprites BlackPieces = new();
+
+    /// <summary>Our own vector piece set.</summary>
+    public static PieceTheme FromArt()
+    {
+        return new PieceTheme { WhitePieces = SetOf(white: true), BlackPieces = SetOf(white: false) };
+
+        static PieceSprites SetOf(bool white)
+        {
+            Sprite Of(int type) => Sprite.FromVector(PieceArt.Get(type, white), PieceArt.ViewSize, name: (white ? "white-" : "black-") + type);
+            return new PieceSprites
+            {
+                king = Of(Piece.King),
+                pawn = Of(Piece.Pawn),
+                knight = Of(Piece.Knight),
+                bishop = Of(Piece.Bishop),
+                rook = Of(Piece.Rook),
+                queen = Of(Piece.Queen),
+            };
+        }
+    }
+
+    /// <summary>The picture of a piece code, or null for an empty square or an unknown type.</summary>
+    public Sprite? GetPieceSprite(int piece)
+    {
+        var sprites = (piece & 24) == Piece.White ? WhitePieces : BlackPieces;
+        return (piece & 7) switch
+        {
+            Piece.King => sprites.king,
+            Piece.Pawn => sprites.pawn,
+            Piece.Knight => sprites.knight,
+            Piece.Bishop => sprites.bishop,
+            Piece.Rook => sprites.rook,
+            Piece.Queen => sprites.queen,
+            _ => null,
+        };
+    }
+}

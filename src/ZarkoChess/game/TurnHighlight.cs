@@ -1,0 +1,33 @@
+using Chess;
+using Zarko.Engine;
+using Zarko.Engine.UI;
+
+namespace ZarkoChess.Game;
+
+/// <summary>
+/// Lights the card of the side to move, whoever plays it, and says when the computer is thinking.
+/// Rests under the tap-to-play overlay and once a result is shown.
+/// </summary>
+public sealed class TurnHighlight : Component
+{
+    public SceneObject? WhiteTurn;
+    public SceneObject? BlackTurn;
+    public SceneObject? Board;
+    public List<Label> ComputerRoles = [];
+
+    public const string IdleRole = "computer";
+    public const string ThinkingRole = "thinking…";
+
+    protected override void Update()
+    {
+        var running = !SelectionBorkel.isTap && Board is { ActiveSelf: true } && GameMaster.gameState is GameMaster.GameState.Playing or GameMaster.GameState.Pause;
+        var whiteToMove = Player.playerType == Piece.White;
+        var blackToMove = Player.playerType == Piece.Black;
+        WhiteTurn?.SetActive(running && whiteToMove);
+        BlackTurn?.SetActive(running && blackToMove);
+        foreach (var role in ComputerRoles)
+        {
+            role.Text = running && blackToMove ? ThinkingRole : IdleRole;
+        }
+    }
+}

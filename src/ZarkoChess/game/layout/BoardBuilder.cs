@@ -1,0 +1,63 @@
+using System.Numerics;
+using Chess;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.UI;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>
+/// The "Board" scene object: the board view with its frame, the two hint templates and the file and
+/// rank letters on the frame. Everything on it hides with it when a result is shown.
+/// </summary>
+public static class BoardBuilder
+{
+    public static BoardUI Build(Toggle showLegals)
+    {
+        var boardObject = new SceneObject("Board");
+        var frame = new SceneObject("Frame");
+        frame.SetParent(boardObject);
+        var frameRenderer = frame.AddComponent<SpriteRenderer>();
+        frameRenderer.Sprite = GameArt.Frame();
+        frameRenderer.SortingOrder = -1;
+
+        var view = boardObject.AddComponent<BoardUI>();
+        view.sprRend = frameRenderer;
+        view.showLegalsToggle = showLegals;
+        view.pieceTheme = GameArt.PieceTheme;
+        view.legalHintUnoccupied = HintTemplate("LegalHint", GameArt.HintDot());
+        view.legalHintOccupied = HintTemplate("CaptureHint", GameArt.HintRing());
+
+        Coordinates(boardObject);
+        return view;
+    }
+
+    // Above the squares, below the pieces: a capture ring frames the piece it would take.
+    private static SceneObject HintTemplate(string name, Sprite sprite)
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var renderer = template.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = 1;
+        return template;
+    }
+
+    /// <summary>a–h along the bottom edge of the frame, 1–8 along the left, drawn over the wood.</summary>
+    private static void Coordinates(SceneObject boardObject)
+    {
+        var canvas = ScreenLayout.ConfigureCanvas(UiBuilder.Canvas("BoardCoordinates", CanvasRenderMode.Overlay));
+        canvas.SortingOrder = -1;
+        canvas.SceneObject.SetParent(boardObject);
+        const float edge = 4.2f;
+        for (var i = 0; i < 8; i++)
+        {
+            var file = Widgets.Text(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            ScreenLayout.AtWorld(file, i - 3.5f, -edge, 0.5f, 0.4f);
+            file.Wrap = false;
+            var rank = Widgets.Text(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            ScreenLayout.AtWorld(rank, -edge, i - 3.5f, 0.4f, 0.5f);
+            rank.Wrap = false;
+        }
+    }
+}

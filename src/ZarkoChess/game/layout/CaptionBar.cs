@@ -1,0 +1,29 @@
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>The game's title at the top left and, above the board, the caption "Text" with the position's FEN.</summary>
+public static class CaptionBar
+{
+    public static (SceneObject Text, Label Fen) Build(SceneObject canvas)
+    {
+        var title = Widgets.Text(canvas, "Title", "Zarko <color=#E9A23B>Chess</color>", 26, Palette.Text, FontWeight.Bold);
+        ScreenLayout.AtWorld(title, ScreenLayout.LeftColumnX, ScreenLayout.CaptionY, ScreenLayout.ColumnWidth, 0.6f);
+        title.Wrap = false;
+
+        var caption = UiBuilder.Group(canvas, "Text");
+        ScreenLayout.AtWorld(caption, 0, ScreenLayout.CaptionY, 2 * ScreenLayout.FrameHalf, 0.56f);
+        var tag = Widgets.Text(caption.SceneObject, "FenTag", "FEN", 13, Palette.Accent, FontWeight.Bold, TextAlignment.Left);
+        tag.Rect.Stretch(right: 2 * ScreenLayout.FrameHalf * ScreenLayout.UiPerWorld - 40);
+        tag.Wrap = false;
+        var fen = Widgets.Text(caption.SceneObject, "CurrentFenText", "", 14, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        fen.Rect.Stretch(left: 40);
+        fen.Wrap = false;
+        fen.RichTextEnabled = false;
+        caption.SceneObject.SetActive(false);
+        return (caption.SceneObject, fen);
+    }
+}

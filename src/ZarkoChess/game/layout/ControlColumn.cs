@@ -1,0 +1,49 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>
+/// The top of the right column: pause and help, the hint switch and what kind of game this is. The
+/// rest of the column stays free for the move list.
+/// </summary>
+public static class ControlColumn
+{
+    public static Toggle Build(SceneObject canvas, SelectionBorkel panel, string selection, bool expert)
+    {
+        var x = ScreenLayout.RightColumnX;
+        var pause = Widgets.IconButton(canvas, "PauseButton", Icon.Pause, panel.OnClickGoBackHome, 60);
+        ScreenLayout.AtWorld(pause.Rect, x - 0.6f, 3.85f, 1, 1);
+        var help = Widgets.IconButton(canvas, "HelpButton", Icon.Help, panel.OnClickHelp, 60);
+        ScreenLayout.AtWorld(help.Rect, x + 0.6f, 3.85f, 1, 1);
+
+        var card = Widgets.Card(canvas, "GameInfo", Palette.Card, 16);
+        ScreenLayout.AtWorld(card, x, 2.0f, ScreenLayout.CardWidth, 2.1f);
+        var opponent = Widgets.Text(card.SceneObject, "Opponent", OpponentText(selection), 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        opponent.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(200, 28));
+        opponent.Wrap = false;
+        var level = Widgets.Text(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        level.Rect.Place(Anchor.TopLeft, new Vector2(18, 44), new Vector2(200, 24));
+        level.Wrap = false;
+
+        var toggle = UiBuilder.Toggle(card.SceneObject, "ShowLegals", "Show moves", true, fontSize: 18);
+        toggle.Rect.Place(Anchor.TopLeft, new Vector2(16, 82), new Vector2(196, 32));
+        toggle.CheckColor = Palette.Accent;
+        if (toggle.SceneObject.FirstChild?.GetComponent<Label>() is { } caption)
+        {
+            caption.Color = Palette.Text;
+        }
+        return toggle;
+    }
+
+    private static string OpponentText(string selection) => selection switch
+    {
+        StoredSettings.Borkel => "You vs Borkel",
+        StoredSettings.Wisko => "You vs Wisko",
+        _ => "White vs Black",
+    };
+}

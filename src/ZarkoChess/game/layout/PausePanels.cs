@@ -1,0 +1,84 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>The tap-to-play overlay, the pause panel and the help panel of the pause component.</summary>
+public static class PausePanels
+{
+    public const string HelpText =
+        "<b>Moving.</b> Press one of your pieces and drag it to its square, or tap the piece and then tap the square. " +
+        "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
+        "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take.\n" +
+        "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
+        "let it run down and that side loses on time.\n" +
+        "<b>The game ends</b> in checkmate, stalemate, or a draw by the fifty-move rule or too little material to mate.";
+
+    public static SceneObject TapToPlay(SceneObject canvas, SelectionBorkel panel)
+    {
+        var overlay = UiBuilder.Button(canvas, "TapToPlay", "", panel.OnClickTapToPlay);
+        overlay.Rect.Stretch();
+        overlay.Colors = new ButtonColors(Palette.Dim, Palette.Dim, Palette.Dim, Palette.Dim);
+        overlay.CornerRadius = 0;
+        var badge = Widgets.Card(overlay.SceneObject, "Badge", Palette.ResultCard, 28);
+        ScreenLayout.AtWorld(badge, 0, 0, 6.2f, 2.6f);
+        var play = UiBuilder.Image(badge.SceneObject, "PlayIcon", GameArt.Icon(Icon.Play, Palette.Accent));
+        play.Rect.Place(Anchor.Left, new Vector2(28, 0), new Vector2(84, 84));
+        var title = Widgets.Text(badge.SceneObject, "TapTitle", "Tap to play", 40, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        title.Rect.Place(Anchor.TopLeft, new Vector2(132, 34), new Vector2(230, 50));
+        title.Wrap = false;
+        var hint = Widgets.Text(badge.SceneObject, "TapHint", "White moves first", 18, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        hint.Rect.Place(Anchor.TopLeft, new Vector2(134, 88), new Vector2(230, 28));
+        hint.Wrap = false;
+        return overlay.SceneObject;
+    }
+
+    public static SceneObject Pause(SceneObject canvas, SelectionBorkel panel)
+    {
+        var (modal, card) = Dialog(canvas, "Pause", 380, 300, panel);
+        Heading(card, "Paused", Icon.Pause);
+        var body = Widgets.Text(card.SceneObject, "PauseText", "The clocks and the computer wait for you.", 18, Palette.MutedText);
+        body.Rect.Place(Anchor.Top, new Vector2(0, 96), new Vector2(320, 54));
+        var resume = Widgets.Button(card.SceneObject, "Resume", "Resume", panel.ResumeGame, Icon.Play, primary: true, 300, 56);
+        resume.Rect.Place(Anchor.Bottom, new Vector2(0, -92), new Vector2(300, 56));
+        var leave = Widgets.Button(card.SceneObject, "Leave", "Leave game", panel.GoBack, Icon.Back, primary: false, 300, 52);
+        leave.Rect.Place(Anchor.Bottom, new Vector2(0, -28), new Vector2(300, 52));
+        return modal;
+    }
+
+    public static SceneObject Help(SceneObject canvas, SelectionBorkel panel)
+    {
+        var (modal, card) = Dialog(canvas, "HelpDialog", 600, 470, panel);
+        Heading(card, "How to play", Icon.Help);
+        var body = Widgets.Text(card.SceneObject, "HelpText", HelpText, 17, Palette.Text, FontWeight.Regular, TextAlignment.TopLeft);
+        body.Rect.Stretch(34, 84, 34, 96);
+        body.LineSpacing = 1.1f;
+        var back = Widgets.Button(card.SceneObject, "BackToGame", "Back to game", panel.ResumeGame, Icon.Play, primary: true, 260, 56);
+        back.Rect.Place(Anchor.Bottom, new Vector2(0, -24), new Vector2(260, 56));
+        return modal;
+    }
+
+    private static (SceneObject Root, Image Card) Dialog(SceneObject canvas, string name, float width, float height, SelectionBorkel panel)
+    {
+        var (modal, card) = UiBuilder.Dialog(canvas, name, width, height, onBack: panel.ResumeGame);
+        modal.Backdrop = Palette.Dim;
+        card.Color = Palette.ResultCard;
+        card.CornerRadius = 24;
+        ScreenLayout.AtWorld(card, 0, 0, width / ScreenLayout.UiPerWorld, height / ScreenLayout.UiPerWorld);
+        modal.SceneObject.SetActive(false);
+        return (modal.SceneObject, card);
+    }
+
+    private static void Heading(Image card, string text, Icon icon)
+    {
+        var picture = UiBuilder.Image(card.SceneObject, "HeadingIcon", GameArt.Icon(icon, Palette.Accent));
+        picture.Rect.Place(Anchor.TopLeft, new Vector2(30, 26), new Vector2(40, 40));
+        var heading = Widgets.Text(card.SceneObject, "Heading", text, 32, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        heading.Rect.Place(Anchor.TopLeft, new Vector2(82, 22), new Vector2(400, 48));
+        heading.Wrap = false;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+using ZarkoChess.Shell;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>What the player column gives the game master and the pause panel.</summary>
+public sealed record PlayerColumnParts(
+    SceneObject BorkelAI,
+    SceneObject WiskoAI,
+    SceneObject User1,
+    SceneObject User2,
+    SceneObject User3,
+    SceneObject TimerOn,
+    SceneObject TimerOff,
+    Label TimeText,
+    Label TimeText2,
+    SceneObject WhiteTurn,
+    SceneObject BlackTurn);
+
+/// <summary>
+/// The left column: black's card on top, white's below. Each card holds the markers of its side (only
+/// the one for the chosen opponent is shown) and, at "Expert", the clock at the marker's right.
+/// </summary>
+public static class PlayerColumn
+{
+    private const float CardHeight = 4.1f;
+    private const float CardCentreY = 2.35f;
+
+    // Layout units inside a card.
+    private const float MarkerOffsetX = -50;
+    private const float ClockOffsetX = 62;
+
+    public static PlayerColumnParts Build(SceneObject canvas, bool expert)
+    {
+        // Both cards first, then what stands on them: Wisko's marker reaches onto the white card.
+        var blackTurn = Side(canvas, "BlackSide", CardCentreY);
+        var whiteTurn = Side(canvas, "WhiteSide", -CardCentreY);
+        var blackSlot = Slot(canvas, "BlackSlot", CardCentreY);
+        var whiteSlot = Slot(canvas, "WhiteSlot", -CardCentreY);
+
+        var borkel = Marker(blackSlot, "BorkelAI", CharacterArt.Borkel(), "Borkel", "computer", shown: false);
+        var wisko = Marker(blackSlot, "WiskoAI", CharacterArt.Wisko(), "Wisko", "computer", shown: false);
+        var user1 = Marker(blackSlot, "User1", CharacterArt.Friend(), "Black", "player 2", shown: false);
+        var user2 = Marker(whiteSlot, "User2", CharacterArt.User(), "You", "white", shown: true);
+        var user3 = Marker(whiteSlot, "User3", CharacterArt.User(), "White", "player 1", shown: false);
+
+        // Against Wisko the human's own marker is hidden, so Wisko's marker carries a plain avatar for
+        // the human on the white card; it never pulses, like Wisko's.
+        var you = Marker(wisko, "WiskoOpponent", CharacterArt.User(), "You", "white", shown: true);
+        you.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 2 * CardCentreY * ScreenLayout.UiPerWorld);
+        // Wisko's marker is not re-centred by the game master, so it is placed for the level here.
+        wisko.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(expert ? MarkerOffsetX : 0, 0);
+
+        var (timerOff, timeText) = Clock(blackSlot, "TimerOff", "TimeText");
+        var (timerOn, timeText2) = Clock(whiteSlot, "TimerOn", "TimeText2");
+        var swap = timerOn.AddComponent<ChangeImage>();
+        swap.Img1 = GameArt.Icon(Icon.Clock, Palette.ClockActive);
+        swap.Img2 = GameArt.Icon(Icon.Clock, Palette.ClockIdle);
+        swap.turn_on = timerOn.FirstChild;
+        swap.turn_off = timerOff.FirstChild;
+
+        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn);
+    }
+
+    private static SceneObject Side(SceneObject canvas, string name, float centreY)
+    {
+        var glow = Widgets.Card(canvas, name + "Turn", Palette.TurnGlow, 22);
+        ScreenLayout.AtWorld(glow, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth + 0.1f, CardHeight + 0.1f);
+        glow.SceneObject.SetActive(false);
+        var card = Widgets.Card(canvas, name, Palette.Card, 18);
+        ScreenLayout.AtWorld(card, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth, CardHeight);
+        return glow.SceneObject;
+    }
+
+    private static SceneObject Slot(SceneObject canvas, string name, float centreY) =>
+        ScreenLayout.AtWorld(UiBuilder.Group(canvas, name), ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth, CardHeight).SceneObject;
+
+    private static SceneObject Marker(SceneObject slot, string name, VectorImage portrait, string title, string subtitle, bool shown)
+    {
+        var marker = UiBuilder.Group(slot, name);
+        marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, 0), new Vector2(120, 190));
+        var picture = UiBuilder.Image(marker.SceneObject, "Portrait", GameArt.Picture(portrait, name));
+        picture.Rect.Place(Anchor.Top, new Vector2(0, 4), new Vector2(116, 116));
+        var nameLabel = Widgets.Text(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
+        nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 124), new Vector2(150, 30));
+        nameLabel.Wrap = false;
+        var role = Widgets.Text(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
+        role.Rect.Place(Anchor.Top, new Vector2(0, 154), new Vector2(150, 22));
+        role.Wrap = false;
+        marker.SceneObject.SetActive(shown);
+        return marker.SceneObject;
+    }
+
+    private static (SceneObject Timer, Label Text) Clock(SceneObject slot, string name, string textName)
+    {
+        var timer = UiBuilder.Group(slot, name);
+        timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -8), new Vector2(96, 120));
+        var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", GameArt.Icon(Icon.Clock, Palette.ClockIdle));
+        picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
+        var text = Widgets.Text(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
+        text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
+        text.Wrap = false;
+        return (timer.SceneObject, text);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+using ZarkoChess.Shell;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>The eight result objects the game master chooses from.</summary>
+public sealed record ResultParts(
+    SceneObject Win,
+    SceneObject LossBorkel,
+    SceneObject LossWisko,
+    SceneObject WhiteWin,
+    SceneObject BlackWin,
+    SceneObject Draw,
+    SceneObject DrawBorkel,
+    SceneObject DrawWisko,
+    Label GameStateText);
+
+/// <summary>
+/// Result cards over the place of the (then hidden) board: a picture as the first child (a time-out
+/// replaces it), a title, how the game ended, and the home and play-again buttons.
+/// </summary>
+public static class ResultPanels
+{
+    private const float CardWidth = 6.6f;
+    private const float CardHeight = 6.9f;
+    private const float ReasonY = -1.1f;
+
+    public static ResultParts Build(SceneObject canvas, SceneObject text)
+    {
+        var whiteKing = PieceArt.Get(PieceArt.King, white: true);
+        var blackKing = PieceArt.Get(PieceArt.King, white: false);
+        var parts = new ResultParts(
+            Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Palette.Accent),
+            Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Palette.Text),
+            Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Palette.Text),
+            Panel(canvas, text, "WhiteWin", whiteKing, "White wins", Palette.Accent),
+            Panel(canvas, text, "BlackWin", blackKing, "Black wins", Palette.Accent),
+            Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Palette.Text), "Draw", Palette.Text),
+            Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Palette.Text),
+            Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Palette.Text),
+            Reason(canvas));
+        return parts;
+    }
+
+    private static SceneObject Panel(SceneObject canvas, SceneObject text, string name, VectorImage picture, string title, Color titleColor)
+    {
+        var root = UiBuilder.Element(canvas, name);
+        var modal = root.AddComponent<Modal>();
+        modal.Backdrop = Palette.Dim;
+        var card = root.AddComponent<Image>();
+        card.Color = Palette.ResultCard;
+        card.CornerRadius = 24;
+        card.BlocksPointer = true;
+        ScreenLayout.AtWorld(card, 0, 0, CardWidth, CardHeight);
+
+        var image = UiBuilder.Image(root, "Picture", GameArt.Picture(picture, name));
+        image.Rect.Place(Anchor.Top, new Vector2(0, 26), new Vector2(170, 170));
+
+        var heading = Widgets.Text(root, "Title", title, 38, titleColor, FontWeight.Bold);
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 206), new Vector2(380, 50));
+        heading.Wrap = false;
+
+        var caption = Widgets.Text(root, "HowItEnded", "", 20, Palette.MutedText);
+        caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
+        caption.Wrap = false;
+        root.AddComponent<ResultCaption>().Caption = caption;
+
+        var dialog = root.AddComponent<WinLossDialog>();
+        dialog.Text = text;
+        var home = Widgets.Button(root, "Home", "Home", dialog.GoToHome, Icon.Home, primary: false, 160, 56);
+        home.Rect.Place(Anchor.Bottom, new Vector2(-88, -28), new Vector2(160, 56));
+        var retry = Widgets.Button(root, "Retry", "Play again", dialog.retry, Icon.Retry, primary: true, 170, 56);
+        retry.Rect.Place(Anchor.Bottom, new Vector2(88, -28), new Vector2(170, 56));
+
+        root.SetActive(false);
+        return root;
+    }
+
+    // The draw reason the game master writes; it sits where the cards say how the game ended.
+    private static Label Reason(SceneObject canvas)
+    {
+        var label = Widgets.Text(canvas, "GameStateText", "", 20, Palette.MutedText);
+        ScreenLayout.AtWorld(label, 0, ReasonY, CardWidth, 0.5f);
+        label.Wrap = false;
+        return label;
+    }
+}

@@ -1,0 +1,67 @@
+using Zarko.Engine;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.UI;
+
+namespace ZarkoChess.Shell;
+
+/// <summary>The main menu's buttons (also on the opponent screen, where only its back key differs).</summary>
+public sealed class Selection1 : Component
+{
+    public SceneObject? Dialog;
+    public SceneObject? Text;
+    public SceneObject? Help;
+    public SceneObject? Title;
+    public Button? sound;
+    public Sprite? soundimg;
+    public Sprite? soundonimg;
+
+    protected override void Start() => MenuMusic.ApplyStored(sound, soundimg, soundonimg, logStatus: false);
+
+    protected override void Update()
+    {
+        if (!BackKey.Held)
+        {
+            return;
+        }
+        if (Zarko.Engine.Scenes.ActiveSceneName == SceneList.Menu)
+        {
+            Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+            return;
+        }
+        // Unlike the exit button, the back key leaves the help button and the title in place.
+        Dialog?.SetActive(true);
+        Text?.SetActive(false);
+    }
+
+    public void OnClickAIBorkel() => Choose(Opponents.Borkel);
+
+    public void OnClickAIWisko() => Choose(Opponents.Wisko);
+
+    public void OnClickFriend() => Choose(Opponents.Friend);
+
+    public void OnClickHelp() => Zarko.Engine.Scenes.LoadScene(SceneList.Help);
+
+    public void OnClickGoBack() => Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+
+    public void OnClickExit()
+    {
+        Dialog?.SetActive(true);
+        Text?.SetActive(false);
+        Help?.SetActive(false);
+        Title?.SetActive(false);
+    }
+
+    public void MoreApps_Click()
+    {
+        StoreLinks.OpenMakerPage();
+        SplashScreen.appInBackground = false;
+    }
+
+    public void Sound_Click() => MenuMusic.Toggle(sound, soundimg, soundonimg);
+
+    private static void Choose(string opponent)
+    {
+        Settings.SetString(Opponents.SettingKey, opponent);
+        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
+    }
+}

@@ -1,0 +1,71 @@
+using Zarko.Engine;
+
+namespace ZarkoChess.Shell;
+
+/// <summary>The opponent and level screen: the opponent first, then (except for Wisko) the level.</summary>
+public sealed class SelectionPlayer : Component
+{
+    public SceneObject? Beginner;
+    public SceneObject? Expert;
+    public SceneObject? SelectZarko;
+    public SceneObject? SelectFriend;
+    public SceneObject? SelectMode;
+
+    protected override void Start() => MenuMusic.ApplyStored(null, null, null, logStatus: true);
+
+    protected override void Update()
+    {
+        if (BackKey.Held && Zarko.Engine.Scenes.ActiveSceneName == SceneList.Menu)
+        {
+            Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+        }
+    }
+
+    public void OnClickAIBorkel()
+    {
+        Settings.SetString(Opponents.SettingKey, Opponents.Borkel);
+        Beginner?.SetActive(true);
+        Expert?.SetActive(true);
+        SelectZarko?.SetActive(true);
+        SelectFriend?.SetActive(false);
+        SelectMode?.SetActive(true);
+    }
+
+    /// <summary>Wisko plays at whatever level was stored last (untimed when none was ever chosen).</summary>
+    public void OnClickAIWisko()
+    {
+        Settings.SetString(Opponents.SettingKey, Opponents.Wisko);
+        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
+    }
+
+    public void OnClickFriend()
+    {
+        Settings.SetString(Opponents.SettingKey, Opponents.Friend);
+        SelectZarko?.SetActive(false);
+        SelectFriend?.SetActive(true);
+        SelectMode?.SetActive(true);
+        Beginner?.SetActive(true);
+        Expert?.SetActive(true);
+    }
+
+    public void OnClickBeg() => StartAt(Opponents.Beginner);
+
+    public void OnClickExpert() => StartAt(Opponents.Expert);
+
+    public void OnClickGoBack() => Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+
+    /// <summary>Unlike the main menu's, this one counts the return from the store as the player's own.</summary>
+    public void MoreApps_Click() => StoreLinks.OpenMakerPage();
+
+    public void OnClickExit()
+    {
+    }
+
+    public void Sound_Click() => MenuMusic.Toggle(null, null, null);
+
+    private static void StartAt(string level)
+    {
+        Settings.SetString(Opponents.LevelKey, level);
+        Zarko.Engine.Scenes.LoadScene(SceneList.GameByLevel);
+    }
+}

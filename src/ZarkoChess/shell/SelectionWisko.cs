@@ -1,0 +1,21 @@
+using Zarko.Engine;
+
+namespace ZarkoChess.Shell;
+
+/// <summary>A Wisko button; its back key returns to the opponent screen wherever it is placed.</summary>
+public sealed class SelectionWisko : Component
+{
+    protected override void Update()
+    {
+        if (BackKey.Held)
+        {
+            Zarko.Engine.Scenes.LoadScene(SceneList.Menu);
+        }
+    }
+
+    public void OnClickWisko()
+    {
+        Settings.SetString(Opponents.SettingKey, Opponents.Wisko);
+        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.Art;
+
+namespace ZarkoChess.Shell.UI;
+
+/// <summary>Builders for the menus' controls, so every screen shares one look.</summary>
+internal static class MenuKit
+{
+    /// <summary>A screen canvas with the navy backdrop. Camera mode, so the world share button draws above it.</summary>
+    public static Canvas Screen(string name = "Canvas")
+    {
+        var canvas = UiBuilder.Canvas(name, CanvasRenderMode.Camera);
+        canvas.SceneObject.Tag = "canvas";
+        var backdrop = UiBuilder.Image(canvas.SceneObject, "Backdrop", MenuArt.Backdrop, preserveAspect: false);
+        backdrop.Rect.Stretch();
+        return canvas;
+    }
+
+    /// <summary>The canvas for dialogs, drawn over the world.</summary>
+    public static Canvas DialogLayer(string name = "DialogCanvas")
+    {
+        var canvas = UiBuilder.Canvas(name, CanvasRenderMode.Overlay);
+        canvas.SortingOrder = 10;
+        return canvas;
+    }
+
+    /// <summary>The emblem with the game's name beside it.</summary>
+    public static RectTransform TitleBlock(SceneObject parent, string name, float emblemSize, float fontSize)
+    {
+        var group = UiBuilder.Group(parent, name);
+        var emblem = UiBuilder.Image(group.SceneObject, "Emblem", MenuArt.Of(TitleArt.Emblem, "emblem"));
+        emblem.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(emblemSize, emblemSize));
+        var title = UiBuilder.Label(group.SceneObject, "Name", "Zarko Chess", fontSize, TextAlignment.Left, FontWeight.Bold);
+        title.Color = MenuPalette.Gold;
+        title.Wrap = false;
+        title.Rect.Stretch(left: emblemSize + 16);
+        return group;
+    }
+
+    public static Label Heading(SceneObject parent, string name, string text, float size = 26)
+    {
+        var label = UiBuilder.Label(parent, name, text, size, TextAlignment.Center, FontWeight.SemiBold);
+        label.Color = MenuPalette.Light;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
+    public static Button IconButton(SceneObject parent, string name, Icon icon, Action onClick, float size = 56) =>
+        PictureButton(parent, name, MenuArt.RoundIcon(icon), onClick, size);
+
+    public static Button PictureButton(SceneObject parent, string name, Sprite picture, Action onClick, float size = 56)
+    {
+        var button = UiBuilder.Button(parent, name, "", onClick);
+        button.DrawBackground = false;
+        button.CornerRadius = size / 2;
+        button.SceneObject.AddComponent<Image>().Sprite = picture;
+        button.Rect.SizeDelta = new Vector2(size, size);
+        return button;
+    }
+
+    /// <summary>A wide captioned button, with an optional icon at its left.</summary>
+    public static Button Captioned(SceneObject parent, string name, string caption, Action onClick, ButtonColors colors, Color ink, Icon? icon = null, float fontSize = 24)
+    {
+        var button = UiBuilder.Button(parent, name, "", onClick);
+        button.Colors = colors;
+        button.CornerRadius = 14;
+        var text = UiBuilder.Label(button.SceneObject, "Text", caption, fontSize, TextAlignment.Center, FontWeight.SemiBold);
+        text.Color = ink;
+        text.Wrap = false;
+        if (icon is { } i)
+        {
+            var picture = UiBuilder.Image(button.SceneObject, "Icon", MenuArt.Plain(i, ink));
+            picture.Rect.Place(Anchor.Left, new Vector2(16, 0), new Vector2(30, 30));
+            text.Rect.Stretch(left: 40);
+        }
+        return button;
+    }
+
+    /// <summary>A cream card with a portrait, a name and a line about the opponent.</summary>
+    public static Button CharacterCard(SceneObject parent, string name, VectorImage portrait, string title, string about, Action onClick, Vector2 size)
+    {
+        var card = UiBuilder.Button(parent, name, "", onClick);
+        card.Colors = MenuPalette.CreamButton;
+        card.CornerRadius = 20;
+        card.Rect.SizeDelta = size;
+        var side = MathF.Min(size.X - 40, size.Y - 92);
+        var picture = UiBuilder.Image(card.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
+        picture.Rect.Place(Anchor.Top, new Vector2(0, 14), new Vector2(side, side));
+        var caption = UiBuilder.Label(card.SceneObject, "Name", title, 28, TextAlignment.Center, FontWeight.Bold);
+        caption.Color = MenuPalette.Ink;
+        caption.Wrap = false;
+        caption.Rect.Place(Anchor.Bottom, new Vector2(0, -40), new Vector2(size.X - 16, 34));
+        var line = UiBuilder.Label(card.SceneObject, "About", about, 17, TextAlignment.Center);
+        line.Color = MenuPalette.Muted;
+        line.Wrap = false;
+        line.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(size.X - 16, 24));
+        return card;
+    }
+
+    /// <summary>A wide row button: portrait at the left, a name and a line of text.</summary>
+    public static Button CharacterRow(SceneObject parent, string name, VectorImage portrait, string title, string about, Action onClick, Vector2 size)
+    {
+        var row = UiBuilder.Button(parent, name, "", onClick);
+        row.Colors = MenuPalette.CreamButton;
+        row.CornerRadius = 18;
+        row.Rect.SizeDelta = size;
+        var side = size.Y - 16;
+        var picture = UiBuilder.Image(row.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
+        picture.Rect.Place(Anchor.Left, new Vector2(10, 0), new Vector2(side, side));
+        var caption = UiBuilder.Label(row.SceneObject, "Name", title, 26, TextAlignment.Left, FontWeight.Bold);
+        caption.Color = MenuPalette.Ink;
+        caption.Wrap = false;
+        caption.Rect.Stretch(left: side + 26, top: 10, bottom: size.Y / 2 - 2);
+        var line = UiBuilder.Label(row.SceneObject, "About", about, 17, TextAlignment.Left);
+        line.Color = MenuPalette.Muted;
+        line.Wrap = false;
+        line.Rect.Stretch(left: side + 26, top: size.Y / 2, bottom: 8);
+        return row;
+    }
+
+    public static Image Panel(SceneObject parent, string name, Color? color = null) =>
+        UiBuilder.Panel(parent, name, color ?? MenuPalette.PanelFill, 22);
+}

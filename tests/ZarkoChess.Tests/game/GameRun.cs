@@ -1,0 +1,117 @@
+using System.Text.Json.Nodes;
+using Chess;
+using Zarko.Engine;
+using Zarko.Engine.Testing;
+using Zarko.Engine.UI;
+using ZarkoChess.Game;
+using ZarkoChess.Scenes;
+
+namespace ZarkoChess.Tests.Game;
+
+/// <summary>
+/// The game scene running headless with a chosen opponent, level and first position. The class-wide
+/// values are put back to their start-of-run state first, since every test shares one process.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public const string StartFen = Utils.StartFen;
+
+    public GameRun(string selection, string level = "Beginner", string? fen = null)
+    {
+        ResetClassWideValues();
+        GameScene.StartingPosition = fen ?? StartFen;
+        Runner = new HeadlessRunner(
+            host =>
+            {
+                host.Scenes.Registry
+                    .Add("Main", GameScene.Build, "main")
+                    .Add("menu", _ => { })
+                    .Add("mainmenu", _ => { });
+                GameScene.ConfigureHost(host);
+            },
+            "Main",
+            new HeadlessRunnerOptions { Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
+        Runner.Step();
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public GameMaster Master => SceneObject.FindObjectOfType<GameMaster>()!;
+
+    public BoardUI View => SceneObject.FindObjectOfType<BoardUI>(includeInactive: true)!;
+
+    public Board Board => Master.CurrentBoard;
+
+    public string Fen => FenUtility.FenFromBoard(Board);
+
+    public double GameTime => Time.GameTime;
+
+    public JsonObject Game => (JsonObject)Runner.Report()["game"]!;
+
+    public string State => (string)Game["state"]!;
+
+    public string ToMove => (string)Game["toMove"]!;
+
+    public List<string> Results => [.. ((JsonArray)Game["results"]!).Select(n => (string)n!)];
+
+    public void TapToPlay() => Runner.Click("SelectionBorkel.OnClickTapToPlay");
+
+    /// <summary>Press on the square, then press on the target: an animated move; waits out the slide.</summary>
+    public void Tap(string from, string to)
+    {
+        Runner.Click(from);
+        Runner.Click(to);
+        Runner.Step(15);
+    }
+
+    public void Drag(string from, string to)
+    {
+        Runner.Drag(from, to);
+        Runner.Step(2);
+    }
+
+    public bool IsShown(string name) => FindAny(name) is { ActiveInHierarchy: true };
+
+    /// <summary>The first object of that name in the scene, shown or hidden.</summary>
+    public static SceneObject? FindAny(string name)
+    {
+        SceneObject? found = null;
+        foreach (var root in Zarko.Engine.Scenes.ActiveScene.Roots)
+        {
+            root.ForEachInTree(o => found ??= o.Name == name ? o : null);
+        }
+        return found;
+    }
+
+    public Label Label(string name) => FindAny(name)!.GetComponent<Label>()!;
+
+    public Label LabelIn(string parent, string name) => FindAny(parent)!.Children.First(c => c.Name == name).GetComponent<Label>()!;
+
+    public Image? FirstChildImage(string result) => FindAny(result)!.FirstChild!.GetComponent<Image>();
+
+    /// <summary>Steps until the side to move changes or the time runs out; returns the game seconds it took.</summary>
+    public double WaitForMove(double maxGameSeconds)
+    {
+        var before = ToMove;
+        var start = GameTime;
+        Runner.RunUntil(() => ToMove != before || GameTime - start > maxGameSeconds, (int)(maxGameSeconds * 60 * 4) + 60);
+        return GameTime - start;
+    }
+
+    public static void ResetClassWideValues()
+    {
+        GameMaster.gameState = GameMaster.GameState.Playing;
+        GameMaster.Wait = false;
+        GameMaster.TimerImageChange = false;
+        GameMaster.ShowWinDiag = false;
+        Player.playerType = 0;
+        Player.inCheck = false;
+        SelectionBorkel.isTap = false;
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        GameScene.StartingPosition = StartFen;
+    }
+}

@@ -1,0 +1,138 @@
+using ZarkoChess.Game;
+
+namespace ZarkoChess.Tests.Game;
+
+/// <summary>Whole games played through the pointer on the headless backend.</summary>
+public sealed class WholeGameTests
+{
+    [Fact]
+    public void Friend_game_by_drags_and_taps_ends_in_black_checkmate()
+    {
+        using var game = new GameRun("Friend");
+        game.TapToPlay();
+        game.Drag("f2", "f3");
+        game.Tap("e7", "e5");
+        game.Drag("g2", "g4");
+        game.Tap("d8", "h4");
+
+        Assert.Equal("Checkmate", game.State);
+        Assert.Equal(["BlackWin"], game.Results);
+        Assert.False(game.IsShown("Board"));
+        Assert.False(game.IsShown("Text"));
+        Assert.Equal("rnb1kbnr/pppp1ppp/8/4p3/6Pq/5P2/PPPPP2P/RNBQKBNR w KQkq - 1 3", game.Label("CurrentFenText").Text);
+    }
+
+    [Fact]
+    public void Friend_game_by_taps_ends_in_white_checkmate()
+    {
+        using var game = new GameRun("Friend");
+        game.TapToPlay();
+        game.Tap("e2", "e4");
+        game.Drag("e7", "e5");
+        game.Tap("f1", "c4");
+        game.Drag("b8", "c6");
+        game.Tap("d1", "h5");
+        game.Drag("g8", "f6");
+        game.Tap("h5", "f7");
+
+        Assert.Equal("Checkmate", game.State);
+        Assert.Equal(["WhiteWin"], game.Results);
+        Assert.Equal("b", game.ToMove);
+    }
+
+    [Fact]
+    public void Borkel_answers_only_after_its_delay_and_a_pause_stretches_it()
+    {
+        using var game = new GameRun("Borkel");
+        game.TapToPlay();
+        game.Drag("e2", "e4");
+        var movedAt = game.GameTime;
+        var realStart = game.Runner.UnscaledTime;
+
+        game.Runner.RunSeconds(5);
+        game.Runner.Click("SelectionBorkel.OnClickGoBackHome");
+        Assert.True(game.IsShown("Pause"));
+        game.Runner.RunSeconds(30);
+        Assert.Equal("b", game.ToMove);
+        game.Runner.Click("SelectionBorkel.ResumeGame");
+        game.Runner.RunSeconds(4.8);
+        Assert.Equal("b", game.ToMove);
+
+        var waited = game.WaitForMove(20);
+        var gameDelay = game.GameTime - movedAt;
+        var realDelay = game.Runner.UnscaledTime - realStart;
+
+        Assert.Equal("w", game.ToMove);
+        Assert.InRange(gameDelay, 10, 20.1);
+        Assert.True(realDelay > gameDelay + 29, "the paused half minute adds to the wait: real " + realDelay + " s, game " + gameDelay + " s");
+        Assert.True(waited > 0);
+        Assert.Equal("Pause", game.State);
+        game.Runner.Step(15);
+        Assert.Equal("Playing", game.State);
+    }
+
+    [Fact]
+    public void Wisko_answers_one_second_of_game_time_after_the_human()
+    {
+        using var game = new GameRun("Wisko");
+        game.TapToPlay();
+        game.Drag("d2", "d4");
+        var delay = game.WaitForMove(5);
+
+        Assert.Equal("w", game.ToMove);
+        Assert.InRange(delay, 0.9, 1.4);
+    }
+
+    [Theory]
+    [InlineData("Friend", "Draw", false)]
+    [InlineData("Borkel", "DrawBorkel", false)]
+    [InlineData("Wisko", "DrawWisko", true)]
+    public void A_quiet_move_that_leaves_black_no_move_is_stalemate(string selection, string result, bool timersStay)
+    {
+        using var game = new GameRun(selection, "Expert", "k7/8/1Q6/8/8/8/8/7K w - - 0 1");
+        game.TapToPlay();
+        game.Drag("h1", "g1");
+
+        Assert.Equal("Stalemate", game.State);
+        Assert.Equal([result], game.Results);
+        Assert.False(game.IsShown("Board"));
+        Assert.Equal(timersStay, game.IsShown("TimerOn"));
+        Assert.Equal("Stalemate", game.LabelIn(result, "HowItEnded").Text);
+    }
+
+    [Theory]
+    [InlineData("k7/8/8/8/8/8/1R6/K7 w - - 99 80", "b2", "c2", "Fifty-move rule")]
+    [InlineData("4k3/8/8/8/8/8/5p2/4K3 w - - 0 1", "e1", "f2", "Insufficient material")]
+    public void Draw_rules_end_the_game_with_their_reason(string fen, string from, string to, string reason)
+    {
+        using var game = new GameRun("Friend", "Beginner", fen);
+        game.TapToPlay();
+        game.Drag(from, to);
+
+        Assert.Equal("Draw", game.State);
+        Assert.Equal(["Draw"], game.Results);
+        Assert.Equal(reason, game.Label("GameStateText").Text);
+    }
+
+    [Fact]
+    public void Fifty_move_rule_waits_for_the_hundredth_half_move()
+    {
+        using var game = new GameRun("Friend", "Beginner", "k7/8/8/8/8/8/1R6/K7 w - - 98 80");
+        game.TapToPlay();
+        game.Drag("b2", "c2");
+
+        Assert.Equal("Playing", game.State);
+        Assert.Empty(game.Results);
+    }
+
+    [Fact]
+    public void A_position_without_moves_at_the_start_stays_decided()
+    {
+        using var game = new GameRun("Friend", "Beginner", "k7/8/1Q6/8/8/8/8/7K b - - 0 1");
+        game.TapToPlay();
+
+        Assert.Equal("Stalemate", game.State);
+        Assert.Equal(GameMaster.GameState.Stalemate, GameMaster.gameState);
+        Assert.Equal(["Draw"], game.Results);
+    }
+}

@@ -1,0 +1,77 @@
+using Zarko.Engine;
+using Zarko.Engine.Backend;
+using ZarkoChess.Shell;
+
+namespace ZarkoChess.Tests.Shell;
+
+public class BackKeyTests
+{
+    [Theory]
+    [InlineData("menu", "mainmenu")]
+    [InlineData("Help", "mainmenu")]
+    [InlineData("Main", "Main")]
+    public void The_back_key_leads_where_each_screen_says(string scene, string after)
+    {
+        using var run = ShellRun.Start(scene);
+        run.Back();
+        run.Step();
+        Assert.Equal(after, run.Scene());
+    }
+
+    [Fact]
+    public void The_back_key_on_the_splash_does_nothing()
+    {
+        using var run = ShellRun.Start();
+        run.Back();
+        Assert.Equal("Splash", run.Scene());
+    }
+
+    [Fact]
+    public void The_back_key_on_the_main_menu_opens_the_exit_dialog_hiding_only_the_text()
+    {
+        using var run = ShellRun.Start("mainmenu");
+        var menu = run.MainMenu();
+        run.Back();
+        Assert.Equal("mainmenu", run.Scene());
+        Assert.True(menu.Dialog!.ActiveSelf);
+        Assert.False(menu.Text!.ActiveSelf);
+        Assert.True(menu.Help!.ActiveSelf && menu.Title!.ActiveSelf);
+        run.Back();
+        Assert.True(menu.Dialog.ActiveSelf);
+    }
+
+    [Fact]
+    public void SelectionWisko_starts_wisko_and_its_back_key_returns_to_the_opponent_screen()
+    {
+        using var run = ShellRun.Start("mainmenu");
+        var wisko = new SceneObject("WiskoButton").AddComponent<SelectionWisko>();
+        wisko.OnClickWisko();
+        run.Step();
+        Assert.Equal("Main", run.Scene());
+        Assert.Equal("Wisko", Settings.GetString("Selection"));
+
+        new SceneObject("WiskoButton").AddComponent<SelectionWisko>();
+        run.Key(Key.Escape);
+        run.Step();
+        Assert.Equal("menu", run.Scene());
+    }
+}
+
+public class KeyboardTests
+{
+    [Fact]
+    public void The_menus_work_from_the_keyboard()
+    {
+        using var run = ShellRun.Start("mainmenu");
+        run.Key(Key.Tab);
+        run.Key(Key.Enter);
+        Assert.Equal(1, Settings.GetInt("sound"));
+        for (var i = 0; i < 3; i++)
+        {
+            run.Key(Key.Tab);
+        }
+        run.Key(Key.Enter);
+        Assert.Equal("Main", run.Scene());
+        Assert.Equal("Borkel", Settings.GetString("Selection"));
+    }
+}

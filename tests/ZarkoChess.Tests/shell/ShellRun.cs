@@ -1,0 +1,58 @@
+using Zarko.Engine;
+using Zarko.Engine.Ads;
+using Zarko.Engine.Backend;
+using Zarko.Engine.Testing;
+using ZarkoChess.Shell;
+
+namespace ZarkoChess.Tests.Shell;
+
+/// <summary>The whole application, headless, with test build settings and adverts delivered on the main thread.</summary>
+internal static class ShellRun
+{
+    public static readonly BuildSettings Settings = new(
+        "https://example.com/store/zarko-chess",
+        "https://example.com/store/maker",
+        "test-banner",
+        "test-interstitial",
+        "test-app-open");
+
+    public static HeadlessRunner Start(string? scene = null, BuildSettings? settings = null, Dictionary<string, string>? stored = null,
+        double adLatency = 0.5, AdEventDelivery delivery = AdEventDelivery.MainThread, double fillRate = 1)
+    {
+        var run = new HeadlessRunner(host =>
+        {
+            host.Ads.LatencySeconds = adLatency;
+            host.Ads.Delivery = delivery;
+            host.Ads.FillRate = fillRate;
+            SceneList.Configure(host, settings ?? Settings);
+        }, scene, new HeadlessRunnerOptions { Settings = stored });
+        run.Step();
+        return run;
+    }
+
+    /// <summary>From the splash to the main menu, as the player sees it.</summary>
+    public static HeadlessRunner AtMainMenu(double adLatency = 0.5, AdEventDelivery delivery = AdEventDelivery.MainThread, double fillRate = 1)
+    {
+        var run = Start(null, null, null, adLatency, delivery, fillRate);
+        run.RunSeconds(SplashScreen.Seconds + 0.1);
+        Assert.Equal(SceneList.MainMenu, run.Host.Scenes.ActiveSceneName);
+        return run;
+    }
+
+    public static string Scene(this HeadlessRunner run) => run.Host.Scenes.ActiveSceneName;
+
+    public static bool Visible(this HeadlessRunner run, string name) => SceneObject.Find(name) != null;
+
+    public static Selection1 MainMenu(this HeadlessRunner run) => SceneObject.FindObjectOfType<Selection1>()!;
+
+    public static void Background(this HeadlessRunner run) => run.RunScript("at 0 background");
+
+    public static void Foreground(this HeadlessRunner run) => run.RunScript("at 0 foreground");
+
+    public static void Back(this HeadlessRunner run) => run.Key(Key.Escape);
+
+    public static int Requests(this HeadlessRunner run, AdKind kind) => run.Host.Ads.Requests.Count(r => r.Kind == kind);
+
+    public static bool Showing(this HeadlessRunner run, string overlay) =>
+        run.Host.Overlays.Items.Any(o => !o.Closed && o.Name == overlay);
+}
