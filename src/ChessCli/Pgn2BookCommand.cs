@@ -1,6 +1,147 @@
+using System.Text;
+using Chess.AI.PGN;
+
 namespace ChessCli;
 
+/// <summary>
+/// <c>pgn2book IN.pgn... [--out FILE] [--normalize] [--main-lines-last]</c>: converts PGN files (or
+/// opening lists in TSV with a pgn column) to the book's game list, appended to FILE or written to
+/// standard output. Plain conversion copies the move tokens as written; <c>--normalize</c> replays
+/// every game and writes the game's own notation, reporting unplayable moves on standard error.
+/// <c>--main-lines-last</c> drops repeated lines and orders the rest so the book answers with the
+/// best-covered continuation. Progress lines go to standard output with --out, else to standard error.
+/// </summary>
 internal static class Pgn2BookCommand
 {
-    public static int Run(string[] args) => throw new UsageException("not built yet");
+    public static int Run(string[] args)
+    {
+        var options = CommandOptions.Parse(args, ["--normalize", "--main-lines-last"], ["--out"]);
+        if (options.Positional.Count == 0)
+        {
+            throw new UsageException("usage: pgn2book IN.pgn... [--out FILE] [--normalize] [--main-lines-last]");
+        }
+
+        foreach (string input in options.Positional)
+        {
+            CheckInput(input);
+        }
+
+        string? outPath = options.Value("--out");
+        TextWriter log = outPath != null ? Console.Out : Console.Error;
+        bool ordered = options.Has("--main-lines-last");
+        using TextWriter destination = OpenDestination(outPath);
+        var collected = new StringWriter();
+        TextWriter output = ordered ? collected : destination;
+
+        if (options.Has("--normalize"))
+        {
+            Normalize(options.Positional, output, log);
+        }
+        else
+        {
+            ConvertTextually(options.Positional, output, log);
+        }
+
+        if (ordered)
+        {
+            WriteOrdered(collected.ToString(), destination, log);
+        }
+
+        return 0;
+    }
+
+    private static void CheckInput(string input)
+    {
+        using StreamReader reader = InputFiles.Open(input);
+        if (OpeningsTsv.IsTsvPath(input))
+        {
+            try
+            {
+                OpeningsTsv.ToPgnLines(reader);
+            }
+            catch (FormatException e)
+            {
+                throw new UsageException(input + ": " + e.Message);
+            }
+        }
+    }
+
+    private static TextWriter OpenDestination(string? outPath)
+    {
+        if (outPath == null)
+        {
+            return new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false));
+        }
+
+        try
+        {
+            return new StreamWriter(outPath, append: true, new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException("cannot write " + outPath + ": " + e.Message);
+        }
+    }
+
+    private static IEnumerable<string> Lines(StreamReader reader, string input, bool lfOnly)
+    {
+        if (OpeningsTsv.IsTsvPath(input))
+        {
+            return OpeningsTsv.ToPgnLines(reader);
+        }
+
+        return lfOnly ? LfLines.Read(reader) : ReadAllLines(reader);
+    }
+
+    private static IEnumerable<string> ReadAllLines(TextReader reader)
+    {
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            yield return line;
+        }
+    }
+
+    private static void ConvertTextually(List<string> inputs, TextWriter output, TextWriter log)
+    {
+        foreach (string input in inputs)
+        {
+            using StreamReader reader = InputFiles.Open(input);
+            var builder = new GameListBuilder(output);
+            foreach (string line in Lines(reader, input, lfOnly: true))
+            {
+                builder.AddLine(line);
+            }
+
+            builder.Finish();
+            log.Write(GameListFile.LogLine(builder.GamesWritten, Path.GetFileName(input)));
+        }
+    }
+
+    private static void Normalize(List<string> inputs, TextWriter output, TextWriter log)
+    {
+        var normalizer = new PgnNormalizer(output, Console.Error.WriteLine);
+        foreach (string input in inputs)
+        {
+            using StreamReader reader = InputFiles.Open(input);
+            int before = normalizer.GamesWritten;
+            normalizer.Convert(Lines(reader, input, lfOnly: false), Path.GetFileName(input));
+            log.Write(GameListFile.LogLine(normalizer.GamesWritten - before, Path.GetFileName(input)));
+        }
+
+        log.WriteLine("Wrote " + normalizer.GamesWritten + " games, " + normalizer.MovesWritten + " moves; "
+            + normalizer.GamesCutShort + " games cut short");
+    }
+
+    private static void WriteOrdered(string games, TextWriter destination, TextWriter log)
+    {
+        List<string> lines = MainLinesLast.Order(games.Split('\n'));
+        foreach (string line in lines)
+        {
+            destination.Write(line);
+            destination.Write('\n');
+        }
+
+        log.WriteLine("Ordered " + lines.Count + " distinct lines, main lines last");
+    }
 }

@@ -1,6 +1,83 @@
+using System.Diagnostics;
+using Chess;
+using Chess.AI;
+
 namespace ChessCli;
 
+/// <summary>
+/// <c>search FEN [--depth D]</c>: every root move in generator order with its notation and score, then
+/// the chosen move. <c>search --file FILE [--depth D]</c> does it for every FEN of the file, each block
+/// followed by the decision's time, and ends with the percentiles of those times.
+/// </summary>
 internal static class SearchCommand
 {
-    public static int Run(string[] args) => throw new UsageException("not built yet");
+    private const int DefaultDepth = 4;
+
+    public static int Run(string[] args)
+    {
+        var options = CommandOptions.Parse(args, [], ["--file", "--depth"]);
+        int depth = options.IntValue("--depth", DefaultDepth, 1, 8);
+        if (options.Value("--file") is { } path)
+        {
+            if (options.Positional.Count > 0)
+            {
+                throw new UsageException("search takes either a FEN or --file FILE");
+            }
+
+            SearchFile(path, depth);
+            return 0;
+        }
+
+        if (options.Positional.Count == 0)
+        {
+            throw new UsageException("usage: search FEN [--depth D] | search --file FILE [--depth D]");
+        }
+
+        Board board = PositionArgument.Load(string.Join(' ', options.Positional));
+        PrintBlock(Decide(board, depth));
+        return 0;
+    }
+
+    private static void SearchFile(string path, int depth)
+    {
+        // Every FEN is checked before the first search, so a bad line costs no waiting.
+        var boards = PositionArgument.ReadFile(path)
+            .Select(entry => PositionArgument.Load(entry.Fen, path + ":" + entry.Line + ": "))
+            .ToList();
+        var times = new List<double>();
+        foreach (Board board in boards)
+        {
+            Decision decision = Decide(board, depth);
+            PrintBlock(decision);
+            Console.WriteLine("time: " + TimingSummary.Ms(decision.Milliseconds) + " ms");
+            times.Add(decision.Milliseconds);
+        }
+
+        Console.WriteLine(TimingSummary.Line(times));
+    }
+
+    internal readonly record struct Decision(List<Move> Moves, List<int> Scores, int Best, long Nodes, double Milliseconds);
+
+    /// <summary>The computer's decision: a new search, then the first of the best scores.</summary>
+    internal static Decision Decide(Board board, int depth, int threads = 0)
+    {
+        List<Move> moves = new MoveGenerator().GenerateLegalMoves(board);
+        var watch = Stopwatch.StartNew();
+        var evaluation = threads > 0 ? new Evaluation(board, threads) : new Evaluation(board);
+        evaluation.Search(depth, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
+        int best = Evaluation.IndexOfBest(evaluation.Evaluations);
+        watch.Stop();
+        return new Decision(moves, evaluation.Evaluations, best, evaluation.NodeCount, watch.Elapsed.TotalMilliseconds);
+    }
+
+    private static void PrintBlock(Decision decision)
+    {
+        for (int i = 0; i < decision.Moves.Count; i++)
+        {
+            Move move = decision.Moves[i];
+            Console.WriteLine(MoveText.Coordinates(move) + " " + move.Notation + " " + decision.Scores[i]);
+        }
+
+        Console.WriteLine("best: " + (decision.Best < 0 ? "none" : MoveText.Coordinates(decision.Moves[decision.Best])));
+    }
 }

@@ -1,0 +1,138 @@
+namespace Chess.AI;
+
+/// <summary>
+/// The search half of <see cref="Evaluation"/>: no move ordering, no quiescence, no transposition
+/// table. Every root move is searched with the caller's full window, so root moves are independent
+/// and can be searched at the same time, each on its own copy of the position, with the same results.
+/// </summary>
+public sealed partial class Evaluation
+{
+    private readonly int threads;
+
+    // One move buffer per remaining depth, so that a node's list survives its children's generation.
+    private Move[][] moveBuffers = [];
+    private long nodes;
+
+    /// <summary>Positions visited below the root by the last <see cref="Search"/> (the behaviour signature).</summary>
+    public long NodeCount => nodes;
+
+    /// <summary>
+    /// Appends one score per legal move of the side to move to <see cref="Evaluations"/>, in generator
+    /// order: the negamax value after that move, searched <paramref name="depth"/> plies deep in total.
+    /// The board holds the same position afterwards.
+    /// </summary>
+    public void Search(int depth, int alpha, int beta)
+    {
+        // Below 1 the first Minimax call would start under zero and never reach a leaf.
+        ArgumentOutOfRangeException.ThrowIfLessThan(depth, 1);
+        nodes = 0;
+        var rootMoves = new Move[MoveGenerator.MaxMoves];
+        int count = moveGen.GenerateLegalMoves(board, rootMoves);
+        var scores = new int[count];
+        if (threads == 1 || count < 2)
+        {
+            SearchRootMoves(rootMoves, count, scores, depth, alpha, beta);
+        }
+        else
+        {
+            SearchRootMovesInParallel(rootMoves, count, scores, depth, alpha, beta);
+        }
+
+        Evaluations.AddRange(scores);
+    }
+
+    private void SearchRootMoves(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta)
+    {
+        EnsureBuffers(depth);
+        for (int i = 0; i < count; i++)
+        {
+            scores[i] = SearchRootMove(rootMoves[i], depth, alpha, beta);
+        }
+    }
+
+    private void SearchRootMovesInParallel(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta)
+    {
+        int workers = Math.Min(threads, count);
+        var nodeCounts = new long[count];
+        int next = -1;
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+        {
+            var helper = new Evaluation(board, 1);
+            helper.EnsureBuffers(depth);
+            int i;
+            while ((i = Interlocked.Increment(ref next)) < count)
+            {
+                // A fresh copy per root move: making and unmaking reorders piece lists, and the order
+                // decides the move order below, so each root move must start from the position as given.
+                helper.UseCopyOf(board);
+                scores[i] = helper.SearchRootMove(rootMoves[i], depth, alpha, beta);
+                nodeCounts[i] = helper.nodes;
+            }
+        });
+
+        nodes = nodeCounts.Sum();
+    }
+
+    private void UseCopyOf(Board position)
+    {
+        board = position.Clone();
+        nodes = 0;
+    }
+
+    private int SearchRootMove(Move move, int depth, int alpha, int beta)
+    {
+        board.MakeMove(move);
+        int score = -Minimax(depth - 1, -beta, -alpha);
+        board.UnmakeMove(move);
+        return score;
+    }
+
+    private void EnsureBuffers(int depth)
+    {
+        if (moveBuffers.Length < depth)
+        {
+            moveBuffers = new Move[depth][];
+            for (int i = 0; i < depth; i++)
+            {
+                moveBuffers[i] = new Move[MoveGenerator.MaxMoves];
+            }
+        }
+    }
+
+    /// <summary>Fail-hard negamax: the value within (alpha, beta), from the side to move's point of view.</summary>
+    private int Minimax(int depth, int alpha, int beta)
+    {
+        nodes++;
+        if (depth == 0)
+        {
+            // The leaf needs only the attack set; mate and stalemate at the horizon get the static score.
+            return Evaluate(moveGen.ComputeEnemyAttacks(board));
+        }
+
+        Move[] moves = moveBuffers[depth];
+        int count = moveGen.GenerateLegalMoves(board, moves);
+        if (count == 0)
+        {
+            return moveGen.MovingColorInCheck ? negativeInfinity : 0;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Move move = moves[i];
+            board.MakeMove(move);
+            int score = -Minimax(depth - 1, -beta, -alpha);
+            board.UnmakeMove(move);
+            if (score >= beta)
+            {
+                return beta;
+            }
+
+            if (score > alpha)
+            {
+                alpha = score;
+            }
+        }
+
+        return alpha;
+    }
+}

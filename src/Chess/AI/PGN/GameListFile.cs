@@ -1,0 +1,22 @@
+using System.Text;
+
+namespace Chess.AI.PGN;
+
+/// <summary>Appending converted games to a game list and the log line that reports it.</summary>
+public static class GameListFile
+{
+    private static readonly UTF8Encoding utf8WithoutBom = new(false);
+
+    /// <summary>Appends <paramref name="games"/> (creating the file if missing) and returns the log line.</summary>
+    public static string Append(string outputFilePath, string games, string fileName)
+    {
+        File.AppendAllText(outputFilePath, games, utf8WithoutBom);
+        return LogLine(CountGames(games), fileName);
+    }
+
+    /// <summary>The number of game lines in a converted text: its count of "\n".</summary>
+    public static int CountGames(string games) => games.Count(c => c == '\n');
+
+    public static string LogLine(int gameCount, string fileName) =>
+        "Parsed " + gameCount + " games from " + fileName + "\n";
+}

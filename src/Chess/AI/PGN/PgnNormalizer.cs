@@ -1,0 +1,189 @@
+using System.Text.RegularExpressions;
+
+namespace Chess.AI.PGN;
+
+/// <summary>
+/// Replays every game of a PGN text from the start position and writes its moves in the game's
+/// own notation, one line per game, so that the book can match them. A game with a move that
+/// cannot be read or played keeps the moves before it and is reported with its number and token.
+/// The input is consumed line by line, so files of any size stream through.
+/// </summary>
+public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError)
+{
+    private readonly MovetextTokenizer tokenizer = new();
+    private readonly MoveGenerator moveGenerator = new();
+    private readonly Board board = new();
+    private readonly List<string> tokens = [];
+    private string sourceName = "";
+    private int gameNumber;
+    private bool gameStarted;
+    private bool hasMovetext;
+    private bool cutShort;
+
+    public int GamesWritten { get; private set; }
+
+    public int MovesWritten { get; private set; }
+
+    public int GamesCutShort { get; private set; }
+
+    [GeneratedRegex("^[0-9]+\\.+")]
+    private static partial Regex MoveNumberPrefix();
+
+    [GeneratedRegex("^\\[\\s*FEN\\s+\"(?<fen>[^\"]*)\"")]
+    private static partial Regex FenTag();
+
+    /// <summary>Converts one source; game numbers count from 1 within it.</summary>
+    public void Convert(IEnumerable<string> lines, string source)
+    {
+        sourceName = source;
+        gameNumber = 0;
+        bool first = true;
+        foreach (string line in lines)
+        {
+            // A byte-order mark or a CR left by the reader would otherwise stick to the first token.
+            ReadLine(first ? line.TrimStart('\uFEFF').TrimEnd('\r') : line.TrimEnd('\r'));
+            first = false;
+        }
+
+        FinishGame();
+    }
+
+    private void ReadLine(string line)
+    {
+        if (!tokenizer.InsideCommentOrVariation)
+        {
+            string trimmed = line.TrimStart();
+            if (line.StartsWith('%'))
+            {
+                return;
+            }
+
+            if (trimmed.StartsWith('['))
+            {
+                ReadTag(trimmed);
+                return;
+            }
+        }
+
+        tokens.Clear();
+        tokenizer.Tokenize(line, tokens);
+        foreach (string token in tokens)
+        {
+            ReadToken(token);
+        }
+    }
+
+    private void ReadTag(string tag)
+    {
+        if (hasMovetext)
+        {
+            FinishGame();
+        }
+
+        StartGameIfNeeded();
+        Match fen = FenTag().Match(tag);
+        if (fen.Success && fen.Groups["fen"].Value.Trim() != Utils.StartFen && !cutShort)
+        {
+            Report("starts from a set-up position, skipped", fen.Groups["fen"].Value);
+        }
+    }
+
+    private void ReadToken(string token)
+    {
+        StartGameIfNeeded();
+        hasMovetext = true;
+        if (token is "1-0" or "0-1" or "1/2-1/2" or "*")
+        {
+            FinishGame();
+            return;
+        }
+
+        string text = MoveNumberPrefix().Replace(token, "");
+        if (cutShort || IsNotAMove(text))
+        {
+            return;
+        }
+
+        if (!SanReader.TryRead(text, out SanMove san))
+        {
+            Report("unreadable move", token);
+            return;
+        }
+
+        PlayMove(san, token);
+    }
+
+    // Move numbers without a dot, "...", NAGs ($1), bare annotation glyphs (!?, +-, =) and a
+    // separate en-passant mark carry no move.
+    private static bool IsNotAMove(string text) =>
+        text.Length == 0 || text[0] == '$' || text is "e.p." or "ep" || !text.Any(char.IsLetterOrDigit) || text.All(char.IsDigit);
+
+    private void PlayMove(SanMove san, string token)
+    {
+        List<Move> legalMoves = moveGenerator.GenerateLegalMoves(board);
+        Move chosen = default;
+        int matches = 0;
+        foreach (Move move in legalMoves)
+        {
+            if (san.Matches(move))
+            {
+                chosen = move;
+                matches++;
+            }
+        }
+
+        if (matches == 1)
+        {
+            board.MakeMove(chosen);
+        }
+        else
+        {
+            Report(matches == 0 ? "illegal move" : "ambiguous move", token);
+        }
+    }
+
+    private void StartGameIfNeeded()
+    {
+        if (gameStarted)
+        {
+            return;
+        }
+
+        gameStarted = true;
+        gameNumber++;
+        board.LoadStartPosition();
+    }
+
+    private void FinishGame()
+    {
+        if (!gameStarted)
+        {
+            return;
+        }
+
+        int moveCount = board.MovesPlayed.Count;
+        if (moveCount > 0)
+        {
+            output.Write(board.GamePGN);
+            output.Write('\n');
+            GamesWritten++;
+            MovesWritten += moveCount;
+        }
+
+        if (cutShort)
+        {
+            GamesCutShort++;
+        }
+
+        gameStarted = false;
+        hasMovetext = false;
+        cutShort = false;
+    }
+
+    private void Report(string reason, string token)
+    {
+        cutShort = true;
+        int played = board.MovesPlayed.Count;
+        reportError(sourceName + ": game " + gameNumber + ": " + reason + " \"" + token + "\" after " + played + " moves");
+    }
+}
