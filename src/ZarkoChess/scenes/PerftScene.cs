@@ -38,7 +38,7 @@ public static class PerftScene
         perft.DepthInput.Rect.Place(Anchor.TopLeft, new Vector2(84, 98), new Vector2(90, 42));
         var run = ToolLook.PrimaryButton(card, "RunCustom", "Count", perft.RunCustom);
         run.Rect.Place(Anchor.TopLeft, new Vector2(190, 98), new Vector2(150, 42));
-        ToolLook.Caption(card, "CustomNote", "The count runs within one frame: deep counts hold the window.", 358, 106, 520, 15);
+        ToolLook.Caption(card, "CustomNote", "Counted within one frame: deep counts hold the window.", 358, 106, 520, 15);
     }
 
     private static void BuildSuitesCard(SceneObject canvas, Perft perft)
@@ -49,7 +49,7 @@ public static class PerftScene
         quick.Rect.Place(Anchor.TopLeft, new Vector2(100, 16), new Vector2(180, 44));
         var full = ToolLook.SecondaryButton(card, "FullSuite", "Full suite", perft.OnClickFullSuite);
         full.Rect.Place(Anchor.TopLeft, new Vector2(294, 16), new Vector2(180, 44));
-        ToolLook.Caption(card, "SuitesNote", "The full suite holds the window for seconds on its deep tests.", 492, 27, 420, 15);
+        ToolLook.Caption(card, "SuitesNote", "Its deep tests hold the window for seconds.", 492, 27, 420, 15);
     }
 
     private static void LoadSuites(Perft perft)

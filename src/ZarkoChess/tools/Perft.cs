@@ -37,6 +37,14 @@ public sealed class Perft : Component
         board = new Board();
     }
 
+    protected override void Update()
+    {
+        if (Input.BackPressed)
+        {
+            OnClickBack();
+        }
+    }
+
     public void OnClickQuickSuite() => RunSuite(QuickSuite, QuickSuiteProblem);
 
     public void OnClickFullSuite() => RunSuite(FullSuite, FullSuiteProblem);

@@ -106,7 +106,7 @@ public static class ToolLook
         text.Color = Cream;
         text.RichTextEnabled = false;
         text.LineSpacing = 1.15f;
-        text.Rect.Stretch(14, 10, 18, 10);
+        text.Rect.Stretch(14, 4, 18, 4);
         return text;
     }
 
