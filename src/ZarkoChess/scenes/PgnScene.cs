@@ -15,8 +15,8 @@ public static class PgnScene
     public const string SourceFolder = "Assets/PGN";
 
     private const float SourcesTop = 84;
-    private const float ActionsTop = 240;
-    private const float LogTop = 328;
+    private const float ActionsTop = 246;
+    private const float LogTop = 334;
 
     public static void Build(Scene scene)
     {
@@ -35,7 +35,7 @@ public static class PgnScene
 
     private static void BuildSourcesCard(SceneObject canvas, PGNParser parser)
     {
-        var card = ToolLook.Card(canvas, "SourcesCard", SourcesTop, 144).SceneObject;
+        var card = ToolLook.Card(canvas, "SourcesCard", SourcesTop, 150).SceneObject;
         ToolLook.Caption(card, "SourcesHeading", "Sources", 18, 12, 300, strong: true);
         ToolLook.Caption(card, "Files", FileSummary(parser.pgnFiles), 18, 40, 880, 16);
         ToolLook.Caption(card, "Output", "Converted games are appended to " + parser.outputFilePath + " (in the working directory).", 18, 64, 880, 16);

@@ -35,6 +35,7 @@ public sealed class Perft : Component
     {
         perft = new PerftCounter();
         board = new Board();
+        WarmUp();
     }
 
     protected override void Update()
@@ -120,6 +121,14 @@ public sealed class Perft : Component
     }
 
     private long Search(int depth) => perft.Search(board, depth);
+
+    // The attack tables and the counting code are prepared on first use; doing it here keeps that
+    // cost out of the first time the log reports.
+    private void WarmUp()
+    {
+        board.LoadStartPosition();
+        Search(2);
+    }
 
     /// <summary>A problem line added under what the log already holds, so no earlier result is lost.</summary>
     private void AppendLine(string line) => Log.Text = Log.Text.Length == 0 ? line : Log.Text + "\n" + line;
