@@ -48,6 +48,9 @@ public sealed class AutomationHub
         script.Sort((a, b) => a.At.CompareTo(b.At));
     }
 
+    /// <summary>Queues raw input for the next free frame (tests use it for modifier keys).</summary>
+    public void EnqueueInput(Action<InputSnapshot> input) => Step(input);
+
     /// <summary>Queues one command now, as if its time had come (the test harness uses this).</summary>
     public void Enqueue(ScriptCommand command) => Expand(command);
 
@@ -122,6 +125,13 @@ public sealed class AutomationHub
                 break;
             case ScriptVerb.Move:
                 Step(i => MoveTo(i, Point(c, 0)));
+                break;
+            case ScriptVerb.Scroll:
+                Step(i =>
+                {
+                    MoveTo(i, Point(c, 0));
+                    i.WheelDelta = float.Parse(c.Args[1], System.Globalization.CultureInfo.InvariantCulture);
+                });
                 break;
             case ScriptVerb.Drag:
                 ExpandDrag(c);

@@ -6,7 +6,7 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// Reads automation scripts: one action per line, <c>at SECONDS VERB ARGS</c>; blank lines and lines
 /// starting with '#' are skipped. Verbs: click T, drag FROM TO, press T, release T, rightclick [T],
-/// move T, key KEY, type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
+/// move T, scroll T NOTCHES, key KEY, type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
 /// </summary>
 public static class ScriptParser
 {
@@ -18,6 +18,7 @@ public static class ScriptParser
         ["release"] = (ScriptVerb.Release, 1, 1),
         ["rightclick"] = (ScriptVerb.RightClick, 0, 1),
         ["move"] = (ScriptVerb.Move, 1, 1),
+        ["scroll"] = (ScriptVerb.Scroll, 2, 2),
         ["key"] = (ScriptVerb.Key, 1, 1),
         ["type"] = (ScriptVerb.Type, 2, 2),
         ["screenshot"] = (ScriptVerb.Screenshot, 1, 1),
@@ -87,6 +88,10 @@ public static class ScriptParser
         if (spec.Verb == ScriptVerb.Key && ParseKey(args[0]) == null)
         {
             Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + ")");
+        }
+        if (spec.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            Fail("scroll needs a number of wheel notches (positive: up), got \"" + args[1] + "\"");
         }
         return new ScriptCommand(source, number, at, spec.Verb, args);
     }

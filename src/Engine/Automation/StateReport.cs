@@ -6,7 +6,7 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// The state report: <c>scene</c> (active scene name), <c>visible</c> (names of visible scene objects,
 /// each once, in hierarchy order), <c>texts</c> (object name to text of visible labels and input fields;
-/// a repeated name gets " (2)", " (3)"...), <c>timeScale</c>, <c>settings</c> and <c>game</c> (what the game adds).
+/// a repeated name gets " (2)", " (3)"...), <c>timeScale</c>, <c>settings</c> and <c>game</c> (what the game adds), and <c>overlays</c> (advert cards and share sheet on screen).
 /// </summary>
 public static class StateReport
 {
@@ -57,6 +57,7 @@ public static class StateReport
             ["timeScale"] = host.Clock.TimeScale,
             ["settings"] = settings,
             ["game"] = game,
+            ["overlays"] = new JsonArray(host.Overlays.Items.Where(o => !o.Closed).Select(o => (JsonNode)o.Name).ToArray()),
         };
     }
 

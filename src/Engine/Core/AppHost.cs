@@ -43,6 +43,7 @@ public sealed class AppHost : IDisposable
         Ui = new UiSystem(this);
         Overlays = new OverlayStack(this);
         Automation = new AutomationHub(this);
+        Ads = new Ads.AdService(this);
         MainThread = new MainThreadQueue();
         MainThreadId = Environment.CurrentManagedThreadId;
     }
@@ -68,6 +69,7 @@ public sealed class AppHost : IDisposable
     public UiSystem Ui { get; }
     public OverlayStack Overlays { get; }
     public AutomationHub Automation { get; }
+    public Ads.AdService Ads { get; }
     public MainThreadQueue MainThread { get; }
     public int MainThreadId { get; }
 
@@ -78,6 +80,29 @@ public sealed class AppHost : IDisposable
     public InputSnapshot RawInput => rawInput;
 
     public Color ClearColor { get; set; } = new(24, 26, 32);
+
+    internal List<string> OpenedLinks { get; } = new();
+
+    private bool silentAudioReported;
+
+    /// <summary>Called once the backend is open.</summary>
+    internal void AfterOpen()
+    {
+        if (!Backend.AudioAvailable)
+        {
+            ReportSilentAudio();
+        }
+    }
+
+    /// <summary>Writes, once per run, that sounds play silently.</summary>
+    internal void ReportSilentAudio()
+    {
+        if (!silentAudioReported)
+        {
+            silentAudioReported = true;
+            Log.Write("No audio device: the game runs silently");
+        }
+    }
 
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
@@ -106,16 +131,10 @@ public sealed class AppHost : IDisposable
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        AfterOpen();
         foreach (var (key, value) in options.Settings)
         {
-            if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            {
-                Settings.SetInt(key, number);
-            }
-            else
-            {
-                Settings.SetString(key, value);
-            }
+            Settings.SetFromText(key, value);
         }
         if (options.Scene != null && !Scenes.Registry.Contains(options.Scene))
         {
@@ -147,6 +166,7 @@ public sealed class AppHost : IDisposable
         var time = covered ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
         Automation.ApplyInput(rawInput, time);
         NotifyPauseChanges(covered);
+        Ads.Tick(time);
         Overlays.Tick(time);
         CopyInput(rawInput, GameInput);
         Overlays.HandleInput(GameInput);

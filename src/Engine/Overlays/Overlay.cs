@@ -24,6 +24,9 @@ public abstract class Overlay
 
     public bool Closed { get; protected set; }
 
+    /// <summary>How the state report lists it.</summary>
+    public abstract string Name { get; }
+
     /// <summary>Handles this frame's input inside <see cref="InputArea"/> (and keys when it covers the app).</summary>
     public abstract void HandleInput(InputSnapshot input, AppHost host);
 

@@ -61,9 +61,10 @@ public sealed class HeadlessRunner : IDisposable
             Vectors = options.RealAssets ? null : new FlatVectorEngine(),
         });
         Backend.Open(options.Width, options.Height, Host.Config.Title);
+        Host.AfterOpen();
         foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
         {
-            Host.Settings.SetString(k, v);
+            Host.Settings.SetFromText(k, v);
         }
         configure(Host);
         if (Host.Scenes.Registry.Entries.Count > 0)
@@ -111,6 +112,21 @@ public sealed class HeadlessRunner : IDisposable
     public void Drag(string from, string to) => Do(ScriptVerb.Drag, from, to);
     public void RightClick(string? target = null) => Do(ScriptVerb.RightClick, target == null ? Array.Empty<string>() : new[] { target });
     public void Key(Key key) => Do(ScriptVerb.Key, key.ToString());
+
+    /// <summary>Wheel notches over a target (positive scrolls up).</summary>
+    public void Scroll(string target, float notches) => Do(ScriptVerb.Scroll, target, notches.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Delivers a key with modifiers in one frame (e.g. Ctrl+V).</summary>
+    public void Key(Key key, bool control, bool shift = false)
+    {
+        Host.Automation.EnqueueInput(i =>
+        {
+            i.KeysPressed.Add(key);
+            i.Control = control;
+            i.Shift = shift;
+        });
+        Step();
+    }
     public void Type(string inputName, string text) => Do(ScriptVerb.Type, inputName, text);
 
     /// <summary>Runs script text from now on (its times count from the current unscaled time) until it is done or quits.</summary>

@@ -1,0 +1,119 @@
+using System.Collections.Concurrent;
+
+namespace Zarko.Engine.Ads;
+
+/// <summary>
+/// The advertising stand-in's engine side, one per host: simulated latency (unscaled seconds) and fill
+/// rate, event delivery, the log of requests, and the painter for the in-house advert cards.
+/// </summary>
+public sealed class AdService
+{
+    private readonly AppHost host;
+    private readonly List<(double Due, Action Complete)> pending = new();
+    private readonly object gate = new();
+    private Random random = new(7);
+
+    internal AdService(AppHost host) => this.host = host;
+
+    /// <summary>Seconds (real, unscaled) from a load to its completion.</summary>
+    public double LatencySeconds { get; set; } = 1.0;
+
+    /// <summary>Share of loads that succeed, 0..1.</summary>
+    public double FillRate { get; set; } = 1.0;
+
+    public AdEventDelivery Delivery { get; set; } = AdEventDelivery.BackgroundThread;
+
+    /// <summary>Draws the in-house advert cards; the game supplies its own.</summary>
+    public IAdCardPainter Painter { get; set; } = new PlainAdCardPainter();
+
+    public bool Initialized { get; internal set; }
+
+    public RequestConfiguration Configuration { get; internal set; } = new();
+
+    public ConcurrentQueue<AdRequestRecord> Requests { get; } = new();
+
+    public void Seed(int seed)
+    {
+        lock (gate)
+        {
+            random = new Random(seed);
+        }
+    }
+
+    internal bool ChildDirected => Configuration.TagForChildDirectedTreatment == TagForChildDirectedTreatment.True;
+
+    private double now;
+
+    /// <summary>The host's unscaled time as of the last frame; safe to read from any thread.</summary>
+    internal double Now => Volatile.Read(ref now);
+
+    internal AppHost Host => host;
+
+    internal void Record(AdKind kind, string adUnitId) => Requests.Enqueue(new AdRequestRecord(kind, adUnitId, ChildDirected, Now));
+
+    /// <summary>Decides now whether a load will fill, and completes it after the latency.</summary>
+    internal void ScheduleLoad(Action<LoadAdError?> complete)
+    {
+        bool fills;
+        lock (gate)
+        {
+            fills = random.NextDouble() < FillRate;
+        }
+        var error = fills ? null : new LoadAdError(3, "No fill.");
+        lock (gate)
+        {
+            pending.Add((Now + Math.Max(0, LatencySeconds), () => complete(error)));
+        }
+    }
+
+    /// <summary>Runs an SDK callback the configured way.</summary>
+    internal void Deliver(Action callback)
+    {
+        void Guarded()
+        {
+            try
+            {
+                callback();
+            }
+            catch (Exception e)
+            {
+                host.Log.Write("Exception in an advert event handler: " + e);
+            }
+        }
+
+        if (Delivery == AdEventDelivery.MainThread)
+        {
+            host.MainThread.Post(Guarded);
+        }
+        else
+        {
+            ThreadPool.QueueUserWorkItem(_ => Guarded());
+        }
+    }
+
+    internal void Tick(FrameTime time)
+    {
+        Volatile.Write(ref now, time.UnscaledTime);
+        List<Action> due;
+        lock (gate)
+        {
+            due = pending.Where(p => p.Due <= time.UnscaledTime + 1e-9).Select(p => p.Complete).ToList();
+            pending.RemoveAll(p => p.Due <= time.UnscaledTime + 1e-9);
+        }
+        foreach (var complete in due)
+        {
+            complete();
+        }
+    }
+
+    internal int PendingLoads
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending.Count;
+            }
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Zarko.Engine;
+
+/// <summary>
+/// Pulses its object's scale (grow and shrink around the scale it had when started), switched on and off.
+/// Runs in game time, so it rests while the time scale is 0, unless <see cref="UseUnscaledTime"/>.
+/// </summary>
+public sealed class ScalePulse : Component
+{
+    private Vector3 baseScale = Vector3.One;
+    private double phase;
+
+    /// <summary>How much it grows at the peak (0.1 = 10 %).</summary>
+    public float Amplitude { get; set; } = 0.1f;
+
+    /// <summary>Seconds of one grow-and-shrink.</summary>
+    public float Period { get; set; } = 1f;
+
+    public bool UseUnscaledTime { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        if (IsPlaying)
+        {
+            return;
+        }
+        baseScale = SceneObject.LocalScale;
+        phase = 0;
+        IsPlaying = true;
+    }
+
+    /// <summary>Stops and puts the object back at its resting scale.</summary>
+    public void Stop()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        IsPlaying = false;
+        SceneObject.LocalScale = baseScale;
+    }
+
+    /// <summary>Starts or stops the pulse of an object, adding the tween when it has none.</summary>
+    public static void Set(SceneObject target, bool on)
+    {
+        var pulse = target.GetComponent<ScalePulse>() ?? target.AddComponent<ScalePulse>();
+        if (on)
+        {
+            pulse.Play();
+        }
+        else
+        {
+            pulse.Stop();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+        phase += UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        var k = 1 + Amplitude * 0.5f * (1 - MathF.Cos((float)(phase / Period * 2 * Math.PI)));
+        SceneObject.LocalScale = baseScale * k;
+    }
+}

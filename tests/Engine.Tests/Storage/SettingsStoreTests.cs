@@ -1,0 +1,135 @@
+using Zarko.Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<string> log = new();
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    private SettingsStore Open() => new(FilePath, log.Add);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            foreach (var f in Directory.GetFiles(folder))
+            {
+                File.SetAttributes(f, FileAttributes.Normal);
+            }
+            new DirectoryInfo(folder).Attributes = FileAttributes.Directory;
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Absent_keys_read_empty_text_and_zero()
+    {
+        var s = Open();
+        Assert.Equal("", s.GetString("Selection"));
+        Assert.Equal(0, s.GetInt("sound"));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_and_keep_their_letter_case()
+    {
+        var s = Open();
+        s.SetString("Selection", "Friend");
+        s.SetInt("sound", 1);
+        var again = Open();
+        Assert.Equal("Friend", again.GetString("Selection"));
+        Assert.Equal(1, again.GetInt("sound"));
+        Assert.Equal("", again.GetString("selection"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Every_write_replaces_the_file_through_a_temporary_file()
+    {
+        var s = Open();
+        s.SetString("a", "1");
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        using (var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true })
+        {
+            var renamed = new List<string>();
+            watcher.Renamed += (_, e) => renamed.Add(e.OldName + "->" + e.Name);
+            s.SetInt("b", 2);
+            Thread.Sleep(200);
+            Assert.Contains("settings.json.tmp->settings.json", renamed);
+        }
+        var text = File.ReadAllText(FilePath);
+        Assert.Contains("\"b\": 2", text);
+    }
+
+    [Theory]
+    [InlineData("{ \"Selection\": \"Borkel\"")]
+    [InlineData("[1, 2]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_corrupt_file_is_moved_aside_with_a_log_line_and_defaults_are_used(string content)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, content);
+        var s = Open();
+        Assert.Equal("", s.GetString("Selection"));
+        Assert.False(File.Exists(FilePath));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read"));
+        s.SetString("Selection", "Wisko");
+        Assert.Equal("Wisko", Open().GetString("Selection"));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_reported_once_and_settings_stay_in_memory()
+    {
+        if (Environment.UserName == "root")
+        {
+            // root writes through read-only folders; stand in with a path under a file instead.
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, "blocker"), "");
+            var s = new SettingsStore(Path.Combine(folder, "blocker", "settings.json"), log.Add);
+            s.SetString("Selection", "Friend");
+            s.SetInt("sound", 1);
+            Assert.Equal("Friend", s.GetString("Selection"));
+            Assert.Equal(1, s.GetInt("sound"));
+            Assert.False(s.Persisting);
+            Assert.Single(log, l => l.StartsWith("Settings cannot be saved"));
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        new DirectoryInfo(folder).Attributes = FileAttributes.ReadOnly | FileAttributes.Directory;
+        var store = Open();
+        store.SetString("Selection", "Friend");
+        store.SetString("Selection", "Borkel");
+        Assert.Equal("Borkel", store.GetString("Selection"));
+        Assert.Single(log, l => l.StartsWith("Settings cannot be saved"));
+    }
+
+    [Fact]
+    public void Integers_and_digit_texts_read_either_way()
+    {
+        var s = Open();
+        s.SetInt("n", 42);
+        s.SetString("t", "7");
+        s.SetString("x", "seven");
+        Assert.Equal("42", s.GetString("n"));
+        Assert.Equal(7, s.GetInt("t"));
+        Assert.Equal(0, s.GetInt("x"));
+    }
+
+    [Theory]
+    [InlineData("/tmp/h", null, null, "/tmp/h", "/tmp/h")]
+    [InlineData(null, "/cfg", "/dat", "/cfg/zarko-chess", "/dat/zarko-chess")]
+    [InlineData(null, null, null, "/home/u/.config/zarko-chess", "/home/u/.local/share/zarko-chess")]
+    [InlineData(null, "relative", null, "/home/u/.config/zarko-chess", "/home/u/.local/share/zarko-chess")]
+    public void Folders_come_from_the_environment(string? home, string? config, string? data, string settingsFolder, string dataFolder)
+    {
+        var env = new Dictionary<string, string?> { ["ZARKO_CHESS_HOME"] = home, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data, ["HOME"] = "/home/u" };
+        var f = StorageFolders.FromEnvironment(k => env.GetValueOrDefault(k));
+        Assert.Equal(settingsFolder, f.SettingsFolder);
+        Assert.Equal(dataFolder, f.DataFolder);
+    }
+}
