@@ -4,7 +4,6 @@ using Chess;
 using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.UI;
-using PerftCounter = Chess.Tools.Perft;
 
 namespace ZarkoChess.Tools;
 
