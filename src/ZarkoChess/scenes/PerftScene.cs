@@ -9,8 +9,9 @@ namespace ZarkoChess.Scenes;
 /// <summary>The perft tester: a custom count (FEN, depth) above the two suite buttons, the log below.</summary>
 public static class PerftScene
 {
-    public const string QuickSuitePath = "Assets/Perft/perft-suite-quick.json";
-    public const string FullSuitePath = "Assets/Perft/perft-suite.json";
+    /// <summary>The shipped suites, in the asset folder.</summary>
+    public const string QuickSuitePath = "Perft/perft-suite-quick.json";
+    public const string FullSuitePath = "Perft/perft-suite.json";
 
     private const float CustomTop = 84;
     private const float SuitesTop = 248;
@@ -54,7 +55,7 @@ public static class PerftScene
 
     private static void LoadSuites(Perft perft)
     {
-        perft.QuickSuite = TextAsset.TryLoad(TextAsset.BesideProgram(QuickSuitePath), out perft.QuickSuiteProblem);
-        perft.FullSuite = TextAsset.TryLoad(TextAsset.BesideProgram(FullSuitePath), out perft.FullSuiteProblem);
+        perft.QuickSuite = TextAsset.TryLoad(TextAsset.InAssetFolder(QuickSuitePath), out perft.QuickSuiteProblem);
+        perft.FullSuite = TextAsset.TryLoad(TextAsset.InAssetFolder(FullSuitePath), out perft.FullSuiteProblem);
     }
 }

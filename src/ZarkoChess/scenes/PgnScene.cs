@@ -11,8 +11,8 @@ namespace ZarkoChess.Scenes;
 /// <summary>The PGN converter: what will be converted and where it goes, the three actions, the log.</summary>
 public static class PgnScene
 {
-    /// <summary>The PGN texts to convert: every "*.pgn" of this folder beside the program.</summary>
-    public const string SourceFolder = "Assets/PGN";
+    /// <summary>The PGN texts to convert: every "*.pgn" in this folder of the asset folder.</summary>
+    public const string SourceFolder = "PGN";
 
     private const float SourcesTop = 84;
     private const float ActionsTop = 246;
@@ -24,7 +24,7 @@ public static class PgnScene
         var parser = new SceneObject("PGNParser").AddComponent<PGNParser>();
         ToolLook.Header(canvas, "PGN converter", "Turns PGN game files into the opening book's game list.", parser.OnClickBack);
         var problems = new List<string>();
-        parser.sourceFolder = TextAsset.BesideProgram(SourceFolder);
+        parser.sourceFolder = TextAsset.InAssetFolder(SourceFolder);
         parser.pgnFiles = TextAsset.LoadFolder(parser.sourceFolder, "*.pgn", problems);
         BuildSourcesCard(canvas, parser);
         BuildActionsCard(canvas, parser);
@@ -77,12 +77,12 @@ public static class PgnScene
     {
         if (files.Count == 0)
         {
-            return "No PGN files in " + SourceFolder + " beside the program.";
+            return "No PGN files in Assets/" + SourceFolder + " beside the program.";
         }
 
         const int shown = 4;
         string names = string.Join(", ", files.Take(shown).Select(f => f.Name));
         string more = files.Count > shown ? " and " + (files.Count - shown) + " more" : "";
-        return files.Count + (files.Count == 1 ? " PGN file" : " PGN files") + " in " + SourceFolder + " beside the program: " + names + more;
+        return files.Count + (files.Count == 1 ? " PGN file" : " PGN files") + " in Assets/" + SourceFolder + " beside the program: " + names + more;
     }
 }

@@ -1,10 +1,12 @@
+using Zarko.Engine;
+
 namespace ZarkoChess.Tools;
 
 /// <summary>A text file shipped beside the program: its file name and its whole text.</summary>
 public sealed record TextAsset(string Name, string Text)
 {
-    /// <summary>A path under the folder that holds the program, where the build copies the Assets folder.</summary>
-    public static string BesideProgram(string relativePath) => Path.Combine(AppContext.BaseDirectory, relativePath);
+    /// <summary>A path in the application's read-only asset folder (the Assets folder the build puts beside the program).</summary>
+    public static string InAssetFolder(string relativePath) => Path.Combine(App.AssetFolder, relativePath);
 
     /// <summary>The asset at <paramref name="path"/>, or null with the reason when it cannot be read.</summary>
     public static TextAsset? TryLoad(string path, out string problem)
