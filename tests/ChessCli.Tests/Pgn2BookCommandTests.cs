@@ -73,4 +73,28 @@ public class Pgn2BookCommandTests
         string expected = normalize ? "e4 e5\nd4 d5\nc4 e5\n" : "e4 e5\nd4 d5 *\nc4 e5 *\n";
         Assert.Equal(expected, File.ReadAllText(output));
     }
+
+    [Theory]
+    [InlineData("--stop-at-shared-notation needs --normalize", "--stop-at-shared-notation")]
+    [InlineData("no such file", "second-input-missing.pgn")]
+    [InlineData("unknown option --sort", "--sort")]
+    public void A_rejected_call_creates_no_output_file(string expectedFragment, string extraArgument)
+    {
+        using var folder = new TempFolder();
+        string input = folder.Write("tiny.pgn", TinyPgn);
+        string output = folder.File("Games.txt");
+
+        CliRun.Of("pgn2book", input, extraArgument, "--out", output).AssertUsageError(expectedFragment);
+
+        Assert.False(File.Exists(output));
+    }
+
+    [Fact]
+    public void An_output_path_that_cannot_be_written_is_a_usage_error()
+    {
+        using var folder = new TempFolder();
+        string input = folder.Write("tiny.pgn", TinyPgn);
+
+        CliRun.Of("pgn2book", input, "--out", folder.File("missing-dir/Games.txt")).AssertUsageError("cannot write");
+    }
 }
