@@ -22,6 +22,13 @@ internal static class Pgn2BookCommand
             throw new UsageException("usage: pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]");
         }
 
+        // Checked before the output file is opened, so a rejected call creates nothing.
+        bool stopAtShared = options.Has("--stop-at-shared-notation");
+        if (stopAtShared && !options.Has("--normalize"))
+        {
+            throw new UsageException("--stop-at-shared-notation needs --normalize");
+        }
+
         foreach (string input in options.Positional)
         {
             CheckInput(input);
@@ -33,12 +40,6 @@ internal static class Pgn2BookCommand
         using TextWriter destination = OpenDestination(outPath);
         var collected = new StringWriter();
         TextWriter output = ordered ? collected : destination;
-
-        bool stopAtShared = options.Has("--stop-at-shared-notation");
-        if (stopAtShared && !options.Has("--normalize"))
-        {
-            throw new UsageException("--stop-at-shared-notation needs --normalize");
-        }
 
         if (options.Has("--normalize"))
         {

@@ -1,3 +1,4 @@
+using Chess;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
 
@@ -8,13 +9,10 @@ namespace ZarkoChess.Art;
 /// </summary>
 public static class PieceArt
 {
-    // Piece type codes of the chess core (type bits of a piece code).
-    public const int King = 1;
-    public const int Pawn = 2;
-    public const int Knight = 3;
-    public const int Bishop = 4;
-    public const int Rook = 5;
-    public const int Queen = 6;
+    // Kept for the art that places single pieces; the codes are the chess core's.
+    public const int King = Piece.King;
+    public const int Pawn = Piece.Pawn;
+    public const int Knight = Piece.Knight;
 
     public const float ViewSize = 100;
     private const float OutlineWidth = 3.2f;
@@ -37,7 +35,7 @@ public static class PieceArt
     /// <summary>The drawing of a piece type (1..6) in the given colour.</summary>
     public static VectorImage Get(int pieceType, bool white)
     {
-        if (pieceType is < King or > Queen)
+        if (pieceType is < Piece.King or > Piece.Queen)
         {
             throw new ArgumentOutOfRangeException(nameof(pieceType), pieceType, "piece type must be 1..6");
         }
@@ -47,23 +45,23 @@ public static class PieceArt
     /// <summary>The drawing for a full piece code (type plus colour bit 8 or 16), or null for an empty square.</summary>
     public static VectorImage? ForPiece(int piece)
     {
-        var type = piece & 7;
-        if (type is < King or > Queen)
+        var type = Piece.PieceType(piece);
+        if (type is < Piece.King or > Piece.Queen)
         {
             return null;
         }
-        return Get(type, (piece & 24) != 16);
+        return Get(type, !Piece.IsColor(piece, Piece.Black));
     }
 
     private static VectorImage[] BuildSet(Palette palette)
     {
-        var set = new VectorImage[Queen + 1];
-        set[King] = Build(PieceShapes.King, palette);
-        set[Pawn] = Build(PieceShapes.Pawn, palette);
-        set[Knight] = Build(PieceShapes.Knight, palette);
-        set[Bishop] = Build(PieceShapes.Bishop, palette);
-        set[Rook] = Build(PieceShapes.Rook, palette);
-        set[Queen] = Build(PieceShapes.Queen, palette);
+        var set = new VectorImage[Piece.Queen + 1];
+        set[Piece.King] = Build(PieceShapes.King, palette);
+        set[Piece.Pawn] = Build(PieceShapes.Pawn, palette);
+        set[Piece.Knight] = Build(PieceShapes.Knight, palette);
+        set[Piece.Bishop] = Build(PieceShapes.Bishop, palette);
+        set[Piece.Rook] = Build(PieceShapes.Rook, palette);
+        set[Piece.Queen] = Build(PieceShapes.Queen, palette);
         return set;
     }
 

@@ -1,0 +1,37 @@
+namespace ChessCli;
+
+/// <summary>
+/// The command table and its error handling: each command returns the process exit code (0 ok, 1 a
+/// check failed, 2 bad input), and bad input is one "error: ..." line on standard error.
+/// </summary>
+internal static class CliCommands
+{
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.Ordinal)
+    {
+        ["perft"] = PerftCommand.Run,
+        ["eval"] = EvalCommand.Run,
+        ["search"] = SearchCommand.Run,
+        ["book"] = BookCommand.Run,
+        ["pgn2book"] = Pgn2BookCommand.Run,
+        ["bench"] = BenchCommand.Run,
+    };
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine("usage: ChessCli <" + string.Join("|", Commands.Keys) + "> ...");
+            return 2;
+        }
+
+        try
+        {
+            return command(args[1..]);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using ChessCli.Tests.Support;
+
+namespace ChessCli.Tests;
+
+/// <summary>Bad input to any command: one "error: " line naming the problem, exit code 2, no output.</summary>
+public class CommandErrorTests
+{
+    private const string MissingFile = "no-such-input-file.txt";
+
+    [Theory]
+    [InlineData("unknown piece letter 'x'", "perft", "xnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1", "2")]
+    [InlineData("side to move", "perft", "nonsense", "1")]
+    [InlineData("kings", "perft", "8/8/8/8/8/8/8/4K3 w - - 0 1", "1")]
+    [InlineData("bad FEN \"nonsense\"", "eval", "nonsense")]
+    [InlineData("half-move clock", "eval", "4k3/8/8/8/8/8/8/4K3 w - - x 1")]
+    [InlineData("too large", "eval", "4k3/8/8/8/8/8/8/4K3 w - - 0 99999999999")]
+    [InlineData("bad FEN", "search", "rnbqkbnr/pppppppp/9/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1", "--depth", "1")]
+    public void Bad_fen(string expectedFragment, params string[] args) =>
+        CliRun.Of(args).AssertUsageError(expectedFragment);
+
+    [Theory]
+    [InlineData("eval")]
+    [InlineData("search")]
+    public void A_bad_fen_in_a_file_names_the_line_and_nothing_is_evaluated(string command)
+    {
+        using var folder = new TempFolder();
+        string path = folder.Write("positions.txt", Fens.Start + "\n\nnot a position\n");
+
+        string[] args = command == "search" ? [command, "--file", path, "--depth", "1"] : [command, "--file", path];
+
+        CliRun.Of(args).AssertUsageError(path + ":3: bad FEN");
+    }
+
+    [Theory]
+    [InlineData("perft", "--suite", MissingFile)]
+    [InlineData("eval", "--file", MissingFile)]
+    [InlineData("search", "--file", MissingFile)]
+    [InlineData("book", MissingFile, "e4")]
+    [InlineData("pgn2book", MissingFile)]
+    [InlineData("pgn2book", MissingFile, "--normalize")]
+    public void Missing_file(params string[] args) =>
+        CliRun.Of(args).AssertUsageError(MissingFile);
+
+    [Theory]
+    [InlineData("unknown option --bogus", "perft", Fens.Start, "1", "--bogus")]
+    [InlineData("unknown option --depth", "eval", Fens.Start, "--depth", "2")]
+    [InlineData("unknown option --frob", "search", Fens.Start, "--frob")]
+    [InlineData("--threads must be a whole number from 1", "perft", Fens.Start, "1", "--threads", "0")]
+    [InlineData("--threads must be a whole number from 1", "perft", Fens.Start, "1", "--threads", "four")]
+    [InlineData("--depth must be a whole number from 1 to 8", "search", Fens.Start, "--depth", "9")]
+    [InlineData("--suite needs a value", "perft", "--suite")]
+    [InlineData("--out needs a value", "pgn2book", "in.pgn", "--out")]
+    [InlineData("usage: perft", "perft", "--suite", "suite.json", "--divide")]
+    [InlineData("usage: perft", "perft", Fens.Start)]
+    [InlineData("usage: eval", "eval")]
+    [InlineData("usage: search", "search", "--depth", "2")]
+    [InlineData("usage: book", "book")]
+    [InlineData("usage: pgn2book", "pgn2book", "--normalize")]
+    public void Bad_option_or_usage(string expectedFragment, params string[] args) =>
+        CliRun.Of(args).AssertUsageError(expectedFragment);
+
+    [Theory]
+    [InlineData("DEPTH must be a whole number from 1", "perft", Fens.Start, "0")]
+    [InlineData("DEPTH must be a whole number from 1", "perft", Fens.Start, "-1")]
+    [InlineData("--depth must be a whole number from 1", "search", Fens.Start, "--depth", "0")]
+    [InlineData("--depth must be a whole number from 1", "search", "--file", MissingFile, "--depth", "0")]
+    public void Depth_below_1(string expectedFragment, params string[] args) =>
+        CliRun.Of(args).AssertUsageError(expectedFragment);
+
+    [Theory]
+    [InlineData]
+    [InlineData("frobnicate")]
+    [InlineData("Perft", Fens.Start, "1")]
+    public void An_unknown_command_prints_the_command_list_with_exit_code_2(params string[] args)
+    {
+        CliRun run = CliRun.Of(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench> ..."], run.ErrorLines);
+        Assert.Empty(run.Out);
+    }
+}
