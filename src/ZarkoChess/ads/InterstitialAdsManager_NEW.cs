@@ -42,11 +42,11 @@ public sealed class InterstitialAdsManager_NEW : Component
             return;
         }
         var ad = new InterstitialAd(Admob_interstitialAdId);
+        interstitial = ad;
         ad.OnAdLoaded += HandleOnAdLoaded;
         ad.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         ad.OnAdOpening += HandleOnAdOpened;
         ad.OnAdClosed += HandleOnAdClosed;
-        interstitial = ad;
         ad.LoadAd(ChildDirected.Request());
     }
 

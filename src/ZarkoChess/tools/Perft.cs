@@ -49,7 +49,7 @@ public sealed class Perft : Component
 
     public void OnClickFullSuite() => RunSuite(FullSuite, FullSuiteProblem);
 
-    public void OnClickBack() => Zarko.Engine.Scenes.LoadScene("Help");
+    public void OnClickBack() => Zarko.Engine.Scenes.LoadScene(Shell.SceneList.Help);
 
     /// <summary>Reads the suite and starts its tests; a malformed suite writes one line and runs nothing.</summary>
     public void RunSuite(string json)

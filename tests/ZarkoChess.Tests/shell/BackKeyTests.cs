@@ -40,6 +40,43 @@ public class BackKeyTests
         Assert.True(menu.Dialog.ActiveSelf);
     }
 
+    /// <summary>Each menu component's back key as it acts when placed outside the opponent screen.</summary>
+    [Theory]
+    [InlineData(nameof(SelectionPlayer), "Main")]
+    [InlineData(nameof(Selection1), "Main")]
+    [InlineData(nameof(SelectionWisko), "menu")]
+    public void Outside_the_opponent_screen_only_SelectionWisko_leaves_the_scene(string component, string after)
+    {
+        using var run = ShellRun.Start("Main");
+        var host = new SceneObject("Placed");
+        var dialog = new SceneObject("Dialog");
+        dialog.SetActive(false);
+        var text = new SceneObject("Text");
+        switch (component)
+        {
+            case nameof(SelectionPlayer):
+                host.AddComponent<SelectionPlayer>();
+                break;
+            case nameof(Selection1):
+                var menu = host.AddComponent<Selection1>();
+                menu.Dialog = dialog;
+                menu.Text = text;
+                break;
+            default:
+                host.AddComponent<SelectionWisko>();
+                break;
+        }
+        run.Step();
+        run.Back();
+        run.Step();
+        Assert.Equal(after, run.Scene());
+        if (component == nameof(Selection1))
+        {
+            Assert.True(dialog.ActiveSelf);
+            Assert.False(text.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void SelectionWisko_starts_wisko_and_its_back_key_returns_to_the_opponent_screen()
     {

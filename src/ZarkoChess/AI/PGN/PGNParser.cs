@@ -36,7 +36,7 @@ public sealed class PGNParser : Component
         }
     }
 
-    public void OnClickBack() => Zarko.Engine.Scenes.LoadScene("Help");
+    public void OnClickBack() => Zarko.Engine.Scenes.LoadScene(Shell.SceneList.Help);
 
     /// <summary>The plain conversion: move tokens go into the list exactly as the PGN writes them.</summary>
     public void OnClickConvert()
