@@ -54,11 +54,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
         using (var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true })
         {
-            var renamed = new List<string>();
-            watcher.Renamed += (_, e) => renamed.Add(e.OldName + "->" + e.Name);
+            var renamed = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            watcher.Renamed += (_, e) => renamed.Enqueue(e.OldName + "->" + e.Name);
             s.SetInt("b", 2);
-            Thread.Sleep(200);
-            Assert.Contains("settings.json.tmp->settings.json", renamed);
+            // The watcher reports on its own thread, some time after the rename.
+            Assert.True(SpinWait.SpinUntil(() => renamed.Contains("settings.json.tmp->settings.json"), TimeSpan.FromSeconds(10)));
         }
         var text = File.ReadAllText(FilePath);
         Assert.Contains("\"b\": 2", text);

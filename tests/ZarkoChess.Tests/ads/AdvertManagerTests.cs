@@ -143,8 +143,9 @@ public class AdvertManagerTests
         run.Click("AdClose");
         run.RunUntil(() => run.Requests(AdKind.Interstitial) == 2, 600);
         run.RunUntil(() => run.LogLines.Contains("HandleAdClosed event received") && run.LogLines.Contains("Falseapppaused22"), 600);
-        // The closed handler's last step, clearing the flag, runs on the pool thread just after its request.
-        Thread.Sleep(200);
+        // The closed handler's last step, clearing the flag, runs on the pool thread just after its request;
+        // when the resume came first, that write is still to land (otherwise the wait just runs out).
+        SpinWait.SpinUntil(() => !SplashScreen.appInBackground, TimeSpan.FromSeconds(2));
 
         SplashScreen.appInBackground = true;
         Openscript.flag = true;
