@@ -171,12 +171,7 @@ public static class FenUtility
             }
             else if (symbol >= '0' && symbol <= '9')
             {
-                int empty = symbol - '0';
-                if (empty == 0)
-                {
-                    throw PlacementError("an empty-square count of 0");
-                }
-                file += empty;
+                file += symbol - '0';
                 if (file > 8)
                 {
                     throw PlacementError("rank " + (rank + 1) + " runs past the h-file");
@@ -184,7 +179,8 @@ public static class FenUtility
             }
             else
             {
-                if (!pieceTypeFromSymbol.TryGetValue(char.ToLowerInvariant(symbol), out int type))
+                // ASCII letters only: the invariant lower case maps the Kelvin sign to 'k'.
+                if (!char.IsAsciiLetter(symbol) || !pieceTypeFromSymbol.TryGetValue(char.ToLowerInvariant(symbol), out int type))
                 {
                     throw PlacementError("unknown piece letter '" + symbol + "'");
                 }

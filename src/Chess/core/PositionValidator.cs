@@ -105,8 +105,43 @@ internal static class PositionValidator
         int crossedSquare = (white ? 40 : 16) + file;
         int originSquare = (white ? 48 : 8) + file;
         int enemyPawn = (white ? Piece.Black : Piece.White) | Piece.Pawn;
-        bool supported = squares[pawnSquare] == enemyPawn && squares[crossedSquare] == 0 && squares[originSquare] == 0;
+        bool supported = squares[pawnSquare] == enemyPawn && squares[crossedSquare] == 0 && squares[originSquare] == 0
+            && !CaptureUncoversDiagonalCheck(squares, pawnSquare, white ? Piece.White : Piece.Black);
         return supported ? info.epFile : 0;
+    }
+
+    /// <summary>
+    /// Whether taking the passed pawn would open a diagonal from an enemy bishop or queen through its square
+    /// onto the king of <paramref name="moverColor"/>. The move generator looks only along ranks and files
+    /// after an en-passant capture; such a line can only be open when the advance was never played.
+    /// </summary>
+    private static bool CaptureUncoversDiagonalCheck(int[] squares, int pawnSquare, int moverColor)
+    {
+        int king = Array.IndexOf(squares, moverColor | Piece.King);
+        for (int direction = 4; direction < 8; direction++)
+        {
+            int target = king;
+            bool passedPawn = false;
+            for (int step = 0; step < Rays.NumSquaresToEdge[king][direction]; step++)
+            {
+                target += Rays.DirectionOffsets[direction];
+                if (target == pawnSquare)
+                {
+                    passedPawn = true;
+                    continue;
+                }
+                int piece = squares[target];
+                if (piece != 0)
+                {
+                    if (passedPawn && !Piece.IsColor(piece, moverColor) && Piece.IsBishopOrQueen(Piece.PieceType(piece)))
+                    {
+                        return true;
+                    }
+                    break;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Whether a piece of <paramref name="attackerColor"/> attacks <paramref name="square"/>, from the squares alone.</summary>

@@ -82,7 +82,6 @@ public class FenUtilityTests
     [InlineData("4k3/8/8/8/8/8/8/4K2 w - - 0 1", "rank 1 describes 7 squares")]
     [InlineData("4k2/8/8/8/8/8/8/4K3 w - - 0 1", "rank 8 describes 7 squares")]
     [InlineData("4k3/8/8/8/8/8/8/4K3/ w - - 0 1", "more than 8 ranks")]
-    [InlineData("4k3/8/8/8/8/8/8/0K7 w - - 0 1", "empty-square count of 0")]
     [InlineData("4k3/8/8/8/8/8/8/9 w - - 0 1", "runs past the h-file")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - x 1", "half-move clock")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - -1 1", "half-move clock")]
@@ -91,6 +90,7 @@ public class FenUtilityTests
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0  1", "full-move number: the field is empty")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - \u0663 1", "half-move clock")]
     [InlineData("4k3/8/8/8/8/8/8/\u0664K3 w - - 0 1", "unknown piece letter")]
+    [InlineData("4k3/8/8/8/8/8/8/4\u212A3 w - - 0 1", "unknown piece letter")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 99999999999 1", "too large")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 2147483647", "too large")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 2147483648 1", "too large")]
@@ -99,6 +99,17 @@ public class FenUtilityTests
         var error = Assert.Throws<FormatException>(() => FenUtility.PositionFromFen(fen));
         Assert.Contains(expected, error.Message);
         Assert.StartsWith("FEN", error.Message);
+    }
+
+    [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/0K7 w - - 0 1", 0)]
+    [InlineData("4k3/8/8/8/8/8/8/K07 w - - 0 1", 0)]
+    [InlineData("4k3/8/8/8/8/8/8/4K30 w - - 0 1", 4)]
+    public void A_zero_empty_count_advances_by_nothing(string fen, int kingSquare)
+    {
+        var info = FenUtility.PositionFromFen(fen);
+        Assert.Equal(Piece.White | Piece.King, info.squares[kingSquare]);
+        Assert.Equal(1, info.squares.Count(piece => piece != 0 && Piece.IsColor(piece, Piece.White)));
     }
 
     [Fact]

@@ -65,6 +65,11 @@ public class LoadPositionTests
     [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d3 0 1", 4)]
     [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d6 0 1", 4)]
     [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 w - d3 0 1", 0)]
+    // Taking d4 would open the bishop's diagonal g1-a7: the advance was never played.
+    [InlineData("8/k7/8/8/3Pp3/8/8/4K1B1 b - d3 0 1", 0)]
+    [InlineData("8/8/k7/8/3Pp3/8/8/4K1B1 b - d3 0 1", 4)]
+    [InlineData("4k3/8/8/2Pp4/8/8/8/K3r3 w - d6 0 2", 4)]
+    [InlineData("4b2k/8/8/2Pp4/K7/8/8/8 w - d6 0 2", 4)]
     public void An_en_passant_file_without_the_pawn_that_just_advanced_is_dropped(string fen, int epFile)
     {
         var board = TestPositions.Load(fen);
@@ -80,6 +85,16 @@ public class LoadPositionTests
         var moves = new MoveGenerator().GenerateLegalMoves(board);
         Assert.DoesNotContain(moves, move => move.MoveFlag is Move.Flag.Castling or Move.Flag.EnPassantCapture);
         Assert.Equal("4k3/8/8/4P3/8/8/8/4K3 w - - 0 1", FenUtility.FenFromBoard(board));
+    }
+
+    [Fact]
+    public void An_en_passant_capture_never_uncovers_a_diagonal_check()
+    {
+        // The capture removes the d4 pawn, the last piece between the bishop on g1 and the king on a7.
+        var board = TestPositions.Load("8/k7/8/8/3Pp3/8/8/4K1B1 b - d3 0 1");
+        var moves = new MoveGenerator().GenerateLegalMoves(board);
+        Assert.Equal(BruteForceMoves.Generate(board), moves.Select(move => move.Value).ToHashSet());
+        Assert.DoesNotContain(moves, move => move.MoveFlag == Move.Flag.EnPassantCapture);
     }
 
     [Fact]
