@@ -73,12 +73,18 @@ public class MoveGeneratorTests
         Assert.NotEqual(0UL, generator.enemyAttacks & (1UL << 7));
     }
 
-    [Fact]
-    public void A_checking_knight_can_only_be_captured_or_escaped()
-    {
-        var moves = MovesOf("4k3/8/8/8/8/3n4/8/3RK1R1 w - - 0 1");
-        Assert.Equal("d1d3", TestPositions.Texts(moves.Where(move => move.PieceType != Piece.King)));
-    }
+    [Theory]
+    [InlineData("4k3/8/8/8/2b5/8/4K3/8 w - - 0 1", "e2e3 e2f3 e2f2 e2e1 e2d1 e2d2")]
+    [InlineData("4k3/8/8/8/8/8/8/q3K3 w - - 0 1", "e1d2 e1e2 e1f2")]
+    [InlineData("4k3/8/8/8/2q5/8/4K3/8 w - - 0 1", "e2e3 e2f3 e2f2 e2e1 e2d1 e2d2")]
+    public void The_king_cannot_step_back_along_any_checking_line(string fen, string kingMoves) =>
+        Assert.Equal(kingMoves, TestPositions.Texts(MovesOf(fen)));
+
+    [Theory]
+    [InlineData("4k3/8/8/8/8/3n4/8/3RK1R1 w - - 0 1", "d1d3")]
+    [InlineData("4k3/3R4/8/8/8/1N6/3p4/4K3 w - - 0 1", "b3d2 d7d2")]
+    public void A_checking_knight_or_pawn_can_only_be_captured_or_escaped(string fen, string otherMoves) =>
+        Assert.Equal(otherMoves, TestPositions.Texts(MovesOf(fen).Where(move => move.PieceType != Piece.King)));
 
     [Fact]
     public void Pinned_pieces_move_only_along_their_pin()
@@ -91,12 +97,16 @@ public class MoveGeneratorTests
         Assert.Equal("d2c3", TextsOf("4k3/8/8/8/8/2q5/3P4/4K3 w - - 0 1", Piece.Pawn));
     }
 
-    [Fact]
-    public void A_pinned_slider_has_no_moves_while_in_check()
-    {
-        Assert.Equal("", TextsOf("k3r3/8/8/b7/8/8/3B4/4K3 w - - 0 1", Piece.Bishop));
-        Assert.Equal("d2e3", TextsOf("k3r3/8/8/8/8/8/3B4/4K3 w - - 0 1", Piece.Bishop));
-    }
+    [Theory]
+    [InlineData("k3r3/8/8/b7/8/8/3B4/4K3 w - - 0 1", Piece.Bishop, "")]
+    [InlineData("k3r3/8/8/8/8/8/3B4/4K3 w - - 0 1", Piece.Bishop, "d2e3")]
+    [InlineData("k7/8/8/8/7b/8/8/r2RK3 w - - 0 1", Piece.Rook, "")]
+    [InlineData("k7/8/8/8/8/8/8/r2RK3 w - - 0 1", Piece.Rook, "d1c1 d1b1 d1a1")]
+    [InlineData("k7/8/8/8/8/5b2/6Q1/4r2K w - - 0 1", Piece.Queen, "")]
+    [InlineData("k7/8/8/8/8/5b2/6Q1/4r2K w - - 0 1", Piece.King, "h1h2")]
+    [InlineData("k7/8/8/8/8/5b2/6Q1/7K w - - 0 1", Piece.Queen, "g2f3")]
+    public void A_pinned_slider_has_no_moves_while_in_check(string fen, int pieceType, string expected) =>
+        Assert.Equal(expected, TextsOf(fen, pieceType));
 
     [Theory]
     [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w KQkq - 0 1", "e1g1 e1c1")]
