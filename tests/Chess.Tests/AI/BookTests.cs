@@ -60,6 +60,19 @@ public class BookTests
     }
 
     [Fact]
+    public void First_move_takes_the_first_legal_move_with_the_notation()
+    {
+        // Two knights can reach d2; the first pick goes by the first match, unlike later moves.
+        Board board = TestPositions.Load("4k3/8/8/8/8/5N2/8/1N2K3 w - - 0 1");
+        List<Move> legalMoves = new MoveGenerator().GenerateLegalMoves(board);
+        List<Move> toD2 = legalMoves.FindAll(move => move.Notation == "Nd2");
+        Assert.Equal(2, toD2.Count);
+
+        Move chosen = new Book(["Nd2 e5"], (_, _) => 0).GetNextMove(legalMoves, "");
+        Assert.Equal(toD2[0].Value, chosen.Value);
+    }
+
+    [Fact]
     public void First_move_without_a_legal_match_changes_nothing()
     {
         var book = new Book(["Ke2 e5", "e4 e5"], (_, _) => 0);

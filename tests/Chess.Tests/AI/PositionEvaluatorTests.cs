@@ -35,6 +35,33 @@ public class PositionEvaluatorTests
         Assert.Equal(max, table.Max());
     }
 
+    // Sum of the 64 values and sum of (entry + 1) * value, taken from the published listing: a changed,
+    // missing or misplaced value anywhere in a table changes at least one of them.
+    public static TheoryData<string, int, int> Checksums => new()
+    {
+        { "mg_pawn_table", 759, 8726 },
+        { "eg_pawn_table", 2043, 33396 },
+        { "mg_knight_table", -59, -3614 },
+        { "eg_knight_table", -1018, -30748 },
+        { "mg_bishop_table", 341, 13118 },
+        { "eg_bishop_table", -268, -9546 },
+        { "mg_rook_table", 505, -8857 },
+        { "eg_rook_table", 52, -5514 },
+        { "mg_queen_table", 146, -6544 },
+        { "eg_queen_table", 565, -608 },
+        { "mg_king_table", -999, -33058 },
+        { "eg_king_table", 176, -461 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Checksums))]
+    public void Every_table_value_matches_the_published_listing(string name, int sum, int weightedSum)
+    {
+        var table = (int[])typeof(PositionEvaluator).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+        Assert.Equal(sum, table.Sum());
+        Assert.Equal(weightedSum, table.Select((value, entry) => (entry + 1) * value).Sum());
+    }
+
     [Fact]
     public void Tables_of_tables_are_indexed_by_piece_type()
     {

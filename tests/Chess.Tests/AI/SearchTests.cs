@@ -1,4 +1,5 @@
 using Chess.AI;
+using Chess.Tools;
 
 namespace Chess.Tests.AI;
 
@@ -31,6 +32,31 @@ public class SearchTests
     {
         Assert.Equal(expected, ScoreOf(fen, 1, notation));
         Assert.Equal(expected, ScoreOf(fen, 4, notation));
+    }
+
+    // Scores worked out separately, move by move, from the rules; moves written as start and target square.
+    [Theory]
+    [InlineData("7k/8/6K1/8/8/8/8/R7 w - - 0 1", 1, "a1a8", 42)] // mate on the last ply is not seen: static score
+    [InlineData("7k/8/6K1/8/8/8/8/R7 w - - 0 1", 2, "a1a8", Infinity)]
+    [InlineData("7k/8/6K1/5Q2/8/8/8/8 w - - 0 1", 1, "f5f7", 88)] // nor is stalemate on the last ply
+    [InlineData("7k/8/6K1/5Q2/8/8/8/8 w - - 0 1", 2, "f5f7", 0)]
+    [InlineData("r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 2, "e1g1", 108)]
+    [InlineData("r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 2, "e1c1", 113)]
+    [InlineData("r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 2, "e5f7", 81)]
+    [InlineData("rnbq1k1r/pp1Pbppp/2p5/8/2B5/8/PPP1NnPP/RNBQK2R w KQ - 1 8", 2, "d7c8q", 159)]
+    [InlineData("rnbq1k1r/pp1Pbppp/2p5/8/2B5/8/PPP1NnPP/RNBQK2R w KQ - 1 8", 2, "d7c8n", 105)]
+    [InlineData("rnbq1k1r/pp1Pbppp/2p5/8/2B5/8/PPP1NnPP/RNBQK2R w KQ - 1 8", 2, "d7c8r", 129)]
+    [InlineData("4k3/8/8/3pP3/8/8/8/4K3 w - d6 0 1", 3, "e5d6", 8)] // en passant
+    [InlineData("4k3/8/8/3pP3/8/8/8/4K3 w - d6 0 1", 3, "e5e6", -7)]
+    public void Root_scores_match_worked_values(string fen, int depth, string move, int expected)
+    {
+        foreach (int threads in new[] { 1, 4 })
+        {
+            Board board = TestPositions.Load(fen);
+            List<Move> moves = new MoveGenerator().GenerateLegalMoves(board);
+            List<int> scores = Search(board, depth, threads).Evaluations;
+            Assert.Equal(expected, scores[moves.FindIndex(m => UciMoveText.Of(m) == move)]);
+        }
     }
 
     [Fact]
