@@ -1,0 +1,118 @@
+using Chess;
+using Chess.AI;
+using ZarkoChess.AI;
+using ZarkoChess.Game;
+
+namespace ZarkoChess.Tests.AI;
+
+/// <summary>The computer player: book first, for at most ten moves, then the four-ply search.</summary>
+public sealed class AIPlayerTests : IDisposable
+{
+    // Black answers every white move from this line for twelve moves; none of them gives check.
+    private const string Shuffle = "Nf3 Nf6 Nc3 Nc6 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8";
+
+    private readonly bool waitBefore = GameMaster.Wait;
+
+    public void Dispose() => GameMaster.Wait = waitBefore;
+
+    private sealed class Table
+    {
+        public readonly Board Board = new();
+        public readonly AIPlayer Black;
+        public readonly List<Move> Chosen = [];
+        private readonly MoveGenerator generator = new();
+
+        public Table(params string[] games)
+        {
+            Board.LoadStartPosition();
+            Black = new AIPlayer(Piece.Black, PlayerType.AI, Board, new Book(games));
+            Black.OnMoveChosen += (move, animate) =>
+            {
+                Assert.True(animate);
+                Chosen.Add(move);
+            };
+        }
+
+        public void White(string notation) => Board.MakeMove(generator.GenerateLegalMoves(Board).First(m => m.Notation == notation));
+
+        /// <summary>Black's turn: returns the notation of its answer, which is then played.</summary>
+        public string BlackAnswers()
+        {
+            Black.NotifyTurnToMove();
+            var before = Chosen.Count;
+            Black.Update();
+            Assert.Equal(before + 1, Chosen.Count);
+            var move = Chosen[^1];
+            var notation = move.Notation;
+            Board.MakeMove(move);
+            return notation;
+        }
+    }
+
+    [Fact]
+    public void The_book_answers_ten_moves_and_the_eleventh_comes_from_the_search()
+    {
+        GameMaster.Wait = true;
+        var table = new Table(Shuffle);
+        var whites = Shuffle.Split(' ').Where((_, i) => i % 2 == 0).ToArray();
+        var blacks = Shuffle.Split(' ').Where((_, i) => i % 2 == 1).ToArray();
+        for (var i = 0; i < 10; i++)
+        {
+            table.White(whites[i]);
+            Assert.Equal(blacks[i], table.BlackAnswers());
+        }
+        Assert.Equal(10, table.Black.BookMovesMade);
+
+        table.White(whites[10]);
+        table.BlackAnswers();
+        Assert.Equal(10, table.Black.BookMovesMade);
+        Assert.True(table.Black.MakeBookMove);
+    }
+
+    [Fact]
+    public void A_book_miss_is_answered_by_the_search_at_once_and_ends_the_book()
+    {
+        GameMaster.Wait = true;
+        var table = new Table(Shuffle);
+        table.White("Nf3");
+        Assert.Equal("Nf6", table.BlackAnswers());
+        table.White("Nc3");
+        Assert.Equal("Nc6", table.BlackAnswers());
+        table.White("d4");
+        table.BlackAnswers();
+
+        Assert.False(table.Black.MakeBookMove);
+        Assert.Equal(2, table.Black.BookMovesMade);
+    }
+
+    [Fact]
+    public void Without_the_go_ahead_nothing_happens_however_many_frames_pass()
+    {
+        GameMaster.Wait = false;
+        var table = new Table(Shuffle);
+        table.White("Nf3");
+        table.Black.NotifyTurnToMove();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            table.Black.Update();
+        }
+
+        Assert.Empty(table.Chosen);
+    }
+
+    [Fact]
+    public void The_search_restores_the_board_and_takes_the_first_best_move()
+    {
+        GameMaster.Wait = true;
+        var table = new Table();
+        table.White("e4");
+        var fenBefore = FenUtility.FenFromBoard(table.Board);
+        table.Black.NotifyTurnToMove();
+        table.Black.Update();
+
+        Assert.Equal(fenBefore, FenUtility.FenFromBoard(table.Board));
+        var evaluation = new Evaluation(table.Board, 1);
+        evaluation.Search(4, -999999, 999999);
+        Assert.Equal(table.Black.LegalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], table.Chosen.Single());
+    }
+}
