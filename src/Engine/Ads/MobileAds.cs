@@ -17,4 +17,7 @@ public static class MobileAds
         Service.Configuration = new RequestConfiguration { TagForChildDirectedTreatment = configuration.TagForChildDirectedTreatment };
 
     public static RequestConfiguration GetRequestConfiguration() => Service.Configuration;
+
+    /// <summary>The stand-in's own settings: latency, fill rate, event delivery, card painter, request log.</summary>
+    public static AdService StandIn => Service;
 }

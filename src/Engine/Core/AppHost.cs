@@ -134,14 +134,7 @@ public sealed class AppHost : IDisposable
         AfterOpen();
         foreach (var (key, value) in options.Settings)
         {
-            if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            {
-                Settings.SetInt(key, number);
-            }
-            else
-            {
-                Settings.SetString(key, value);
-            }
+            Settings.SetFromText(key, value);
         }
         if (options.Scene != null && !Scenes.Registry.Contains(options.Scene))
         {

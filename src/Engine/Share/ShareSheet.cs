@@ -110,11 +110,14 @@ internal sealed class ShareOverlay(AppHost host, string subject, string text, st
         if (copy)
         {
             host.Backend.SetClipboardText(text + " " + url);
-            onResult(ShareResult.Shared, ShareSheet.ClipboardApp);
         }
-        else
+        try
         {
-            onResult(ShareResult.NotShared, null);
+            onResult(copy ? ShareResult.Shared : ShareResult.NotShared, copy ? ShareSheet.ClipboardApp : null);
+        }
+        catch (Exception e) when (!host.Config.RethrowErrors)
+        {
+            host.Log.Write("Exception in the share result callback: " + e);
         }
     }
 

@@ -54,6 +54,19 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
+    /// <summary>Stores a text from the command line: a whole number is stored as an integer, anything else as text.</summary>
+    public void SetFromText(string key, string value)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            SetInt(key, number);
+        }
+        else
+        {
+            SetString(key, value);
+        }
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))

@@ -64,7 +64,7 @@ public sealed class HeadlessRunner : IDisposable
         Host.AfterOpen();
         foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
         {
-            Host.Settings.SetString(k, v);
+            Host.Settings.SetFromText(k, v);
         }
         configure(Host);
         if (Host.Scenes.Registry.Entries.Count > 0)

@@ -1,0 +1,70 @@
+using Zarko.Engine;
+using Zarko.Engine.Testing;
+
+namespace Engine.Tests.Platform;
+
+public sealed class LogAndErrorTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+
+        protected override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_failing_component_is_logged_and_the_others_go_on()
+    {
+        Counter? counter = null;
+        using var run = new HeadlessRunner(r => r.Add("s", _ =>
+        {
+            new SceneObject("bad").AddComponent<Faulty>();
+            counter = new SceneObject("good").AddComponent<Counter>();
+        }), null, new HeadlessRunnerOptions { RethrowErrors = false, Folder = folder });
+        run.Step(3);
+        Assert.Equal(3, counter!.Updates);
+        Assert.Equal(3, run.LogLines.Count(l => l.StartsWith("Exception in Faulty.Update (bad): System.InvalidOperationException: boom")));
+    }
+
+    [Fact]
+    public void Debug_lines_go_to_the_log_file_in_the_data_folder()
+    {
+        using (var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions { Folder = folder }))
+        {
+            DebugLog.Log("HandleAdLoaded event received");
+            DebugLog.Log(true);
+            Assert.Equal(folder, App.DataFolder);
+        }
+        var lines = File.ReadAllLines(Path.Combine(folder, "zarko-chess.log"));
+        Assert.Contains("HandleAdLoaded event received", lines);
+        Assert.Contains("True", lines);
+    }
+
+    [Fact]
+    public void Settings_put_before_start_are_stored_with_their_type()
+    {
+        using var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions
+        {
+            Folder = folder,
+            Settings = new Dictionary<string, string> { ["Selection"] = "Friend", ["sound"] = "1" },
+        });
+        Assert.Equal("Friend", Settings.GetString("Selection"));
+        Assert.Equal(1, Settings.GetInt("sound"));
+        Assert.Contains("\"sound\": 1", File.ReadAllText(Path.Combine(folder, "settings.json")));
+    }
+}
