@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Chess;
 using Chess.AI;
 using Chess.AI.PGN;
@@ -43,8 +44,15 @@ internal static class BookCommand
         var board = new Board();
         board.LoadStartPosition();
         var generator = new MoveGenerator();
-        foreach (string token in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string word in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            // Move numbers as in "1. e4 e5 2.Nf3" are allowed and skipped.
+            string token = Regex.Replace(word, "^[0-9]+\\.+", "");
+            if (token.Length == 0)
+            {
+                continue;
+            }
+
             List<Move> legal = generator.GenerateLegalMoves(board);
             List<Move> named = legal.FindAll(move => move.Notation == token);
             if (named.Count != 1 && SanReader.TryRead(token, out SanMove san))

@@ -52,7 +52,8 @@ internal sealed class CommandOptions
     public static int ParseInt(string text, string name, int minimum, int maximum)
     {
         bool digits = text.Length is > 0 and <= 9 && text.All(c => c is >= '0' and <= '9');
-        if (!digits || int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) is var value && (value < minimum || value > maximum))
+        int value = digits ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : -1;
+        if (value < minimum || value > maximum)
         {
             throw new UsageException(name + " must be a whole number from " + minimum + " to " + maximum + ", not \"" + text + "\"");
         }

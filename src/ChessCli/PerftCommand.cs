@@ -66,7 +66,7 @@ internal static class PerftCommand
         long total;
         if (divide)
         {
-            var perMove = threads > 1 ? ParallelPerft.Divide(board, depth, threads) : new Perft().Divide(board, depth);
+            var perMove = threads > 1 ? ParallelPerft.Divide(board, depth, threads) : new PerftCounter().Divide(board, depth);
             total = 0;
             foreach (var (move, nodes) in perMove)
             {
@@ -76,7 +76,7 @@ internal static class PerftCommand
         }
         else
         {
-            total = threads > 1 ? ParallelPerft.Search(board, depth, threads) : new Perft().Search(board, depth);
+            total = threads > 1 ? ParallelPerft.Search(board, depth, threads) : new PerftCounter().Search(board, depth);
         }
         stopwatch.Stop();
         Console.WriteLine(total);

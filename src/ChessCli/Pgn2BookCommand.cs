@@ -4,10 +4,11 @@ using Chess.AI.PGN;
 namespace ChessCli;
 
 /// <summary>
-/// <c>pgn2book IN.pgn... [--out FILE] [--normalize] [--main-lines-last]</c>: converts PGN files (or
+/// <c>pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]</c>: converts PGN files (or
 /// opening lists in TSV with a pgn column) to the book's game list, appended to FILE or written to
 /// standard output. Plain conversion copies the move tokens as written; <c>--normalize</c> replays
-/// every game and writes the game's own notation, reporting unplayable moves on standard error.
+/// every game and writes the game's own notation, reporting unplayable moves on standard error;
+/// <c>--stop-at-shared-notation</c> ends each line before a move the book could mistake for another.
 /// <c>--main-lines-last</c> drops repeated lines and orders the rest so the book answers with the
 /// best-covered continuation. Progress lines go to standard output with --out, else to standard error.
 /// </summary>
@@ -15,10 +16,10 @@ internal static class Pgn2BookCommand
 {
     public static int Run(string[] args)
     {
-        var options = CommandOptions.Parse(args, ["--normalize", "--main-lines-last"], ["--out"]);
+        var options = CommandOptions.Parse(args, ["--normalize", "--main-lines-last", "--stop-at-shared-notation"], ["--out"]);
         if (options.Positional.Count == 0)
         {
-            throw new UsageException("usage: pgn2book IN.pgn... [--out FILE] [--normalize] [--main-lines-last]");
+            throw new UsageException("usage: pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]");
         }
 
         foreach (string input in options.Positional)
@@ -33,9 +34,15 @@ internal static class Pgn2BookCommand
         var collected = new StringWriter();
         TextWriter output = ordered ? collected : destination;
 
+        bool stopAtShared = options.Has("--stop-at-shared-notation");
+        if (stopAtShared && !options.Has("--normalize"))
+        {
+            throw new UsageException("--stop-at-shared-notation needs --normalize");
+        }
+
         if (options.Has("--normalize"))
         {
-            Normalize(options.Positional, output, log);
+            Normalize(options.Positional, output, log, stopAtShared);
         }
         else
         {
@@ -118,9 +125,9 @@ internal static class Pgn2BookCommand
         }
     }
 
-    private static void Normalize(List<string> inputs, TextWriter output, TextWriter log)
+    private static void Normalize(List<string> inputs, TextWriter output, TextWriter log, bool stopAtShared)
     {
-        var normalizer = new PgnNormalizer(output, Console.Error.WriteLine);
+        var normalizer = new PgnNormalizer(output, Console.Error.WriteLine, stopAtShared);
         foreach (string input in inputs)
         {
             using StreamReader reader = InputFiles.Open(input);
@@ -131,6 +138,10 @@ internal static class Pgn2BookCommand
 
         log.WriteLine("Wrote " + normalizer.GamesWritten + " games, " + normalizer.MovesWritten + " moves; "
             + normalizer.GamesCutShort + " games cut short");
+        if (stopAtShared)
+        {
+            log.WriteLine(normalizer.GamesStoppedAtSharedNotation + " games end before a move whose notation another legal move shares");
+        }
     }
 
     private static void WriteOrdered(string games, TextWriter destination, TextWriter log)

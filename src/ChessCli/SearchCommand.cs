@@ -7,7 +7,7 @@ namespace ChessCli;
 /// <summary>
 /// <c>search FEN [--depth D]</c>: every root move in generator order with its notation and score, then
 /// the chosen move. <c>search --file FILE [--depth D]</c> does it for every FEN of the file, each block
-/// followed by the decision's time, and ends with the percentiles of those times.
+/// followed by the decision's time (after a warm-up), and ends with the percentiles of those times.
 /// </summary>
 internal static class SearchCommand
 {
@@ -44,6 +44,8 @@ internal static class SearchCommand
         var boards = PositionArgument.ReadFile(path)
             .Select(entry => PositionArgument.Load(entry.Fen, path + ":" + entry.Line + ": "))
             .ToList();
+        // Timed as in a running game: after the runtime has optimised the search code.
+        SearchWarmUp.Run();
         var times = new List<double>();
         foreach (Board board in boards)
         {

@@ -11,6 +11,7 @@ public sealed partial class Evaluation
 
     // One move buffer per remaining depth, so that a node's list survives its children's generation.
     private Move[][] moveBuffers = [];
+    private readonly LeafScorer leafScorer = new();
     private long nodes;
 
     /// <summary>Positions visited below the root by the last <see cref="Search"/> (the behaviour signature).</summary>
@@ -55,7 +56,7 @@ public sealed partial class Evaluation
         int workers = Math.Min(threads, count);
         var nodeCounts = new long[count];
         int next = -1;
-        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, _ =>
+        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers, TaskScheduler = TaskScheduler.Default }, _ =>
         {
             var helper = new Evaluation(board, 1);
             helper.EnsureBuffers(depth);
@@ -116,12 +117,42 @@ public sealed partial class Evaluation
             return moveGen.MovingColorInCheck ? negativeInfinity : 0;
         }
 
+        if (depth == 1)
+        {
+            return MinimaxAboveLeaves(moves, count, alpha, beta);
+        }
+
         for (int i = 0; i < count; i++)
         {
             Move move = moves[i];
             board.MakeMove(move);
             int score = -Minimax(depth - 1, -beta, -alpha);
             board.UnmakeMove(move);
+            if (score >= beta)
+            {
+                return beta;
+            }
+
+            if (score > alpha)
+            {
+                alpha = score;
+            }
+        }
+
+        return alpha;
+    }
+
+    /// <summary>
+    /// The last ply: each child is a leaf whose score is found without making the move, exactly as
+    /// making it, building the attack set and evaluating would find it.
+    /// </summary>
+    private int MinimaxAboveLeaves(Move[] moves, int count, int alpha, int beta)
+    {
+        leafScorer.Prepare(board);
+        for (int i = 0; i < count; i++)
+        {
+            nodes++;
+            int score = -leafScorer.EvaluateAfter(moves[i]);
             if (score >= beta)
             {
                 return beta;

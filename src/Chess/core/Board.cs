@@ -283,7 +283,9 @@ public sealed class Board
 
     /// <summary>
     /// An independent deep copy (squares, lists in their order, history, played moves), for running a
-    /// search or count on another thread.
+    /// search or count on another thread. Make each copy on the thread that will use it: copies made one
+    /// after another on one thread lie side by side in memory, and threads writing neighbouring objects
+    /// slow each other down through shared cache lines.
     /// </summary>
     public Board Clone()
     {

@@ -2,7 +2,7 @@ namespace Chess.Tools;
 
 /// <summary>
 /// Perft spread over threads: the subtrees below the first two plies are handed out one at a time, each
-/// thread counting on its own copy of the board. Counts are exactly those of <see cref="Perft"/>.
+/// thread counting on its own copy of the board. Counts are exactly those of <see cref="PerftCounter"/>.
 /// </summary>
 public static class ParallelPerft
 {
@@ -25,8 +25,8 @@ public static class ParallelPerft
         var workers = new Thread[Math.Min(threads, Math.Max(work.Count, 1))];
         for (int t = 0; t < workers.Length; t++)
         {
-            var copy = board.Clone();
-            workers[t] = new Thread(() => RunWorker(copy, depth, work, totals, next));
+            // Each copy is made on its own thread, so that no two threads' hot objects share a cache line.
+            workers[t] = new Thread(() => RunWorker(board.Clone(), depth, work, totals, next));
             workers[t].Start();
         }
         foreach (var worker in workers)
@@ -72,7 +72,7 @@ public static class ParallelPerft
 
     private static void RunWorker(Board board, int depth, List<WorkItem> work, long[] totals, int[] next)
     {
-        var perft = new Perft();
+        var perft = new PerftCounter();
         while (true)
         {
             int index = Interlocked.Increment(ref next[0]);

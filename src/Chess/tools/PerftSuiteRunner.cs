@@ -13,7 +13,7 @@ public static class PerftSuiteRunner
     {
         writeLine(PerftLog.RunningTests);
         var board = new Board();
-        var perft = new Perft();
+        var perft = new PerftCounter();
         bool allPassed = true;
         for (int i = 0; i < data.tests.Length; i++)
         {

@@ -145,6 +145,18 @@ public class SearchTests
     }
 
     [Fact]
+    public void Search_allocates_nothing_per_node()
+    {
+        Board board = TestPositions.Load("r4rk1/1pp1qppp/p1np1n2/2b1p1B1/2B1P1b1/P1NP1N2/1PP1QPPP/R4RK1 w - - 0 10");
+        Search(board, 4, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Evaluation evaluation = Search(board, 4, 1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(evaluation.NodeCount > 100_000);
+        Assert.True(allocated < 32 * 1024, allocated + " bytes for " + evaluation.NodeCount + " nodes");
+    }
+
+    [Fact]
     public void Scores_are_appended_and_depth_below_one_is_refused()
     {
         Board board = TestPositions.Load(TestPositions.Start);

@@ -20,6 +20,6 @@ public class PerftSuiteTests
     {
         var board = new Board();
         board.LoadPosition(fen);
-        Assert.Equal(nodes, new Perft().Search(board, depth));
+        Assert.Equal(nodes, new PerftCounter().Search(board, depth));
     }
 }

@@ -8,7 +8,7 @@ namespace Chess.AI.PGN;
 /// cannot be read or played keeps the moves before it and is reported with its number and token.
 /// The input is consumed line by line, so files of any size stream through.
 /// </summary>
-public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError)
+public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError, bool stopAtSharedNotation = false)
 {
     private readonly MovetextTokenizer tokenizer = new();
     private readonly MoveGenerator moveGenerator = new();
@@ -19,12 +19,21 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     private bool gameStarted;
     private bool hasMovetext;
     private bool cutShort;
+    private bool stopped;
 
     public int GamesWritten { get; private set; }
 
     public int MovesWritten { get; private set; }
 
     public int GamesCutShort { get; private set; }
+
+    /// <summary>
+    /// Games that end before a move whose notation another legal move shares (two knights that can
+    /// reach d2 both read Nd2). The book plays the last such move in generator order, which need not
+    /// be the recorded one, and the recorded continuation would then no longer fit; with
+    /// <c>stopAtSharedNotation</c> the line ends there instead.
+    /// </summary>
+    public int GamesStoppedAtSharedNotation { get; private set; }
 
     [GeneratedRegex("^[0-9]+\\.+")]
     private static partial Regex MoveNumberPrefix();
@@ -99,7 +108,7 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
 
         string text = MoveNumberPrefix().Replace(token, "");
-        if (cutShort || IsNotAMove(text))
+        if (cutShort || stopped || IsNotAMove(text))
         {
             return;
         }
@@ -132,7 +141,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
             }
         }
 
-        if (matches == 1)
+        if (matches == 1 && stopAtSharedNotation && SharesNotation(legalMoves, chosen))
+        {
+            stopped = true;
+            GamesStoppedAtSharedNotation++;
+        }
+        else if (matches == 1)
         {
             board.MakeMove(chosen);
         }
@@ -140,6 +154,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         {
             Report(matches == 0 ? "illegal move" : "ambiguous move", token);
         }
+    }
+
+    private static bool SharesNotation(List<Move> legalMoves, Move chosen)
+    {
+        string notation = chosen.Notation;
+        return legalMoves.Exists(move => move != chosen && move.Notation == notation);
     }
 
     private void StartGameIfNeeded()
@@ -178,6 +198,7 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         gameStarted = false;
         hasMovetext = false;
         cutShort = false;
+        stopped = false;
     }
 
     private void Report(string reason, string token)

@@ -65,6 +65,21 @@ public class PgnNormalizerTests
         Assert.Equal((3, 8, 1), (result.Normalizer.GamesWritten, result.Normalizer.MovesWritten, result.Normalizer.GamesCutShort));
     }
 
+    [Theory]
+    [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nbd2 e6", "Nf3 d5 d4 Nf6\n", 1)] // both knights read Nd2
+    [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nc3 e6", "Nf3 d5 d4 Nf6 Nc3 e6\n", 0)]
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", 1)] // four promotions read bxa8
+    public void Lines_can_stop_before_a_notation_that_another_legal_move_shares(string pgn, string expected, int stopped)
+    {
+        var output = new StringWriter();
+        var errors = new List<string>();
+        var normalizer = new PgnNormalizer(output, errors.Add, stopAtSharedNotation: true);
+        normalizer.Convert(pgn.Split('\n'), "t.pgn");
+        Assert.Equal(expected, output.ToString());
+        Assert.Empty(errors);
+        Assert.Equal(stopped, normalizer.GamesStoppedAtSharedNotation);
+    }
+
     [Fact]
     public void A_byte_order_mark_before_the_first_tag_is_dropped()
     {

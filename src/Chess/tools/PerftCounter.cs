@@ -5,7 +5,7 @@ namespace Chess.Tools;
 /// given length. The last ply is counted without making its moves. One instance per thread; it keeps
 /// one move buffer per ply, so counting allocates nothing once warmed up.
 /// </summary>
-public sealed class Perft
+public sealed class PerftCounter
 {
     private readonly MoveGenerator gen = new();
     private Move[][] buffers = [];

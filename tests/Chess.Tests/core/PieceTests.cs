@@ -1,0 +1,44 @@
+namespace Chess.Tests.Core;
+
+public class PieceTests
+{
+    [Theory]
+    [InlineData(Piece.White | Piece.King, 9)]
+    [InlineData(Piece.White | Piece.Pawn, 10)]
+    [InlineData(Piece.White | Piece.Queen, 14)]
+    [InlineData(Piece.Black | Piece.King, 17)]
+    [InlineData(Piece.Black | Piece.Queen, 22)]
+    public void Codes_combine_type_and_colour(int code, int expected) => Assert.Equal(expected, code);
+
+    [Fact]
+    public void Colour_and_type_are_masked_out()
+    {
+        Assert.Equal(Piece.Black, Piece.Color(Piece.Black | Piece.Rook));
+        Assert.Equal(Piece.Rook, Piece.PieceType(Piece.Black | Piece.Rook));
+        Assert.Equal(0, Piece.Color(Piece.None));
+        Assert.True(Piece.IsColor(Piece.White | Piece.Pawn, Piece.White));
+        Assert.False(Piece.IsColor(0, Piece.White));
+        Assert.False(Piece.IsColor(0, Piece.Black));
+    }
+
+    [Theory]
+    [InlineData(Piece.White | Piece.Bishop, true)]
+    [InlineData(Piece.Black | Piece.Rook, true)]
+    [InlineData(Piece.Queen, true)]
+    [InlineData(Piece.White | Piece.Knight, false)]
+    [InlineData(Piece.King, false)]
+    [InlineData(Piece.Pawn, false)]
+    public void Sliding_pieces_are_bishops_rooks_and_queens(int piece, bool sliding) => Assert.Equal(sliding, Piece.IsSlidingPiece(piece));
+
+    [Fact]
+    public void Line_tests_take_a_bare_type()
+    {
+        Assert.True(Piece.IsBishopOrQueen(Piece.Bishop));
+        Assert.True(Piece.IsBishopOrQueen(Piece.Queen));
+        Assert.False(Piece.IsBishopOrQueen(Piece.Rook));
+        Assert.False(Piece.IsBishopOrQueen(Piece.White | Piece.Bishop));
+        Assert.True(Piece.IsRookOrQueen(Piece.Rook));
+        Assert.True(Piece.IsRookOrQueen(Piece.Queen));
+        Assert.False(Piece.IsRookOrQueen(Piece.Bishop));
+    }
+}

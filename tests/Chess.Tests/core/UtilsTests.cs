@@ -1,0 +1,33 @@
+using Chess.Tests.Support;
+
+namespace Chess.Tests.Core;
+
+public class UtilsTests
+{
+    [Fact]
+    public void Castling_masks_clear_their_bits()
+    {
+        Assert.Equal(65534u, Utils.WhiteCastleKingsideMask);
+        Assert.Equal(65533u, Utils.WhiteCastleQueensideMask);
+        Assert.Equal(65531u, Utils.BlackCastleKingsideMask);
+        Assert.Equal(65527u, Utils.BlackCastleQueensideMask);
+        Assert.Equal(65532u, Utils.WhiteCastleMask);
+        Assert.Equal(65523u, Utils.BlackCastleMask);
+    }
+
+    [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 1", true)]
+    [InlineData("4k3/8/8/8/8/8/8/4KN2 w - - 0 1", true)]
+    [InlineData("4kn2/8/8/8/8/8/8/4K3 w - - 0 1", true)]
+    [InlineData("4k3/8/8/8/8/8/8/4KB2 w - - 0 1", false)]
+    [InlineData("4kb2/8/8/8/8/8/8/4KB2 w - - 0 1", true)]
+    [InlineData("4k1b1/8/8/8/8/8/8/4KB2 w - - 0 1", true)]
+    [InlineData("4kn2/8/8/8/8/8/8/4KN2 w - - 0 1", true)]
+    [InlineData("4kb2/8/8/8/8/8/8/4KN2 w - - 0 1", false)]
+    [InlineData("4k3/8/8/8/8/8/8/4KNN1 w - - 0 1", false)]
+    [InlineData("4k3/8/8/8/8/8/P7/4K3 w - - 0 1", false)]
+    [InlineData("4k3/p7/8/8/8/8/8/4K3 w - - 0 1", false)]
+    [InlineData("4k3/8/8/8/8/8/8/4KR2 w - - 0 1", false)]
+    public void Insufficient_material_only_in_the_listed_cases(string fen, bool insufficient) =>
+        Assert.Equal(insufficient, Utils.InsufficientMaterial(TestPositions.Load(fen).AllPieceLists));
+}
