@@ -111,8 +111,13 @@ public sealed class AIPlayerTests : IDisposable
         table.Black.Update();
 
         Assert.Equal(fenBefore, FenUtility.FenFromBoard(table.Board));
-        var evaluation = new Evaluation(table.Board, 1);
+        // A search reorders piece lists, and with them the generated move order: compare on a fresh
+        // copy of the position as the player found it.
+        var fresh = new Table();
+        fresh.White("e4");
+        var rootMoves = new MoveGenerator().GenerateLegalMoves(fresh.Board);
+        var evaluation = new Evaluation(fresh.Board, 1);
         evaluation.Search(4, -999999, 999999);
-        Assert.Equal(table.Black.LegalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], table.Chosen.Single());
+        Assert.Equal(rootMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], table.Chosen.Single());
     }
 }
