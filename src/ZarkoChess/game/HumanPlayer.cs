@@ -59,7 +59,7 @@ public sealed class HumanPlayer : Player
 
     private void HandlePieceSelection(Vector2 mousePos)
     {
-        if (!Input.PrimaryPressed || !TrySquareUnder(mousePos, out var square) || !HoldsOwnPiece(square))
+        if (!PressOnBoard() || !TrySquareUnder(mousePos, out var square) || !HoldsOwnPiece(square))
         {
             return;
         }
@@ -72,7 +72,7 @@ public sealed class HumanPlayer : Player
 
     private void HandlePieceMovement(Vector2 mousePos)
     {
-        if (!Input.PrimaryPressed || !TrySquareUnder(mousePos, out var square))
+        if (!PressOnBoard() || !TrySquareUnder(mousePos, out var square))
         {
             return;
         }
@@ -162,6 +162,10 @@ public sealed class HumanPlayer : Player
     }
 
     private List<Move> GetLegalMovesForSquare(int square) => legalMoves.FindAll(m => m.StartSquare == square);
+
+    // A press on a UI control (the tap-to-play overlay, a result card) belongs to the control: the
+    // overlay's tap restarts the game time before this frame's step, and must not also pick up a piece.
+    private static bool PressOnBoard() => Input.PrimaryPressed && !Input.IsPointerOverUI;
 
     private static bool TrySquareUnder(Vector2 mousePos, out Coord square)
     {

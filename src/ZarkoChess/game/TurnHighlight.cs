@@ -5,7 +5,8 @@ using Zarko.Engine.UI;
 namespace ZarkoChess.Game;
 
 /// <summary>
-/// Lights the card of the side to move, whoever plays it, and says when the computer is thinking.
+/// Lights the card of the side to move, whoever plays it, marks a check on it, and says when the
+/// computer is thinking.
 /// Rests under the tap-to-play overlay and once a result is shown.
 /// </summary>
 public sealed class TurnHighlight : Component
@@ -13,6 +14,8 @@ public sealed class TurnHighlight : Component
     public SceneObject? WhiteTurn;
     public SceneObject? BlackTurn;
     public SceneObject? Board;
+    public SceneObject? WhiteCheck;
+    public SceneObject? BlackCheck;
     public List<Label> ComputerRoles = [];
 
     public const string IdleRole = "computer";
@@ -25,6 +28,8 @@ public sealed class TurnHighlight : Component
         var blackToMove = Player.playerType == Piece.Black;
         WhiteTurn?.SetActive(running && whiteToMove);
         BlackTurn?.SetActive(running && blackToMove);
+        WhiteCheck?.SetActive(running && whiteToMove && Player.inCheck);
+        BlackCheck?.SetActive(running && blackToMove && Player.inCheck);
         foreach (var role in ComputerRoles)
         {
             role.Text = running && blackToMove ? ThinkingRole : IdleRole;

@@ -100,6 +100,8 @@ public static class GameScene
         highlight.WhiteTurn = players.WhiteTurn;
         highlight.BlackTurn = players.BlackTurn;
         highlight.Board = board;
+        highlight.WhiteCheck = players.WhiteCheck;
+        highlight.BlackCheck = players.BlackCheck;
         foreach (var marker in new[] { players.BorkelAI, players.WiskoAI })
         {
             if (marker.Children.FirstOrDefault(c => c.Name == "Role")?.GetComponent<Label>() is { } role)

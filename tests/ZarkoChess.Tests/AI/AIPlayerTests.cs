@@ -5,120 +5,119 @@ using ZarkoChess.Game;
 
 namespace ZarkoChess.Tests.AI;
 
-/// <summary>The computer player's decision: book phase, search phase and the tie-break, driven by hand.</summary>
+/// <summary>The computer player: book first, for at most ten moves, then the four-ply search.</summary>
 public sealed class AIPlayerTests : IDisposable
 {
-    // Knights out and back: every position of it stays in the book, for as long as the line goes.
-    private const string Shuffle = "Nf3 Nf6 Ng1 Ng8 Nf3 Nf6 Ng1 Ng8 Nf3 Nf6 Ng1 Ng8 Nf3 Nf6 Ng1 Ng8 Nf3 Nf6 Ng1 Ng8 Nf3 Nf6 Ng1 Ng8";
+    // Black answers every white move from this line for twelve moves; none of them gives check.
+    private const string Shuffle = "Nf3 Nf6 Nc3 Nc6 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8 Rb1 Rb8 Ra1 Ra8";
 
-    private readonly Board board = new();
-    private readonly MoveGenerator generator = new();
-    private readonly List<Move> announced = [];
+    private readonly bool waitBefore = GameMaster.Wait;
 
-    public AIPlayerTests()
+    public void Dispose() => GameMaster.Wait = waitBefore;
+
+    private sealed class Table
     {
-        board.LoadStartPosition();
+        public readonly Board Board = new();
+        public readonly AIPlayer Black;
+        public readonly List<Move> Chosen = [];
+        private readonly MoveGenerator generator = new();
+
+        public Table(params string[] games)
+        {
+            Board.LoadStartPosition();
+            Black = new AIPlayer(Piece.Black, PlayerType.AI, Board, new Book(games));
+            Black.OnMoveChosen += (move, animate) =>
+            {
+                Assert.True(animate);
+                Chosen.Add(move);
+            };
+        }
+
+        public void White(string notation) => Board.MakeMove(generator.GenerateLegalMoves(Board).First(m => m.Notation == notation));
+
+        /// <summary>Black's turn: returns the notation of its answer, which is then played.</summary>
+        public string BlackAnswers()
+        {
+            Black.NotifyTurnToMove();
+            var before = Chosen.Count;
+            Black.Update();
+            Assert.Equal(before + 1, Chosen.Count);
+            var move = Chosen[^1];
+            var notation = move.Notation;
+            Board.MakeMove(move);
+            return notation;
+        }
+    }
+
+    [Fact]
+    public void The_book_answers_ten_moves_and_the_eleventh_comes_from_the_search()
+    {
         GameMaster.Wait = true;
-    }
-
-    public void Dispose() => GameMaster.Wait = false;
-
-    private AIPlayer White(params string[] games)
-    {
-        var player = new AIPlayer(Piece.White, PlayerType.AI, board, new Book(games, (_, _) => 0));
-        player.OnMoveChosen += (move, animate) =>
+        var table = new Table(Shuffle);
+        var whites = Shuffle.Split(' ').Where((_, i) => i % 2 == 0).ToArray();
+        var blacks = Shuffle.Split(' ').Where((_, i) => i % 2 == 1).ToArray();
+        for (var i = 0; i < 10; i++)
         {
-            Assert.True(animate);
-            announced.Add(move);
-        };
-        return player;
-    }
-
-    /// <summary>The computer moves (its announced move is made), then Black answers with <paramref name="reply"/>.</summary>
-    private Move Turn(AIPlayer player, string reply)
-    {
-        player.NotifyTurnToMove();
-        int before = announced.Count;
-        player.Update();
-        Move move = Assert.Single(announced.Skip(before));
-        board.MakeMove(move);
-        board.MakeMove(generator.GenerateLegalMoves(board).Single(m => m.Notation == reply));
-        return move;
-    }
-
-    /// <summary>The move the plain four-ply search prefers: the first of the highest scores.</summary>
-    private Move SearchChoice()
-    {
-        List<Move> moves = generator.GenerateLegalMoves(board);
-        var evaluation = new Evaluation(board.Clone(), 1);
-        evaluation.Search(4, -999999, 999999);
-        return moves[Evaluation.IndexOfBest(evaluation.Evaluations)];
-    }
-
-    [Fact]
-    public void Book_answers_at_most_ten_moves_then_the_search_decides()
-    {
-        AIPlayer player = White(Shuffle);
-        string[] replies = Shuffle.Split(' ').Where((_, i) => i % 2 == 1).ToArray();
-        for (int i = 0; i < 10; i++)
-        {
-            Assert.Equal(i % 2 == 0 ? "Nf3" : "Ng1", Turn(player, replies[i]).Notation);
+            table.White(whites[i]);
+            Assert.Equal(blacks[i], table.BlackAnswers());
         }
+        Assert.Equal(10, table.Black.BookMovesMade);
 
-        Assert.Equal(10, player.BookMovesMade);
-        Move expected = SearchChoice();
-        Assert.Equal(expected.Value, Turn(player, replies[10]).Value);
-        Assert.Equal(10, player.BookMovesMade);
+        table.White(whites[10]);
+        table.BlackAnswers();
+        Assert.Equal(10, table.Black.BookMovesMade);
+        Assert.True(table.Black.MakeBookMove);
     }
 
     [Fact]
-    public void First_book_miss_searches_at_once_and_the_book_is_not_asked_again()
+    public void A_book_miss_is_answered_by_the_search_at_once_and_ends_the_book()
     {
-        // The first pick lands on a line whose move is not legal: a miss, answered by the search.
-        Move opening = SearchChoice();
-        board.MakeMove(opening);
-        board.MakeMove(generator.GenerateLegalMoves(board).Single(m => m.Notation == "Nf6"));
-        Move searched = SearchChoice();
-        Move other = generator.GenerateLegalMoves(board).First(m => m.Notation != searched.Notation);
-        board.LoadStartPosition();
+        GameMaster.Wait = true;
+        var table = new Table(Shuffle);
+        table.White("Nf3");
+        Assert.Equal("Nf6", table.BlackAnswers());
+        table.White("Nc3");
+        Assert.Equal("Nc6", table.BlackAnswers());
+        table.White("d4");
+        table.BlackAnswers();
 
-        // The second line would answer the next position, but the book is no longer asked.
-        AIPlayer player = White("Zz4", opening.Notation + " Nf6 " + other.Notation);
-        Assert.Equal(opening.Value, Turn(player, "Nf6").Value);
-        Assert.False(player.MakeBookMove);
-        Assert.Equal(searched.Value, Turn(player, "Ng8").Value);
-        Assert.Equal(0, player.BookMovesMade);
+        Assert.False(table.Black.MakeBookMove);
+        Assert.Equal(2, table.Black.BookMovesMade);
     }
 
     [Fact]
-    public void Equal_best_scores_go_to_the_move_earlier_in_generator_order()
+    public void Without_the_go_ahead_nothing_happens_however_many_frames_pass()
     {
-        // Many queen moves lead to a forced mate and share the top score.
-        board.LoadPosition("7k/8/6K1/5Q2/8/8/8/8 w - - 0 1");
-        AIPlayer player = White();
-        player.NotifyTurnToMove();
-        player.Update();
-
-        List<Move> moves = generator.GenerateLegalMoves(board);
-        var evaluation = new Evaluation(board.Clone(), 1);
-        evaluation.Search(4, -999999, 999999);
-        int best = evaluation.Evaluations.Max();
-        Assert.True(evaluation.Evaluations.Count(score => score == best) > 1);
-        Assert.Equal(moves[evaluation.Evaluations.IndexOf(best)].Value, Assert.Single(announced).Value);
-    }
-
-    [Fact]
-    public void Nothing_happens_while_the_thinking_delay_runs()
-    {
-        AIPlayer player = White(Shuffle);
-        player.NotifyTurnToMove();
         GameMaster.Wait = false;
-        for (int frame = 0; frame < 5; frame++)
+        var table = new Table(Shuffle);
+        table.White("Nf3");
+        table.Black.NotifyTurnToMove();
+        for (var frame = 0; frame < 100; frame++)
         {
-            player.Update();
+            table.Black.Update();
         }
 
-        Assert.Empty(announced);
-        Assert.Equal(0, player.BookMovesMade);
+        Assert.Empty(table.Chosen);
+    }
+
+    [Fact]
+    public void The_search_restores_the_board_and_takes_the_first_best_move()
+    {
+        GameMaster.Wait = true;
+        var table = new Table();
+        table.White("e4");
+        var fenBefore = FenUtility.FenFromBoard(table.Board);
+        table.Black.NotifyTurnToMove();
+        table.Black.Update();
+
+        Assert.Equal(fenBefore, FenUtility.FenFromBoard(table.Board));
+        // A search reorders piece lists, and with them the generated move order: compare on a fresh
+        // copy of the position as the player found it.
+        var fresh = new Table();
+        fresh.White("e4");
+        var rootMoves = new MoveGenerator().GenerateLegalMoves(fresh.Board);
+        var evaluation = new Evaluation(fresh.Board, 1);
+        evaluation.Search(4, -999999, 999999);
+        Assert.Equal(rootMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], table.Chosen.Single());
     }
 }

@@ -14,10 +14,12 @@ public static class CaptionBar
         ScreenLayout.AtWorld(title, ScreenLayout.LeftColumnX, ScreenLayout.CaptionY, ScreenLayout.ColumnWidth, 0.6f);
         title.Wrap = false;
 
+        // From the board's left edge to the end of the right column: long middle-game FENs fit.
+        const float left = -ScreenLayout.FrameHalf, right = ScreenLayout.RightColumnX + ScreenLayout.CardWidth / 2;
         var caption = UiBuilder.Group(canvas, "Text");
-        ScreenLayout.AtWorld(caption, 0, ScreenLayout.CaptionY, 2 * ScreenLayout.FrameHalf, 0.56f);
+        ScreenLayout.AtWorld(caption, (left + right) / 2, ScreenLayout.CaptionY, right - left, 0.56f);
         var tag = Widgets.Text(caption.SceneObject, "FenTag", "FEN", 13, Palette.Accent, FontWeight.Bold, TextAlignment.Left);
-        tag.Rect.Stretch(right: 2 * ScreenLayout.FrameHalf * ScreenLayout.UiPerWorld - 40);
+        tag.Rect.Place(Anchor.Left, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(40, 30));
         tag.Wrap = false;
         var fen = Widgets.Text(caption.SceneObject, "CurrentFenText", "", 14, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
         fen.Rect.Stretch(left: 40);

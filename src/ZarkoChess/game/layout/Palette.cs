@@ -17,5 +17,6 @@ public static class Palette
     public static readonly Color Dim = Color.FromHex("#0B0E12B4");
     public static readonly Color ResultCard = Color.FromHex("#2B3440");
     public static readonly Color ClockActive = Color.FromHex("#F2C14E");
+    public static readonly Color CheckBadge = Color.FromHex("#C8423B");
     public static readonly Color ClockIdle = Color.FromHex("#7D8894");
 }

@@ -39,12 +39,13 @@ public static class PausePanels
 
     public static SceneObject Pause(SceneObject canvas, SelectionBorkel panel)
     {
-        var (modal, card) = Dialog(canvas, "Pause", 380, 300, panel);
+        var (modal, card) = Dialog(canvas, "Pause", 400, 330, panel);
         Heading(card, "Paused", Icon.Pause);
-        var body = Widgets.Text(card.SceneObject, "PauseText", "The clocks and the computer wait for you.", 18, Palette.MutedText);
-        body.Rect.Place(Anchor.Top, new Vector2(0, 96), new Vector2(320, 54));
+        var body = Widgets.Text(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Palette.MutedText);
+        body.Rect.Place(Anchor.Top, new Vector2(0, 92), new Vector2(340, 28));
+        body.Wrap = false;
         var resume = Widgets.Button(card.SceneObject, "Resume", "Resume", panel.ResumeGame, Icon.Play, primary: true, 300, 56);
-        resume.Rect.Place(Anchor.Bottom, new Vector2(0, -92), new Vector2(300, 56));
+        resume.Rect.Place(Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 56));
         var leave = Widgets.Button(card.SceneObject, "Leave", "Leave game", panel.GoBack, Icon.Back, primary: false, 300, 52);
         leave.Rect.Place(Anchor.Bottom, new Vector2(0, -28), new Vector2(300, 52));
         return modal;

@@ -20,7 +20,9 @@ public sealed record PlayerColumnParts(
     Label TimeText,
     Label TimeText2,
     SceneObject WhiteTurn,
-    SceneObject BlackTurn);
+    SceneObject BlackTurn,
+    SceneObject WhiteCheck,
+    SceneObject BlackCheck);
 
 /// <summary>
 /// The left column: black's card on top, white's below. Each card holds the markers of its side (only
@@ -32,8 +34,8 @@ public static class PlayerColumn
     private const float CardCentreY = 2.35f;
 
     // Layout units inside a card.
-    private const float MarkerOffsetX = -50;
-    private const float ClockOffsetX = 62;
+    private const float MarkerOffsetX = -46;
+    private const float ClockOffsetX = 58;
 
     public static PlayerColumnParts Build(SceneObject canvas, bool expert)
     {
@@ -54,7 +56,7 @@ public static class PlayerColumn
         var you = Marker(wisko, "WiskoOpponent", CharacterArt.User(), "You", "white", shown: true);
         you.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 2 * CardCentreY * ScreenLayout.UiPerWorld);
         // Wisko's marker is not re-centred by the game master, so it is placed for the level here.
-        wisko.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(expert ? MarkerOffsetX : 0, 0);
+        wisko.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(expert ? MarkerOffsetX : 0, -14);
 
         var (timerOff, timeText) = Clock(blackSlot, "TimerOff", "TimeText");
         var (timerOn, timeText2) = Clock(whiteSlot, "TimerOn", "TimeText2");
@@ -64,7 +66,9 @@ public static class PlayerColumn
         swap.turn_on = timerOn.FirstChild;
         swap.turn_off = timerOff.FirstChild;
 
-        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn);
+        var blackCheck = CheckBadge(blackSlot, "BlackCheck");
+        var whiteCheck = CheckBadge(whiteSlot, "WhiteCheck");
+        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck);
     }
 
     private static SceneObject Side(SceneObject canvas, string name, float centreY)
@@ -83,23 +87,33 @@ public static class PlayerColumn
     private static SceneObject Marker(SceneObject slot, string name, VectorImage portrait, string title, string subtitle, bool shown)
     {
         var marker = UiBuilder.Group(slot, name);
-        marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, 0), new Vector2(120, 190));
+        marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, -14), new Vector2(110, 170));
         var picture = UiBuilder.Image(marker.SceneObject, "Portrait", GameArt.Picture(portrait, name));
-        picture.Rect.Place(Anchor.Top, new Vector2(0, 4), new Vector2(116, 116));
+        picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(104, 104));
         var nameLabel = Widgets.Text(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
-        nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 124), new Vector2(150, 30));
+        nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 108), new Vector2(150, 30));
         nameLabel.Wrap = false;
         var role = Widgets.Text(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
-        role.Rect.Place(Anchor.Top, new Vector2(0, 154), new Vector2(150, 22));
+        role.Rect.Place(Anchor.Top, new Vector2(0, 138), new Vector2(150, 22));
         role.Wrap = false;
         marker.SceneObject.SetActive(shown);
         return marker.SceneObject;
     }
 
+    private static SceneObject CheckBadge(SceneObject slot, string name)
+    {
+        var badge = Widgets.Card(slot, name, Palette.CheckBadge, 14);
+        badge.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(120, 30));
+        var text = Widgets.Text(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
+        text.Wrap = false;
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
+    }
+
     private static (SceneObject Timer, Label Text) Clock(SceneObject slot, string name, string textName)
     {
         var timer = UiBuilder.Group(slot, name);
-        timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -8), new Vector2(96, 120));
+        timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -20), new Vector2(92, 110));
         var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", GameArt.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
         var text = Widgets.Text(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);

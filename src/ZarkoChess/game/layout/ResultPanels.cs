@@ -73,10 +73,10 @@ public static class ResultPanels
 
         var dialog = root.AddComponent<WinLossDialog>();
         dialog.Text = text;
-        var home = Widgets.Button(root, "Home", "Home", dialog.GoToHome, Icon.Home, primary: false, 160, 56);
-        home.Rect.Place(Anchor.Bottom, new Vector2(-88, -28), new Vector2(160, 56));
-        var retry = Widgets.Button(root, "Retry", "Play again", dialog.retry, Icon.Retry, primary: true, 170, 56);
-        retry.Rect.Place(Anchor.Bottom, new Vector2(88, -28), new Vector2(170, 56));
+        var home = Widgets.Button(root, "Home", "Home", dialog.GoToHome, Icon.Home, primary: false, 136, 56);
+        home.Rect.Place(Anchor.Bottom, new Vector2(-92, -28), new Vector2(136, 56));
+        var retry = Widgets.Button(root, "Retry", "Play again", dialog.retry, Icon.Retry, primary: true, 176, 56);
+        retry.Rect.Place(Anchor.Bottom, new Vector2(72, -28), new Vector2(176, 56));
 
         root.SetActive(false);
         return root;
