@@ -1,9 +1,13 @@
+using Chess.AI;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
 using ZarkoChess.Shell;
 
 // The only place that knows about the window library: everything else runs on either backend.
+// The search code is compiled to full speed while the splash shows, so the computer's first
+// decision fits in a frame.
+_ = SearchWarmUp.RunInBackground();
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),

@@ -76,8 +76,9 @@ public sealed class AIPlayer : Player
 
     private void EvaluateBestMove()
     {
-        // One thread: the search makes and unmakes its moves on the live board, which it restores.
-        var evaluation = new Evaluation(board, 1);
+        // The decision runs inside one frame: the root moves are searched in parallel, each on its own
+        // copy of the position, which gives the plain search's scores and leaves the live board untouched.
+        var evaluation = new Evaluation(board);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
         var scores = evaluation.Evaluations;
         var best = 0;
