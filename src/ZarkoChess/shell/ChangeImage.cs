@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
+using ZarkoChess.Game;
 
 namespace ZarkoChess.Shell;
 
@@ -12,7 +13,7 @@ public sealed class ChangeImage : Component
     public SceneObject? turn_on;
     public SceneObject? turn_off;
 
-    protected override void Update() => Show(TimerTurn.NextIsWhite);
+    protected override void Update() => Show(GameMaster.TimerImageChange);
 
     /// <summary>True: the next clock to start is white's.</summary>
     public void Show(bool timerImageChange)
