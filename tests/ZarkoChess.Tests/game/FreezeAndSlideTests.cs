@@ -141,4 +141,25 @@ public sealed class FreezeAndSlideTests
         Assert.Equal(theme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
         Assert.Empty(game.View.LegalHints);
     }
+
+    [Fact]
+    public void A_computer_move_announced_while_paused_is_dropped_and_announced_again_after_resuming()
+    {
+        using var game = new GameRun("Wisko");
+        game.TapToPlay();
+        game.Drag("e2", "e4");
+        game.Runner.RunUntil(() => GameMaster.Wait, 5 * 60);
+
+        // Paused between the frame that lets the computer decide and the frame in which it does.
+        Zarko.Engine.SceneObject.FindObjectOfType<SelectionBorkel>()!.OnClickGoBackHome();
+        game.Runner.Step(3);
+        Assert.Equal("b", game.ToMove);
+        Assert.True(GameMaster.Wait);
+        Assert.Equal("rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1", game.Label("CurrentFenText").Text);
+
+        game.Runner.Click("SelectionBorkel.ResumeGame");
+        game.Runner.Step(15);
+        Assert.Equal("w", game.ToMove);
+        Assert.False(GameMaster.Wait);
+    }
 }

@@ -104,4 +104,55 @@ public sealed class GameMasterTests
         Assert.True(game.IsShown("WhiteSideTurn"));
         Assert.False(game.IsShown("BlackSideTurn"));
     }
+
+    [Theory]
+    [InlineData("Beginner")]
+    [InlineData("Expert")]
+    public void After_each_move_the_marker_of_the_side_to_move_pulses_and_the_other_rests(string level)
+    {
+        using var game = new GameRun("Friend", level);
+        game.Runner.Step(3);
+        Assert.False(Pulse("User3"));
+
+        game.TapToPlay();
+        game.Runner.Step();
+        Assert.Equal((true, false), (Pulse("User3"), Pulse("User1")));
+        game.Drag("e2", "e4");
+        Assert.Equal((false, true), (Pulse("User3"), Pulse("User1")));
+        game.Drag("e7", "e5");
+        Assert.Equal((true, false), (Pulse("User3"), Pulse("User1")));
+    }
+
+    [Fact]
+    public void Checkmate_hides_the_board_the_clock_pictures_and_the_white_marker()
+    {
+        using var game = new GameRun("Friend", "Expert");
+        game.TapToPlay();
+        game.Drag("f2", "f3");
+        game.Drag("e7", "e5");
+        game.Drag("g2", "g4");
+        game.Drag("d8", "h4");
+
+        Assert.Equal(["BlackWin"], game.Results);
+        Assert.All(new[] { "Board", "TimerOn", "TimerOff", "User3", "Text" }, name => Assert.False(game.IsShown(name), name));
+        Assert.True(game.IsShown("User1"));
+    }
+
+    [Fact]
+    public void A_new_game_empties_the_draw_reason_and_shows_the_configured_position_text()
+    {
+        const string fen = "4k3/8/8/8/8/8/5p2/4K3 w - - 0 1";
+        using var game = new GameRun("Friend", "Beginner", fen);
+        game.TapToPlay();
+        game.Drag("e1", "f2");
+        Assert.Equal("Insufficient material", game.Label("GameStateText").Text);
+
+        game.Master.NewGame(PlayerType.Human, PlayerType.Human);
+
+        Assert.Equal("", game.Label("GameStateText").Text);
+        Assert.Equal(fen, game.Label("CurrentFenText").Text);
+        Assert.Equal("Playing", game.State);
+    }
+
+    private static bool Pulse(string name) => GameRun.FindAny(name)!.GetComponent<Zarko.Engine.ScalePulse>()?.IsPlaying ?? false;
 }

@@ -146,4 +146,31 @@ public sealed class HumanInputTests
         game.Drag("a7", "a8");
         Assert.Equal(Piece.White | Piece.Queen, game.Board.Squares[56]);
     }
+
+    [Fact]
+    public void A_selected_piece_is_picked_up_again_by_a_press_on_it_and_other_presses_keep_or_move_the_selection()
+    {
+        using var game = new GameRun("Friend");
+        game.TapToPlay();
+        var white = White(game);
+        game.Runner.Click("e2");
+
+        game.Runner.Press("e2");
+        Assert.Equal(InputState.DraggingPiece, white.CurrentState);
+        game.Runner.Release("e2");
+        Assert.Equal(InputState.PieceSelected, white.CurrentState);
+
+        game.Runner.Click("e5");
+        Assert.Equal(InputState.PieceSelected, white.CurrentState);
+        Assert.Equal(2, game.View.LegalHints.Count);
+        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.SELECTED), game.View.SquareRendererAt(4, 1).Material.Color);
+
+        game.Runner.Press("g1");
+        Assert.Equal(InputState.DraggingPiece, white.CurrentState);
+        Assert.Equal(["LegalHint", "LegalHint"], game.View.LegalHints.Select(h => h.Name));
+        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
+        game.Runner.Release("g1");
+        game.Tap("g1", "f3");
+        Assert.Equal(Piece.White | Piece.Knight, game.Board.Squares[21]);
+    }
 }

@@ -103,6 +103,8 @@ public sealed class WholeGameTests
     [Theory]
     [InlineData("k7/8/8/8/8/8/1R6/K7 w - - 99 80", "b2", "c2", "Fifty-move rule")]
     [InlineData("4k3/8/8/8/8/8/5p2/4K3 w - - 0 1", "e1", "f2", "Insufficient material")]
+    [InlineData("4k3/8/8/8/8/8/5p2/4K3 w - - 120 90", "e1", "f2", "Insufficient material")]
+    [InlineData("4k3/8/8/8/8/8/5n2/4K3 w - - 99 80", "e1", "e2", "Insufficient material")]
     public void Draw_rules_end_the_game_with_their_reason(string fen, string from, string to, string reason)
     {
         using var game = new GameRun("Friend", "Beginner", fen);
@@ -134,5 +136,18 @@ public sealed class WholeGameTests
         Assert.Equal("Stalemate", game.State);
         Assert.Equal(GameMaster.GameState.Stalemate, GameMaster.gameState);
         Assert.Equal(["Draw"], game.Results);
+    }
+
+    [Fact]
+    public void A_computer_on_the_white_side_opens_one_second_of_game_time_after_the_new_game()
+    {
+        using var game = new GameRun("Friend");
+        game.TapToPlay();
+        game.Master.AIvsAI();
+
+        Assert.InRange(game.WaitForMove(5), 0.9, 1.4);
+        Assert.Equal("b", game.ToMove);
+        game.WaitForMove(5);
+        Assert.Equal("w", game.ToMove);
     }
 }
