@@ -23,6 +23,9 @@ public static class TitleArt
     /// <summary>The computer opponent (Borkel) ran out of time.</summary>
     public static VectorImage TimeOutZarko { get; } = TimeOut(CharacterArt.Borkel(Mood.Sad));
 
+    /// <summary>The quick computer opponent (Wisko) ran out of time.</summary>
+    public static VectorImage TimeOutWisko { get; } = TimeOut(CharacterArt.Wisko(Mood.Sad));
+
     /// <summary>White ran out of time in a game between friends.</summary>
     public static VectorImage TimeOutWhite { get; } = TimeOut(KingBadge(white: true));
 

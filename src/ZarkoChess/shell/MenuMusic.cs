@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
+using ZarkoChess.Game;
 
 namespace ZarkoChess.Shell;
 
@@ -10,11 +11,9 @@ namespace ZarkoChess.Shell;
 /// </summary>
 internal static class MenuMusic
 {
-    public const string SoundKey = "sound";
-
     public static void ApplyStored(Button? button, Sprite? offSprite, Sprite? onSprite, bool logStatus)
     {
-        var v = Settings.GetInt(SoundKey);
+        var v = Settings.GetInt(StoredSettings.SoundKey);
         if (logStatus)
         {
             DebugLog.Log(v + "Status");
@@ -35,18 +34,18 @@ internal static class MenuMusic
 
     public static void Toggle(Button? button, Sprite? offSprite, Sprite? onSprite)
     {
-        var v = Settings.GetInt(SoundKey);
+        var v = Settings.GetInt(StoredSettings.SoundKey);
         if (v != 0)
         {
             DebugLog.Log(v + "Offfffff");
-            Settings.SetInt(SoundKey, 0);
+            Settings.SetInt(StoredSettings.SoundKey, 0);
             GameBG.Find()?.StopMusic();
             SetSprite(button, offSprite);
         }
         else
         {
             DebugLog.Log(v + "Onnnnnnn");
-            Settings.SetInt(SoundKey, 1);
+            Settings.SetInt(StoredSettings.SoundKey, 1);
             GameBG.Find()?.PlayMusic();
             SetSprite(button, onSprite);
         }

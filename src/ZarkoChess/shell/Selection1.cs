@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
+using ZarkoChess.Game;
 
 namespace ZarkoChess.Shell;
 
@@ -33,11 +34,11 @@ public sealed class Selection1 : Component
         Text?.SetActive(false);
     }
 
-    public void OnClickAIBorkel() => Choose(Opponents.Borkel);
+    public void OnClickAIBorkel() => Choose(StoredSettings.Borkel);
 
-    public void OnClickAIWisko() => Choose(Opponents.Wisko);
+    public void OnClickAIWisko() => Choose(StoredSettings.Wisko);
 
-    public void OnClickFriend() => Choose(Opponents.Friend);
+    public void OnClickFriend() => Choose(StoredSettings.Friend);
 
     public void OnClickHelp() => Zarko.Engine.Scenes.LoadScene(SceneList.Help);
 
@@ -61,7 +62,7 @@ public sealed class Selection1 : Component
 
     private static void Choose(string opponent)
     {
-        Settings.SetString(Opponents.SettingKey, opponent);
+        Settings.SetString(StoredSettings.SelectionKey, opponent);
         Zarko.Engine.Scenes.LoadScene(SceneList.Game);
     }
 }

@@ -1,4 +1,5 @@
 using Zarko.Engine;
+using ZarkoChess.Game;
 
 namespace ZarkoChess.Shell;
 
@@ -23,7 +24,7 @@ public sealed class SelectionPlayer : Component
 
     public void OnClickAIBorkel()
     {
-        Settings.SetString(Opponents.SettingKey, Opponents.Borkel);
+        Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Borkel);
         Beginner?.SetActive(true);
         Expert?.SetActive(true);
         SelectZarko?.SetActive(true);
@@ -34,13 +35,13 @@ public sealed class SelectionPlayer : Component
     /// <summary>Wisko plays at whatever level was stored last (untimed when none was ever chosen).</summary>
     public void OnClickAIWisko()
     {
-        Settings.SetString(Opponents.SettingKey, Opponents.Wisko);
+        Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Wisko);
         Zarko.Engine.Scenes.LoadScene(SceneList.Game);
     }
 
     public void OnClickFriend()
     {
-        Settings.SetString(Opponents.SettingKey, Opponents.Friend);
+        Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Friend);
         SelectZarko?.SetActive(false);
         SelectFriend?.SetActive(true);
         SelectMode?.SetActive(true);
@@ -48,9 +49,9 @@ public sealed class SelectionPlayer : Component
         Expert?.SetActive(true);
     }
 
-    public void OnClickBeg() => StartAt(Opponents.Beginner);
+    public void OnClickBeg() => StartAt(StoredSettings.Beginner);
 
-    public void OnClickExpert() => StartAt(Opponents.Expert);
+    public void OnClickExpert() => StartAt(StoredSettings.Expert);
 
     public void OnClickGoBack() => Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
 
@@ -65,7 +66,7 @@ public sealed class SelectionPlayer : Component
 
     private static void StartAt(string level)
     {
-        Settings.SetString(Opponents.LevelKey, level);
+        Settings.SetString(StoredSettings.SelectionLevelKey, level);
         Zarko.Engine.Scenes.LoadScene(SceneList.GameByLevel);
     }
 }

@@ -1,4 +1,5 @@
 using Zarko.Engine;
+using ZarkoChess.Game;
 
 namespace ZarkoChess.Shell;
 
@@ -15,7 +16,7 @@ public sealed class SelectionWisko : Component
 
     public void OnClickWisko()
     {
-        Settings.SetString(Opponents.SettingKey, Opponents.Wisko);
+        Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Wisko);
         Zarko.Engine.Scenes.LoadScene(SceneList.Game);
     }
 }
