@@ -73,7 +73,9 @@ public static class GameScene
         master.DrawBorkel = results.DrawBorkel;
         master.DrawWisko = results.DrawWisko;
         master.Canvas = canvas;
-        master.TimeOutZarko = GameArt.Picture(Art.TitleArt.TimeOutZarko, "TimeOutZarko");
+        // The computer opponent out of time: the face of the one being played.
+        var computerOutOfTime = StoredSettings.Selection == StoredSettings.Wisko ? Art.TitleArt.TimeOutWisko : Art.TitleArt.TimeOutZarko;
+        master.TimeOutZarko = GameArt.Picture(computerOutOfTime, "TimeOutZarko");
         master.TimeOutUser = GameArt.Picture(Art.TitleArt.TimeOutUser, "TimeOutUser");
         master.TimeOutWhitePlayer = GameArt.Picture(Art.TitleArt.TimeOutWhite, "TimeOutWhitePlayer");
         master.TimeOutBlackPlayer = GameArt.Picture(Art.TitleArt.TimeOutBlack, "TimeOutBlackPlayer");
