@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Chess;
 using Chess.AI;
+using Chess.Tools;
 
 namespace ChessCli;
 
@@ -102,7 +103,7 @@ internal static class BenchSearch
             times.AddRange(runs);
             totalNodes += decision.Nodes;
             Console.WriteLine(name + ": nodes " + decision.Nodes + ", " + TimingSummary.Ms(TimingSummary.Percentile(runs, 50))
-                + " ms (max " + TimingSummary.Ms(runs.Max()) + "), best " + MoveText.Coordinates(decision.Moves[decision.Best]));
+                + " ms (max " + TimingSummary.Ms(runs.Max()) + "), best " + UciMoveText.Of(decision.Moves[decision.Best]));
         }
 
         Console.WriteLine("search total nodes: " + totalNodes);

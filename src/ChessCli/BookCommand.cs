@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Chess;
 using Chess.AI;
 using Chess.AI.PGN;
+using Chess.Tools;
 
 namespace ChessCli;
 
@@ -24,7 +25,7 @@ internal static class BookCommand
         Board board = Replay(string.Join(' ', options.Positional.Skip(1)));
         List<Move> legalMoves = new MoveGenerator().GenerateLegalMoves(board);
         Move move = book.GetNextMove(legalMoves, board.GamePGN);
-        Console.WriteLine(move.Value == 0 ? "none" : MoveText.Coordinates(move) + " " + move.Notation);
+        Console.WriteLine(move.Value == 0 ? "none" : UciMoveText.Of(move) + " " + move.Notation);
         return 0;
     }
 

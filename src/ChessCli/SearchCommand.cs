@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Chess;
 using Chess.AI;
+using Chess.Tools;
 
 namespace ChessCli;
 
@@ -77,9 +78,9 @@ internal static class SearchCommand
         for (int i = 0; i < decision.Moves.Count; i++)
         {
             Move move = decision.Moves[i];
-            Console.WriteLine(MoveText.Coordinates(move) + " " + move.Notation + " " + decision.Scores[i]);
+            Console.WriteLine(UciMoveText.Of(move) + " " + move.Notation + " " + decision.Scores[i]);
         }
 
-        Console.WriteLine("best: " + (decision.Best < 0 ? "none" : MoveText.Coordinates(decision.Moves[decision.Best])));
+        Console.WriteLine("best: " + (decision.Best < 0 ? "none" : UciMoveText.Of(decision.Moves[decision.Best])));
     }
 }

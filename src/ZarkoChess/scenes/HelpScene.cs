@@ -34,12 +34,7 @@ public static class HelpScene
 
         var canvas = MenuKit.Screen();
         var root = canvas.SceneObject;
-        var back = MenuKit.IconButton(root, "Back", Icon.Back, selection.OnClickGoBack);
-        back.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(56, 56));
-        var heading = MenuKit.Heading(root, "Heading", "How to play", 38);
-        heading.Color = MenuPalette.Gold;
-        heading.Weight = FontWeight.Bold;
-        heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
+        MenuKit.BackAndTitle(root, selection.OnClickGoBack, "How to play");
 
         var grid = UiBuilder.Group(root, "Topics");
         grid.Place(Anchor.Top, new Vector2(0, 100), new Vector2(2 * CardSize.X + 24, 2 * CardSize.Y + 20));

@@ -23,12 +23,7 @@ public static class MenuScene
 
         var canvas = MenuKit.Screen();
         var root = canvas.SceneObject;
-        var back = MenuKit.IconButton(root, "Back", Icon.Back, player.OnClickGoBack);
-        back.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(56, 56));
-        var heading = MenuKit.Heading(root, "Heading", "New game", 38);
-        heading.Color = MenuPalette.Gold;
-        heading.Weight = FontWeight.Bold;
-        heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
+        MenuKit.BackAndTitle(root, player.OnClickGoBack, "New game");
         var sound = MenuKit.IconButton(root, "Sound", Icon.SoundOff, selection.Sound_Click);
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
         var more = MenuKit.IconButton(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);

@@ -51,6 +51,17 @@ internal static class MenuKit
     }
 
     /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
+    /// <summary>The top of a secondary screen: a back button at the top left and the screen's gold title.</summary>
+    public static void BackAndTitle(SceneObject parent, Action onBack, string title)
+    {
+        var back = IconButton(parent, "Back", Icon.Back, onBack);
+        back.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(56, 56));
+        var heading = Heading(parent, "Heading", title, 38);
+        heading.Color = MenuPalette.Gold;
+        heading.Weight = FontWeight.Bold;
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
+    }
+
     public static Button IconButton(SceneObject parent, string name, Icon icon, Action onClick, float size = 56) =>
         PictureButton(parent, name, MenuArt.RoundIcon(icon), onClick, size);
 
