@@ -8,9 +8,9 @@ using ZarkoChess.Game.Layout;
 namespace ZarkoChess.Scenes;
 
 /// <summary>
-/// The game scene: camera, board, the player column, the control column, the caption, the result
-/// cards, the pause and help panels and the tap-to-play overlay, wired to the game master and the
-/// pause component. Objects the game logic names carry exactly those names.
+/// The game scene: camera, board, the player column, the control column with the move list, the
+/// caption, the result cards, the pause and help panels and the tap-to-play overlay, wired to the game
+/// master and the pause component. Objects the game logic names carry exactly those names.
 /// </summary>
 public static class GameScene
 {
@@ -33,6 +33,7 @@ public static class GameScene
         var (text, fen) = CaptionBar.Build(canvas.SceneObject);
         var players = PlayerColumn.Build(canvas.SceneObject, expert);
         var showLegals = ControlColumn.Build(canvas.SceneObject, pause, selection, expert);
+        MoveListColumn.Build(canvas.SceneObject, master);
         var view = BoardBuilder.Build(showLegals);
         var results = ResultPanels.Build(canvas.SceneObject, text);
         var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);

@@ -9,7 +9,7 @@ namespace ZarkoChess.Game.Layout;
 
 /// <summary>
 /// The top of the right column: pause and help, the hint switch and what kind of game this is. The
-/// rest of the column stays free for the move list.
+/// move list (<see cref="MoveListColumn"/>) fills the rest of the column.
 /// </summary>
 public static class ControlColumn
 {

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>
+/// The lower part of the right column: a card with the game's moves in numbered pairs, from under the
+/// game-info card down to the board frame's bottom edge, so the banner strip stays free.
+/// </summary>
+public static class MoveListColumn
+{
+    private const float Top = 0.7f;
+    private const float Bottom = -ScreenLayout.FrameHalf;
+
+    // Layout units inside the card and its scrolled content. The viewport holds nine whole rows and the
+    // content's bottom padding, so a list scrolled to its end shows no half-cut line at the top.
+    private const float RowHeight = 26;
+    private const float ScrollTop = 58;
+    private const float ScrollBottom = 10;
+    private const float NumberWidth = 40;
+    private const float WhiteX = 56;
+    private const float BlackX = 128;
+    private const float MoveWidth = 66;
+    private const float MoveFontSize = 18;
+
+    public static MoveListPanel Build(SceneObject canvas, GameMaster master)
+    {
+        var card = Widgets.Card(canvas, "MoveList", Palette.Card, 16);
+        ScreenLayout.AtWorld(card, ScreenLayout.RightColumnX, (Top + Bottom) / 2, ScreenLayout.CardWidth, Top - Bottom);
+        var header = Widgets.Text(card.SceneObject, "Header", "Moves", 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        header.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(180, 28));
+        header.Wrap = false;
+        var rule = UiBuilder.Panel(card.SceneObject, "Rule", Palette.CardEdge, 0);
+        rule.BlocksPointer = false;
+        rule.Rect.Band(Anchor.Top, 1, 0);
+        rule.Rect.AnchoredPosition = new Vector2(0, 50);
+        rule.Rect.SizeDelta = new Vector2(-32, 1);
+
+        var scroll = UiBuilder.Element(card.SceneObject, "MoveScroll").AddComponent<ScrollView>();
+        scroll.Rect.Stretch(8, ScrollTop, 8, ScrollBottom);
+        scroll.Background = Color.Transparent;
+        scroll.FitContent = false;
+        scroll.WheelStep = 2 * RowHeight;
+
+        var hint = Widgets.Text(card.SceneObject, "NoMovesYet", "No moves yet", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.TopLeft);
+        hint.Rect.Stretch(18, 62, 18, 10);
+
+        var highlight = UiBuilder.Panel(scroll.SceneObject, "LatestMove", Palette.Accent, 6);
+        highlight.BlocksPointer = false;
+        highlight.Rect.Place(Anchor.TopLeft, default, new Vector2(MoveWidth, RowHeight - 2));
+        highlight.SceneObject.SetActive(false);
+
+        var panel = card.SceneObject.AddComponent<MoveListPanel>();
+        panel.Master = master;
+        panel.Scroll = scroll;
+        panel.EmptyHint = hint;
+        panel.Highlight = highlight;
+        panel.RowHeight = RowHeight;
+        panel.MoveColor = Palette.Text;
+        panel.HighlightedMoveColor = Color.FromHex("#1E1A14");
+        panel.RowFactory = Row;
+        return panel;
+    }
+
+    private static MoveListRow Row(SceneObject content, int index)
+    {
+        var row = UiBuilder.Element(content, "Row" + (index + 1));
+        row.GetComponent<RectTransform>()!.Band(Anchor.Top, RowHeight);
+        var number = Cell(row, "Number", 4, NumberWidth, Palette.MutedText, TextAlignment.Right);
+        var white = Cell(row, "White", WhiteX, MoveWidth, Palette.Text, TextAlignment.Left);
+        var black = Cell(row, "Black", BlackX, MoveWidth, Palette.Text, TextAlignment.Left);
+        return new MoveListRow(row, number, white, black);
+    }
+
+    private static Label Cell(SceneObject row, string name, float x, float width, Color color, TextAlignment alignment)
+    {
+        var label = Widgets.Text(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
+        label.Rect.Place(Anchor.TopLeft, new Vector2(x, 0), new Vector2(width, RowHeight));
+        label.Wrap = false;
+        label.RichTextEnabled = false;
+        return label;
+    }
+}
