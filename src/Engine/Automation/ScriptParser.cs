@@ -76,24 +76,24 @@ public static class ScriptParser
         {
             Fail("\"" + words[1] + "\" is not a time in seconds (a number >= 0)");
         }
-        if (!Verbs.TryGetValue(words[2], out var spec))
+        if (!Verbs.TryGetValue(words[2], out var verb))
         {
             Fail("unknown action \"" + words[2] + "\" (known: " + string.Join(", ", Verbs.Keys) + ")");
         }
-        var args = spec.Verb == ScriptVerb.Type ? TypeArgs(line, words) : words.Skip(3).ToList();
-        if (args.Count < spec.Min || args.Count > spec.Max)
+        var args = verb.Verb == ScriptVerb.Type ? TypeArgs(line, words) : words.Skip(3).ToList();
+        if (args.Count < verb.Min || args.Count > verb.Max)
         {
-            Fail(words[2] + " takes " + (spec.Min == spec.Max ? spec.Min.ToString(CultureInfo.InvariantCulture) : spec.Min + " to " + spec.Max) + " argument(s), got " + args.Count);
+            Fail(words[2] + " takes " + (verb.Min == verb.Max ? verb.Min.ToString(CultureInfo.InvariantCulture) : verb.Min + " to " + verb.Max) + " argument(s), got " + args.Count);
         }
-        if (spec.Verb == ScriptVerb.Key && ParseKey(args[0]) == null)
+        if (verb.Verb == ScriptVerb.Key && ParseKey(args[0]) == null)
         {
             Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + ")");
         }
-        if (spec.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        if (verb.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
             Fail("scroll needs a number of wheel notches (positive: up), got \"" + args[1] + "\"");
         }
-        return new ScriptCommand(source, number, at, spec.Verb, args);
+        return new ScriptCommand(source, number, at, verb.Verb, args);
     }
 
     /// <summary>type NAME TEXT: the text is the rest of the line, spaces kept.</summary>
