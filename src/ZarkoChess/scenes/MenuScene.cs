@@ -41,8 +41,9 @@ public static class MenuScene
         hint.Rect.Stretch(36, 90, 36, 40);
 
         var mode = MenuKit.Panel(levels.SceneObject, "SelectMode", MenuPalette.NavyTop);
-        mode.Rect.Stretch(0, 62, 0, 0);
-        mode.CornerRadius = 22;
+        // Inset inside the step card, so the level choice reads as a panel of its own.
+        mode.Rect.Stretch(12, 62, 12, 12);
+        mode.CornerRadius = 18;
         var zarko = Versus(mode.SceneObject, "SelectZarko", CharacterArt.Borkel(), "You against Borkel");
         var friend = Versus(mode.SceneObject, "SelectFriend", CharacterArt.Friend(), "You against a friend");
         var beginner = MenuKit.CharacterRow(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, MenuPalette.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
