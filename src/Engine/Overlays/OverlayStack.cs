@@ -34,9 +34,36 @@ public sealed class OverlayStack
         }
     }
 
-    public bool CoversApp => Items.Any(o => o.CoversApp && !o.Closed);
+    // Both are read many times a frame (every layout rect asks for the content area), so they scan in place.
+    public bool CoversApp
+    {
+        get
+        {
+            lock (gate)
+            {
+                return overlays.Exists(o => o.CoversApp && !o.Closed);
+            }
+        }
+    }
 
-    public float BottomInset => Items.Where(o => !o.Closed).Select(o => o.BottomInset).DefaultIfEmpty(0).Max();
+    public float BottomInset
+    {
+        get
+        {
+            lock (gate)
+            {
+                float? inset = null;
+                foreach (var o in overlays)
+                {
+                    if (!o.Closed)
+                    {
+                        inset = MathF.Max(inset ?? float.NegativeInfinity, o.BottomInset);
+                    }
+                }
+                return inset ?? 0;
+            }
+        }
+    }
 
     internal void Tick(FrameTime time)
     {
