@@ -84,11 +84,12 @@ public sealed class DrawContext : IDisposable
         var fit = MathF.Min(1f, MathF.Min(dest.Width / ((b.Left + b.Right) * borderScale), dest.Height / ((b.Top + b.Bottom) * borderScale)));
         var outScale = borderScale * fit;
         var (texture, texScale) = cache.Sprite(sprite, outScale);
-        float[] sx = Snap(0, b.Left * texScale, texture.Width - b.Right * texScale, texture.Width);
-        float[] sy = Snap(0, b.Top * texScale, texture.Height - b.Bottom * texScale, texture.Height);
+        Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
+        Snap(sx, 0, b.Left * texScale, texture.Width - b.Right * texScale, texture.Width);
+        Snap(sy, 0, b.Top * texScale, texture.Height - b.Bottom * texScale, texture.Height);
         // Whole-pixel slice edges: neighbouring pieces meet exactly, so no seam shows between them.
-        float[] dx = Snap(dest.X, dest.X + b.Left * outScale, dest.Right - b.Right * outScale, dest.Right);
-        float[] dy = Snap(dest.Y, dest.Y + b.Top * outScale, dest.Bottom - b.Bottom * outScale, dest.Bottom);
+        Snap(dx, dest.X, dest.X + b.Left * outScale, dest.Right - b.Right * outScale, dest.Right);
+        Snap(dy, dest.Y, dest.Y + b.Top * outScale, dest.Bottom - b.Bottom * outScale, dest.Bottom);
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -103,11 +104,12 @@ public sealed class DrawContext : IDisposable
         }
     }
 
-    private static float[] Snap(float a, float b, float c, float d)
+    private static void Snap(Span<float> edges, float a, float b, float c, float d)
     {
-        float ra = MathF.Round(a), rd = MathF.Round(d);
-        float rb = Math.Clamp(MathF.Round(b), ra, rd), rc = Math.Clamp(MathF.Round(c), rb, rd);
-        return new[] { ra, rb, rc, rd };
+        edges[0] = MathF.Round(a);
+        edges[3] = MathF.Round(d);
+        edges[1] = Math.Clamp(MathF.Round(b), edges[0], edges[3]);
+        edges[2] = Math.Clamp(MathF.Round(c), edges[1], edges[3]);
     }
 
     /// <summary>Width and line height in pixels of one line of text at a whole pixel size.</summary>
