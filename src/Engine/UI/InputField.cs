@@ -16,6 +16,9 @@ public sealed class InputField : Selectable, IReportedText
     private string text = "";
     private float scrollX;
     private double caretTime;
+    private float[]? prefixWidths;
+    private string prefixWidthsText = "";
+    private float prefixWidthsPx;
 
     public string Text
     {
@@ -98,7 +101,26 @@ public sealed class InputField : Selectable, IReportedText
         }
     }
 
-    private float WidthOf(string s) => s.Length == 0 ? 0 : AppHost.RequireCurrent().Text.Measure(s, Px, Weight).Width;
+    /// <summary>
+    /// Width of the text's first <paramref name="length"/> characters. Drawing asks for the caret, the
+    /// selection and the scroll every frame, so each prefix is measured once per text and size.
+    /// </summary>
+    private float WidthOf(int length)
+    {
+        var px = Px;
+        if (prefixWidths == null || prefixWidthsPx != px || !string.Equals(prefixWidthsText, text, StringComparison.Ordinal))
+        {
+            prefixWidths = new float[text.Length + 1];
+            Array.Fill(prefixWidths, float.NaN);
+            prefixWidthsText = text;
+            prefixWidthsPx = px;
+        }
+        if (float.IsNaN(prefixWidths[length]))
+        {
+            prefixWidths[length] = length == 0 ? 0 : AppHost.RequireCurrent().Text.Measure(text[..length], px, Weight).Width;
+        }
+        return prefixWidths[length];
+    }
 
     /// <summary>The character boundary nearest to a window x.</summary>
     private int IndexAt(float x)
@@ -108,7 +130,7 @@ public sealed class InputField : Selectable, IReportedText
         var bestDistance = float.MaxValue;
         for (var i = 0; i <= text.Length; i++)
         {
-            var d = MathF.Abs(WidthOf(text[..i]) - local);
+            var d = MathF.Abs(WidthOf(i) - local);
             if (d < bestDistance)
             {
                 bestDistance = d;
@@ -218,14 +240,14 @@ public sealed class InputField : Selectable, IReportedText
         {
             if (HasSelection && HasFocus)
             {
-                float a = WidthOf(text[..Math.Min(CaretPosition, SelectionAnchor)]), b = WidthOf(text[..Math.Max(CaretPosition, SelectionAnchor)]);
+                float a = WidthOf(Math.Min(CaretPosition, SelectionAnchor)), b = WidthOf(Math.Max(CaretPosition, SelectionAnchor));
                 draw.FillRect(new RectF(area.X + a - scrollX, y, b - a, lineHeight), UiTheme.Selection);
             }
             draw.DrawText(text, area.X - scrollX, y, px, Weight, TextColor);
         }
         if (HasFocus && CaretVisible())
         {
-            var cx = area.X + WidthOf(text[..CaretPosition]) - scrollX;
+            var cx = area.X + WidthOf(CaretPosition) - scrollX;
             draw.FillRect(new RectF(MathF.Round(cx), y, MathF.Max(1, MathF.Round(1.5f * PixelScale)), lineHeight), TextColor);
         }
         draw.PopClip();
@@ -239,7 +261,7 @@ public sealed class InputField : Selectable, IReportedText
 
     private void KeepCaretVisible(float width)
     {
-        var caretX = WidthOf(text[..CaretPosition]);
+        var caretX = WidthOf(CaretPosition);
         if (caretX - scrollX > width - 2)
         {
             scrollX = caretX - width + 2;
@@ -248,7 +270,7 @@ public sealed class InputField : Selectable, IReportedText
         {
             scrollX = caretX;
         }
-        scrollX = MathF.Max(0, MathF.Min(scrollX, MathF.Max(0, WidthOf(text) - width + 2)));
+        scrollX = MathF.Max(0, MathF.Min(scrollX, MathF.Max(0, WidthOf(text.Length) - width + 2)));
     }
 
     private string Limit(string s) => CharacterLimit > 0 && s.Length > CharacterLimit ? s[..CharacterLimit] : s;
