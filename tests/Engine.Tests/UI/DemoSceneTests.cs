@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.Testing;
@@ -76,6 +77,22 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal("Borkel the ", Demo.Field.Text);
         run.Key(Key.Enter);
         Assert.False(Demo.Field.HasFocus);
+    }
+
+    [Fact]
+    public void A_click_in_the_input_field_puts_the_caret_at_the_nearest_boundary_of_the_current_text()
+    {
+        run.Step();
+        var field = Demo.Field;
+        foreach (var (text, prefix) in new[] { ("Anna", "An"), ("Borkel the bold", "Borkel t") })
+        {
+            field.Text = text;
+            run.Step();
+            var px = MathF.Round(field.FontSize * field.PixelScale);
+            var x = field.Rect.ScreenRect.X + field.Padding * field.PixelScale + run.Host.Text.Measure(prefix, px, FontWeight.Regular).Width;
+            run.Click(new Vector2(x, field.Rect.ScreenRect.Y + field.Rect.ScreenRect.Height / 2));
+            Assert.Equal(prefix.Length, field.CaretPosition);
+        }
     }
 
     [Fact]
