@@ -49,10 +49,10 @@ public sealed class AdService
 
     internal AppHost Host => host;
 
-    internal void Record(AdKind kind, string adUnitId) => Requests.Enqueue(new AdRequestRecord(kind, adUnitId, ChildDirected, Now));
+    private void Record(AdKind kind, string adUnitId) => Requests.Enqueue(new AdRequestRecord(kind, adUnitId, ChildDirected, Now));
 
     /// <summary>Decides now whether a load will fill, and completes it after the latency.</summary>
-    internal void ScheduleLoad(Action<LoadAdError?> complete)
+    private void ScheduleLoad(Action<LoadAdError?> complete)
     {
         bool fills;
         lock (gate)
@@ -65,6 +65,28 @@ public sealed class AdService
             pending.Add((Now + Math.Max(0, LatencySeconds), () => complete(error)));
         }
     }
+
+    /// <summary>
+    /// Records a request and completes it after the latency: a failure is delivered as the SDK's events
+    /// are, a fill runs <paramref name="filled"/> on the main thread (it delivers its own events).
+    /// </summary>
+    internal void Load(AdKind kind, string adUnitId, Action<LoadAdError> failed, Action filled)
+    {
+        Record(kind, adUnitId);
+        ScheduleLoad(error =>
+        {
+            if (error != null)
+            {
+                Deliver(() => failed(error));
+                return;
+            }
+            filled();
+        });
+    }
+
+    /// <summary>Shows a full-window card; its closing is delivered as the SDK's events are.</summary>
+    internal void ShowFullWindow(AdKind kind, Action onClosed) =>
+        host.Overlays.Show(new FullWindowAdOverlay(this, kind, () => Deliver(onClosed)));
 
     /// <summary>Runs an SDK callback the configured way.</summary>
     internal void Deliver(Action callback)

@@ -30,18 +30,9 @@ public sealed class AppOpenAd
     public static void LoadAd(string adUnitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded)
     {
         var service = AppHost.RequireCurrent().Ads;
-        service.Record(AdKind.AppOpen, adUnitId);
-        service.ScheduleLoad(error => service.Deliver(() =>
-        {
-            if (error != null)
-            {
-                onLoaded(null, error);
-            }
-            else
-            {
-                onLoaded(new AppOpenAd(service, adUnitId), null);
-            }
-        }));
+        service.Load(AdKind.AppOpen, adUnitId,
+            failed: error => onLoaded(null, error),
+            filled: () => service.Deliver(() => onLoaded(new AppOpenAd(service, adUnitId), null)));
     }
 
     public void Show()
@@ -52,8 +43,7 @@ public sealed class AppOpenAd
             return;
         }
         shown = true;
-        var overlay = new FullWindowAdOverlay(service, AdKind.AppOpen, () => service.Deliver(() => OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty)));
-        service.Host.Overlays.Show(overlay);
+        service.ShowFullWindow(AdKind.AppOpen, () => OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty));
         service.Deliver(() =>
         {
             OnAdDidPresentFullScreenContent?.Invoke(this, EventArgs.Empty);

@@ -24,22 +24,18 @@ public sealed class BannerView
 
     public void LoadAd(AdRequest request)
     {
-        service.Record(AdKind.Banner, AdUnitId);
-        service.ScheduleLoad(error =>
-        {
-            if (error != null)
+        service.Load(AdKind.Banner, AdUnitId,
+            failed: error => OnBannerAdLoadFailed?.Invoke(this, new AdFailedToLoadEventArgs(error)),
+            filled: () =>
             {
-                service.Deliver(() => OnBannerAdLoadFailed?.Invoke(this, new AdFailedToLoadEventArgs(error)));
-                return;
-            }
-            IsLoaded = true;
-            if (overlay == null)
-            {
-                overlay = new BannerOverlay(service);
-                service.Host.Overlays.Show(overlay);
-            }
-            service.Deliver(() => OnBannerAdLoaded?.Invoke(this, EventArgs.Empty));
-        });
+                IsLoaded = true;
+                if (overlay == null)
+                {
+                    overlay = new BannerOverlay(service);
+                    service.Host.Overlays.Show(overlay);
+                }
+                service.Deliver(() => OnBannerAdLoaded?.Invoke(this, EventArgs.Empty));
+            });
     }
 
     public void Hide()

@@ -30,17 +30,13 @@ public sealed class InterstitialAd
 
     public void LoadAd(AdRequest request)
     {
-        service.Record(AdKind.Interstitial, AdUnitId);
-        service.ScheduleLoad(error =>
-        {
-            if (error != null)
+        service.Load(AdKind.Interstitial, AdUnitId,
+            failed: error => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(error)),
+            filled: () =>
             {
-                service.Deliver(() => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(error)));
-                return;
-            }
-            loaded = true;
-            service.Deliver(() => OnAdLoaded?.Invoke(this, EventArgs.Empty));
-        });
+                loaded = true;
+                service.Deliver(() => OnAdLoaded?.Invoke(this, EventArgs.Empty));
+            });
     }
 
     public void Show()
@@ -50,8 +46,7 @@ public sealed class InterstitialAd
             return;
         }
         shown = true;
-        var overlay = new FullWindowAdOverlay(service, AdKind.Interstitial, () => service.Deliver(() => OnAdClosed?.Invoke(this, EventArgs.Empty)));
-        service.Host.Overlays.Show(overlay);
+        service.ShowFullWindow(AdKind.Interstitial, () => OnAdClosed?.Invoke(this, EventArgs.Empty));
         service.Deliver(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
     }
 
