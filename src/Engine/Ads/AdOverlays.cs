@@ -8,8 +8,6 @@ namespace Zarko.Engine.Ads;
 
 internal static class AdMarks
 {
-    public static float UiScale(AppHost host) => Math.Clamp(MathF.Min(host.Backend.Width / 960f, host.Backend.Height / 640f), 0.5f, 4f);
-
     /// <summary>The "Advertisement" mark every card carries.</summary>
     public static void DrawBadge(DrawContext draw, float x, float y, float scale)
     {
@@ -63,7 +61,7 @@ internal sealed class BannerOverlay(AdService service) : Overlay
             return;
         }
         var strip = InputArea;
-        var scale = AdMarks.UiScale(host);
+        var scale = UiScale(host);
         draw.PushClip(strip);
         service.Painter.PaintBanner(draw, strip, scale);
         AdMarks.DrawBadge(draw, strip.X + 6 * scale, strip.Y + 4 * scale, scale * 0.8f);
@@ -84,7 +82,7 @@ internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action
     {
         get
         {
-            var s = AdMarks.UiScale(service.Host);
+            var s = UiScale(service.Host);
             var side = 44 * s;
             return new RectF(service.Host.Backend.Width - side - 16 * s, 16 * s, side, side);
         }
@@ -120,7 +118,7 @@ internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action
     public override void Draw(DrawContext draw, AppHost host)
     {
         var card = InputArea;
-        var s = AdMarks.UiScale(host);
+        var s = UiScale(host);
         service.Painter.PaintFullWindow(draw, card, kind, s);
         AdMarks.DrawBadge(draw, 16 * s, 16 * s, s);
         var b = CloseButton;

@@ -35,4 +35,7 @@ public abstract class Overlay
     public virtual void Tick(FrameTime time) { }
 
     protected static bool Hit(RectF r, Vector2 p) => r.Contains(p.X, p.Y);
+
+    /// <summary>Pixels per layout unit of an overlay drawn for a 960 × 640 window.</summary>
+    protected static float UiScale(AppHost host) => Math.Clamp(MathF.Min(host.Backend.Width / 960f, host.Backend.Height / 640f), 0.5f, 4f);
 }

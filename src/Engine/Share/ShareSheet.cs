@@ -37,7 +37,7 @@ internal sealed class ShareOverlay(AppHost host, string subject, string text, st
 
     public override RectF InputArea => new(0, 0, host.Backend.Width, host.Backend.Height);
 
-    private float Scale => Math.Clamp(MathF.Min(host.Backend.Width / 960f, host.Backend.Height / 640f), 0.5f, 4f);
+    private float Scale => UiScale(host);
 
     private RectF Panel
     {
