@@ -49,8 +49,7 @@ public sealed class Label : UIElement, IReportedText
             return cached;
         }
         var runs = RichTextEnabled ? RichText.Parse(Text) : new List<TextRun> { new(Text, false, null, null) };
-        var bold = Weight >= FontWeight.SemiBold ? FontWeight.Bold : FontWeight.Bold;
-        var style = new TextLayout.Style(MathF.Round(FontSize * scale), scale, color, Weight, bold, LineSpacing);
+        var style = new TextLayout.Style(MathF.Round(FontSize * scale), scale, color, Weight, FontWeight.Bold, LineSpacing);
         cached = TextLayout.Layout(runs, style, widthPx, Wrap, AppHost.RequireCurrent().Text);
         cacheKey = key;
         return cached;
