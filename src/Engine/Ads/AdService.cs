@@ -119,6 +119,10 @@ public sealed class AdService
         List<Action> due;
         lock (gate)
         {
+            if (pending.Count == 0)
+            {
+                return; // the usual frame: nothing loading, nothing to allocate
+            }
             due = pending.Where(p => p.Due <= time.UnscaledTime + 1e-9).Select(p => p.Complete).ToList();
             pending.RemoveAll(p => p.Due <= time.UnscaledTime + 1e-9);
         }
