@@ -70,7 +70,7 @@ internal sealed class TextureCache : IDisposable
         {
             var (w, h) = host.Text.Measure(text, pixelSize, weight);
             ITexture? texture = null;
-            if (text.Trim().Length > 0)
+            if (!string.IsNullOrWhiteSpace(text))
             {
                 var img = host.Text.Render(text, pixelSize, weight, Color.White);
                 texture = host.Backend.CreateTexture(img.Width, img.Height, img.Pixels);

@@ -25,7 +25,7 @@ public static class TextLayout
 
         void EndLine()
         {
-            while (current.Count > 0 && current[^1].Text.Trim().Length == 0 && current.Count > 1)
+            while (current.Count > 0 && string.IsNullOrWhiteSpace(current[^1].Text) && current.Count > 1)
             {
                 x -= current[^1].Width;
                 current.RemoveAt(current.Count - 1);
@@ -51,7 +51,7 @@ public static class TextLayout
                 foreach (var token in Tokens(paragraphs[p]))
                 {
                     var w = measure.Measure(token, px, weight).Width;
-                    var isSpace = token.Trim().Length == 0;
+                    var isSpace = string.IsNullOrWhiteSpace(token);
                     if (wrap && !isSpace && x > 0 && x + w > maxWidth + 0.5f)
                     {
                         EndLine();
