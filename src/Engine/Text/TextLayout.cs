@@ -25,7 +25,7 @@ public static class TextLayout
 
         void EndLine()
         {
-            while (current.Count > 0 && string.IsNullOrWhiteSpace(current[^1].Text) && current.Count > 1)
+            while (current.Count > 1 && string.IsNullOrWhiteSpace(current[^1].Text))
             {
                 x -= current[^1].Width;
                 current.RemoveAt(current.Count - 1);
