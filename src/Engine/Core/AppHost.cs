@@ -183,7 +183,7 @@ public sealed class AppHost : IDisposable
         {
             Routines.RunEndOfFramePhase(time);
         }
-        Automation.EndOfFrame(time);
+        Automation.EndOfFrame();
         Backend.EndFrame();
         World.FlushDestroyed();
         Scenes.ApplyPending();
