@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
@@ -230,8 +229,6 @@ public sealed class AppHost : IDisposable
             return false;
         }
     }
-
-    internal static void Rethrow(Exception e) => ExceptionDispatchInfo.Capture(e).Throw();
 
     public void Dispose()
     {
