@@ -19,10 +19,6 @@ public static class StateReport
         var texts = new JsonObject();
         foreach (var o in host.World.AllObjects(includeInactive: false))
         {
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
             if (seen.Add(o.Name))
             {
                 visible.Add(o.Name);
