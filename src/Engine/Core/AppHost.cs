@@ -84,12 +84,17 @@ public sealed class AppHost : IDisposable
 
     private bool silentAudioReported;
 
-    /// <summary>Called once the backend is open.</summary>
-    internal void AfterOpen()
+    /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
+    internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
+        Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
         if (!Backend.AudioAvailable)
         {
             ReportSilentAudio();
+        }
+        foreach (var (key, value) in startSettings)
+        {
+            Settings.SetFromText(key, value);
         }
     }
 
@@ -123,17 +128,12 @@ public sealed class AppHost : IDisposable
     {
         try
         {
-            Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+            Open(options.Settings);
         }
         catch (BackendUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
-        }
-        AfterOpen();
-        foreach (var (key, value) in options.Settings)
-        {
-            Settings.SetFromText(key, value);
         }
         if (options.Scene != null && !Scenes.Registry.Contains(options.Scene))
         {
