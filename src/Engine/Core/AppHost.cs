@@ -15,7 +15,6 @@ namespace Zarko.Engine;
 /// </summary>
 public sealed class AppHost : IDisposable
 {
-    private readonly InputSnapshot rawInput = new();
     private bool wasActive = true;
     private bool disposed;
 
@@ -76,7 +75,7 @@ public sealed class AppHost : IDisposable
     public InputSnapshot GameInput { get; } = new();
 
     /// <summary>The raw input of this frame as the backend and the script produced it.</summary>
-    public InputSnapshot RawInput => rawInput;
+    public InputSnapshot RawInput { get; } = new();
 
     public Color ClearColor { get; set; } = new(24, 26, 32);
 
@@ -159,15 +158,15 @@ public sealed class AppHost : IDisposable
     /// <summary>One frame, in the order documented on <see cref="Component"/>.</summary>
     public void Step()
     {
-        rawInput.ClearEdges();
-        Backend.BeginFrame(rawInput, ClearColor);
+        RawInput.ClearEdges();
+        Backend.BeginFrame(RawInput, ClearColor);
         var covered = Overlays.CoversApp;
         var time = covered ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
-        Automation.ApplyInput(rawInput, time);
+        Automation.ApplyInput(RawInput, time);
         NotifyPauseChanges(covered);
         Ads.Tick(time);
         Overlays.Tick(time);
-        CopyInput(rawInput, GameInput);
+        GameInput.CopyFrom(RawInput);
         Overlays.HandleInput(GameInput);
         MainThread.RunPending();
         if (!covered)
@@ -198,21 +197,6 @@ public sealed class AppHost : IDisposable
         }
         wasActive = active;
         World.NotifyPause(!active);
-    }
-
-    private static void CopyInput(InputSnapshot from, InputSnapshot to)
-    {
-        to.ClearEdges();
-        to.PointerPosition = from.PointerPosition;
-        to.PrimaryDown = from.PrimaryDown;
-        to.PrimaryPressed = from.PrimaryPressed;
-        to.PrimaryReleased = from.PrimaryReleased;
-        to.SecondaryPressed = from.SecondaryPressed;
-        to.WheelDelta = from.WheelDelta;
-        to.Shift = from.Shift;
-        to.Control = from.Control;
-        to.KeysPressed.AddRange(from.KeysPressed);
-        to.TypedText.Append(from.TypedText);
     }
 
     /// <summary>Runs game code; an exception is logged and the game goes on (or rethrown when configured).</summary>
