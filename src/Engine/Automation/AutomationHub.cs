@@ -42,10 +42,12 @@ public sealed class AutomationHub
 
     public bool Idle => steps.Count == 0 && nextCommand >= script.Count;
 
+    /// <summary>Adds commands to the script; a stable sort keeps lines with equal times in their written order.</summary>
     public void LoadScript(IEnumerable<ScriptCommand> commands)
     {
-        script.AddRange(commands);
-        script.Sort((a, b) => a.At.CompareTo(b.At));
+        var ordered = script.Concat(commands).OrderBy(c => c.At).ToList();
+        script.Clear();
+        script.AddRange(ordered);
     }
 
     /// <summary>Queues raw input for the next free frame (tests use it for modifier keys).</summary>
