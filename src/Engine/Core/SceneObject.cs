@@ -243,18 +243,13 @@ public sealed class SceneObject
         var host = AppHost.RequireCurrent();
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, parent, map);
-        var pairs = new List<(Component Copy, Component Original)>();
         foreach (var (from, to) in map)
         {
-            if (from is Component original2)
+            if (to is Component copied)
             {
-                pairs.Add(((Component)to, original2));
+                copied.RemapReferences(map);
+                copied.RunCloned((Component)from);
             }
-        }
-        foreach (var (c, o) in pairs)
-        {
-            c.RemapReferences(map);
-            c.RunCloned(o);
         }
         copy.ForEachInTree(o => o.components.ForEach(host.World.Register));
         if (copy.ActiveInHierarchy)
