@@ -15,7 +15,7 @@ public sealed class AutomationHub
 
     private readonly AppHost host;
     private readonly TargetResolver resolver;
-    private readonly Queue<FrameStep> steps = new();
+    private readonly Queue<Action<InputSnapshot>> steps = new();
     private readonly List<ScriptCommand> script = new();
     private int nextCommand;
     private Vector2? scriptedPointer;
@@ -42,10 +42,12 @@ public sealed class AutomationHub
 
     public bool Idle => steps.Count == 0 && nextCommand >= script.Count;
 
+    /// <summary>Adds commands to the script; a stable sort keeps lines with equal times in their written order.</summary>
     public void LoadScript(IEnumerable<ScriptCommand> commands)
     {
-        script.AddRange(commands);
-        script.Sort((a, b) => a.At.CompareTo(b.At));
+        var ordered = script.Concat(commands).OrderBy(c => c.At).ToList();
+        script.Clear();
+        script.AddRange(ordered);
     }
 
     /// <summary>Queues raw input for the next free frame (tests use it for modifier keys).</summary>
@@ -67,31 +69,29 @@ public sealed class AutomationHub
         input.PrimaryDown |= scriptedDown;
         if (steps.TryDequeue(out var step))
         {
-            try
-            {
-                step.Input?.Invoke(input);
-            }
-            catch (ScriptException e)
-            {
-                Fail(e.Message);
-            }
+            RunOrFail(() => step(input));
         }
     }
 
-    internal void EndOfFrame(FrameTime time)
+    internal void EndOfFrame()
     {
         var due = endOfFrame.ToArray();
         endOfFrame.Clear();
         foreach (var action in due)
         {
-            try
-            {
-                action();
-            }
-            catch (ScriptException e)
-            {
-                Fail(e.Message);
-            }
+            RunOrFail(action);
+        }
+    }
+
+    private void RunOrFail(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (ScriptException e)
+        {
+            Fail(e.Message);
         }
     }
 
@@ -117,11 +117,7 @@ public sealed class AutomationHub
                 Step(i => Press(i, Point(c, 0)));
                 break;
             case ScriptVerb.Release:
-                Step(i =>
-                {
-                    MoveTo(i, Point(c, 0));
-                    Release(i);
-                });
+                Step(i => ReleaseAt(i, Point(c, 0)));
                 break;
             case ScriptVerb.Move:
                 Step(i => MoveTo(i, Point(c, 0)));
@@ -154,13 +150,13 @@ public sealed class AutomationHub
                 Step(i => i.TypedText.Append(c.Args[1]));
                 break;
             case ScriptVerb.Screenshot:
-                Step(_ => endOfFrame.Add(() => Screenshot(c)));
+                AtEndOfFrame(() => Screenshot(c));
                 break;
             case ScriptVerb.Report:
-                Step(_ => endOfFrame.Add(() => WriteReport(c.Args[0], c.Where)));
+                AtEndOfFrame(() => WriteReport(c.Args[0], c.Where));
                 break;
             case ScriptVerb.Quit:
-                Step(_ => endOfFrame.Add(() => host.Quit(0)));
+                AtEndOfFrame(() => host.Quit(0));
                 break;
             case ScriptVerb.Background:
                 Step(_ => ForcedInactive = true);
@@ -185,16 +181,15 @@ public sealed class AutomationHub
             var t = k / (float)DragSteps;
             Step(i => MoveTo(i, Vector2.Lerp(from, to, t)));
         }
-        Step(i =>
-        {
-            MoveTo(i, to);
-            Release(i);
-        });
+        Step(i => ReleaseAt(i, to));
     }
 
     private Vector2 Point(ScriptCommand c, int arg) => resolver.Resolve(c.Args[arg], c.Where);
 
-    private void Step(Action<InputSnapshot> input) => steps.Enqueue(new FrameStep(input));
+    private void Step(Action<InputSnapshot> input) => steps.Enqueue(input);
+
+    /// <summary>A step whose action runs after its frame has been drawn.</summary>
+    private void AtEndOfFrame(Action action) => Step(_ => endOfFrame.Add(action));
 
     private void MoveTo(InputSnapshot i, Vector2 p)
     {
@@ -208,6 +203,12 @@ public sealed class AutomationHub
         scriptedDown = true;
         i.PrimaryDown = true;
         i.PrimaryPressed = true;
+    }
+
+    private void ReleaseAt(InputSnapshot i, Vector2 p)
+    {
+        MoveTo(i, p);
+        Release(i);
     }
 
     private void Release(InputSnapshot i)
@@ -256,6 +257,4 @@ public sealed class AutomationHub
             Directory.CreateDirectory(dir);
         }
     }
-
-    private sealed record FrameStep(Action<InputSnapshot>? Input);
 }

@@ -24,17 +24,10 @@ public static class GameMain
             return ScriptException.ExitCode;
         }
         var baseConfig = config ?? new AppHostConfig();
-        var sized = new AppHostConfig
+        var sized = baseConfig with
         {
-            Title = baseConfig.Title,
             WindowWidth = options.Width ?? baseConfig.WindowWidth,
             WindowHeight = options.Height ?? baseConfig.WindowHeight,
-            EchoLog = baseConfig.EchoLog,
-            RethrowErrors = baseConfig.RethrowErrors,
-            Folders = baseConfig.Folders,
-            Text = baseConfig.Text,
-            Vectors = baseConfig.Vectors,
-            LogToFile = baseConfig.LogToFile,
         };
         using var backend = createBackend(options);
         using var host = new AppHost(backend, sized);

@@ -17,12 +17,9 @@ public static class StateReport
         var visible = new JsonArray();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var texts = new JsonObject();
+        var reporters = new List<IGameReport>();
         foreach (var o in host.World.AllObjects(includeInactive: false))
         {
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
             if (seen.Add(o.Name))
             {
                 visible.Add(o.Name);
@@ -34,6 +31,7 @@ public static class StateReport
                     texts[UniqueKey(texts, o.Name)] = t.ReportedText;
                 }
             }
+            reporters.AddRange(o.GetComponents<IGameReport>());
         }
         var settings = new JsonObject();
         foreach (var (k, v) in host.Settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -41,7 +39,7 @@ public static class StateReport
             settings[k] = v.DeepClone();
         }
         var game = new JsonObject();
-        foreach (var r in SceneObject.FindObjectsOfType<IGameReport>())
+        foreach (var r in reporters)
         {
             if (((Component)r).IsActiveAndEnabled)
             {

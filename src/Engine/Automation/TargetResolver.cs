@@ -32,7 +32,7 @@ internal sealed class TargetResolver
         {
             return Drawing.Camera.Main.WorldToScreenPoint(new Vector3(world, 0));
         }
-        var named = host.World.AllObjects(includeInactive: false).Where(o => o.Name == target && o.ActiveInHierarchy).ToList();
+        var named = Visible(target).ToList();
         foreach (var o in named)
         {
             foreach (var t in o.GetComponents<IScriptTarget>())
@@ -51,12 +51,14 @@ internal sealed class TargetResolver
 
     public UI.InputField ResolveInput(string name, string where)
     {
-        var field = host.World.AllObjects(includeInactive: false)
-            .Where(o => o.Name == name && o.ActiveInHierarchy)
+        var field = Visible(name)
             .Select(o => o.GetComponent<UI.InputField>())
             .FirstOrDefault(f => f != null && f.IsActiveAndEnabled);
         return field ?? throw new ScriptException(where + ": no visible input field named \"" + name + "\"");
     }
+
+    /// <summary>Visible scene objects with that name (the walk skips hidden subtrees).</summary>
+    private IEnumerable<SceneObject> Visible(string name) => host.World.AllObjects(includeInactive: false).Where(o => o.Name == name);
 
     private bool TryHandler(string handler, out Vector2 point)
     {

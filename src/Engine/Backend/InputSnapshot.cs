@@ -36,4 +36,20 @@ public sealed class InputSnapshot
         KeysPressed.Clear();
         TypedText.Clear();
     }
+
+    /// <summary>Makes this snapshot a copy of <paramref name="from"/>.</summary>
+    public void CopyFrom(InputSnapshot from)
+    {
+        ClearEdges();
+        PointerPosition = from.PointerPosition;
+        PrimaryDown = from.PrimaryDown;
+        PrimaryPressed = from.PrimaryPressed;
+        PrimaryReleased = from.PrimaryReleased;
+        SecondaryPressed = from.SecondaryPressed;
+        WheelDelta = from.WheelDelta;
+        Shift = from.Shift;
+        Control = from.Control;
+        KeysPressed.AddRange(from.KeysPressed);
+        TypedText.Append(from.TypedText);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
@@ -16,7 +15,6 @@ namespace Zarko.Engine;
 /// </summary>
 public sealed class AppHost : IDisposable
 {
-    private readonly InputSnapshot rawInput = new();
     private bool wasActive = true;
     private bool disposed;
 
@@ -77,7 +75,7 @@ public sealed class AppHost : IDisposable
     public InputSnapshot GameInput { get; } = new();
 
     /// <summary>The raw input of this frame as the backend and the script produced it.</summary>
-    public InputSnapshot RawInput => rawInput;
+    public InputSnapshot RawInput { get; } = new();
 
     public Color ClearColor { get; set; } = new(24, 26, 32);
 
@@ -85,12 +83,17 @@ public sealed class AppHost : IDisposable
 
     private bool silentAudioReported;
 
-    /// <summary>Called once the backend is open.</summary>
-    internal void AfterOpen()
+    /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
+    internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
+        Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
         if (!Backend.AudioAvailable)
         {
             ReportSilentAudio();
+        }
+        foreach (var (key, value) in startSettings)
+        {
+            Settings.SetFromText(key, value);
         }
     }
 
@@ -124,17 +127,12 @@ public sealed class AppHost : IDisposable
     {
         try
         {
-            Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+            Open(options.Settings);
         }
         catch (BackendUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
-        }
-        AfterOpen();
-        foreach (var (key, value) in options.Settings)
-        {
-            Settings.SetFromText(key, value);
         }
         if (options.Scene != null && !Scenes.Registry.Contains(options.Scene))
         {
@@ -160,15 +158,15 @@ public sealed class AppHost : IDisposable
     /// <summary>One frame, in the order documented on <see cref="Component"/>.</summary>
     public void Step()
     {
-        rawInput.ClearEdges();
-        Backend.BeginFrame(rawInput, ClearColor);
+        RawInput.ClearEdges();
+        Backend.BeginFrame(RawInput, ClearColor);
         var covered = Overlays.CoversApp;
         var time = covered ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
-        Automation.ApplyInput(rawInput, time);
+        Automation.ApplyInput(RawInput, time);
         NotifyPauseChanges(covered);
         Ads.Tick(time);
         Overlays.Tick(time);
-        CopyInput(rawInput, GameInput);
+        GameInput.CopyFrom(RawInput);
         Overlays.HandleInput(GameInput);
         MainThread.RunPending();
         if (!covered)
@@ -183,7 +181,7 @@ public sealed class AppHost : IDisposable
         {
             Routines.RunEndOfFramePhase(time);
         }
-        Automation.EndOfFrame(time);
+        Automation.EndOfFrame();
         Backend.EndFrame();
         World.FlushDestroyed();
         Scenes.ApplyPending();
@@ -201,21 +199,6 @@ public sealed class AppHost : IDisposable
         World.NotifyPause(!active);
     }
 
-    private static void CopyInput(InputSnapshot from, InputSnapshot to)
-    {
-        to.ClearEdges();
-        to.PointerPosition = from.PointerPosition;
-        to.PrimaryDown = from.PrimaryDown;
-        to.PrimaryPressed = from.PrimaryPressed;
-        to.PrimaryReleased = from.PrimaryReleased;
-        to.SecondaryPressed = from.SecondaryPressed;
-        to.WheelDelta = from.WheelDelta;
-        to.Shift = from.Shift;
-        to.Control = from.Control;
-        to.KeysPressed.AddRange(from.KeysPressed);
-        to.TypedText.Append(from.TypedText);
-    }
-
     /// <summary>Runs game code; an exception is logged and the game goes on (or rethrown when configured).</summary>
     internal bool Guard(Component c, string what, Action action)
     {
@@ -230,8 +213,6 @@ public sealed class AppHost : IDisposable
             return false;
         }
     }
-
-    internal static void Rethrow(Exception e) => ExceptionDispatchInfo.Capture(e).Throw();
 
     public void Dispose()
     {

@@ -3,7 +3,7 @@ using Zarko.Engine.Text;
 namespace Zarko.Engine;
 
 /// <summary>How a host is set up. Defaults suit the real game; <see cref="Testing.HeadlessRunner"/> picks test-friendly ones.</summary>
-public sealed class AppHostConfig
+public sealed record AppHostConfig
 {
     public string Title { get; init; } = "Zarko Chess";
     public int WindowWidth { get; init; } = 1280;

@@ -28,7 +28,7 @@ public sealed class FrameClock
     /// <summary>Starts the next frame from a real elapsed time (seconds since the previous frame).</summary>
     public FrameTime Advance(float realSeconds)
     {
-        var unscaled = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
+        var unscaled = Capped(realSeconds);
         var scaled = unscaled * timeScale;
         var prev = Current;
         Current = new FrameTime(scaled, unscaled, timeScale, prev.GameTime + scaled, prev.UnscaledTime + unscaled, prev.FrameCount + 1);
@@ -38,9 +38,11 @@ public sealed class FrameClock
     /// <summary>A frame in which the application is covered (advert, share sheet): real time runs, game time does not.</summary>
     public FrameTime AdvanceFrozen(float realSeconds)
     {
-        var unscaled = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
+        var unscaled = Capped(realSeconds);
         var prev = Current;
         Current = new FrameTime(0f, unscaled, timeScale, prev.GameTime, prev.UnscaledTime + unscaled, prev.FrameCount + 1);
         return Current;
     }
+
+    private static float Capped(float realSeconds) => float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
 }

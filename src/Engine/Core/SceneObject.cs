@@ -71,19 +71,27 @@ public sealed class SceneObject
         }
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (IsTemplate || AppHost.Current is not { } host)
+        AfterActivationChange(wasActive);
+    }
+
+    /// <summary>Awakes the tree when it just became active, stops its routines when it just became inactive.</summary>
+    private void AfterActivationChange(bool wasActive)
+    {
+        if (wasActive == ActiveInHierarchy || IsTemplate || AppHost.Current is not { } host)
         {
             return;
         }
-        if (wasActive && !ActiveInHierarchy)
-        {
-            ForEachInTree(o => o.components.ForEach(host.Routines.StopAll));
-        }
-        else if (!wasActive && ActiveInHierarchy)
+        if (ActiveInHierarchy)
         {
             host.World.AwakeTree(this);
         }
+        else
+        {
+            StopRoutinesInTree(host);
+        }
     }
+
+    private void StopRoutinesInTree(AppHost host) => ForEachInTree(o => o.components.ForEach(host.Routines.StopAll));
 
     /// <summary>World position: parent position plus parent world scale times local position.</summary>
     public Vector3 Position
@@ -130,17 +138,7 @@ public sealed class SceneObject
         {
             Position = world;
         }
-        if (wasActive != ActiveInHierarchy && AppHost.Current is { } h && !IsTemplate)
-        {
-            if (ActiveInHierarchy)
-            {
-                h.World.AwakeTree(this);
-            }
-            else
-            {
-                ForEachInTree(o => o.components.ForEach(h.Routines.StopAll));
-            }
-        }
+        AfterActivationChange(wasActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -245,18 +243,13 @@ public sealed class SceneObject
         var host = AppHost.RequireCurrent();
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, parent, map);
-        var pairs = new List<(Component Copy, Component Original)>();
         foreach (var (from, to) in map)
         {
-            if (from is Component original2)
+            if (to is Component copied)
             {
-                pairs.Add(((Component)to, original2));
+                copied.RemapReferences(map);
+                copied.RunCloned((Component)from);
             }
-        }
-        foreach (var (c, o) in pairs)
-        {
-            c.RemapReferences(map);
-            c.RunCloned(o);
         }
         copy.ForEachInTree(o => o.components.ForEach(host.World.Register));
         if (copy.ActiveInHierarchy)

@@ -169,7 +169,10 @@ internal sealed class World
         }
     }
 
-    /// <summary>Objects of the loaded scenes (active scene first, then the keep-alive scene), parents before children.</summary>
+    /// <summary>
+    /// Objects of the loaded scenes (active scene first, then the keep-alive scene), parents before children.
+    /// Without <paramref name="includeInactive"/> a hidden object's subtree is skipped, so every object is active in the hierarchy.
+    /// </summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive)
     {
         foreach (var scene in new[] { host.Scenes.ActiveScene, host.Scenes.KeepAliveScene })

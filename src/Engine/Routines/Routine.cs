@@ -28,8 +28,6 @@ public sealed partial class Routine
 
     public void Stop() => IsRunning = false;
 
-    internal void Finish() => IsRunning = false;
-
     /// <summary>The routine's method name, read from the compiler's iterator type (e.g. "Wait1").</summary>
     public static string NameOf(IEnumerator routine)
     {

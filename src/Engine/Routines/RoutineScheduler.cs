@@ -10,15 +10,13 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(AppHost host) => this.host = host;
 
-    public int Count => routines.Count(r => r.IsRunning);
-
     public Routine Start(Component owner, IEnumerator body, string name)
     {
         var routine = new Routine(owner, body, name);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsTemplate)
         {
             host.Log.Write("Routine " + name + " was not started: " + owner.Name + " is inactive or destroyed");
-            routine.Finish();
+            routine.Stop();
             return routine;
         }
         routines.Add(routine);
@@ -103,7 +101,7 @@ internal sealed class RoutineScheduler
     {
         if (!r.IsRunning || r.Owner.IsDestroyed)
         {
-            r.Finish();
+            r.Stop();
             return;
         }
         r.Waiting = null;
@@ -114,7 +112,7 @@ internal sealed class RoutineScheduler
             bool moved = false;
             if (!host.Guard(r.Owner, "routine " + r.Name, () => moved = top.MoveNext()))
             {
-                r.Finish();
+                r.Stop();
                 return;
             }
             if (!moved)
@@ -131,6 +129,6 @@ internal sealed class RoutineScheduler
             r.YieldFrame = host.Clock.Current.FrameCount;
             return;
         }
-        r.Finish();
+        r.Stop();
     }
 }

@@ -12,6 +12,8 @@ namespace Zarko.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
+
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
     private bool writeFailureReported;
@@ -140,7 +142,7 @@ public sealed class SettingsStore
             {
                 obj[k] = v.DeepClone();
             }
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, new JsonSerializerOptions { WriteIndented = true });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

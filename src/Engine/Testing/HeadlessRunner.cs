@@ -60,12 +60,7 @@ public sealed class HeadlessRunner : IDisposable
             Text = options.RealAssets ? null : new MonospaceTextEngine(),
             Vectors = options.RealAssets ? null : new FlatVectorEngine(),
         });
-        Backend.Open(options.Width, options.Height, Host.Config.Title);
-        Host.AfterOpen();
-        foreach (var (k, v) in options.Settings ?? new Dictionary<string, string>())
-        {
-            Host.Settings.SetFromText(k, v);
-        }
+        Host.Open(options.Settings ?? new Dictionary<string, string>());
         configure(Host);
         if (Host.Scenes.Registry.Entries.Count > 0)
         {

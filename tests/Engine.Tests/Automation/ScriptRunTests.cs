@@ -12,15 +12,9 @@ namespace Engine.Tests.Automation;
 
 public sealed class ScriptRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     /// <summary>A menu component whose handler a script clicks by name.</summary>
     public sealed class Selection1 : Component, IGameReport
@@ -74,20 +68,35 @@ public sealed class ScriptRunTests : IDisposable
 
     private int RunGame(string script, params string[] extra)
     {
-        var path = Path.Combine(folder, "s.txt");
-        Directory.CreateDirectory(folder);
+        var path = Path.Combine(temp.Path, "s.txt");
+        Directory.CreateDirectory(temp.Path);
         File.WriteAllText(path, script);
         var args = new[] { "--headless", "--script", path }.Concat(extra).ToArray();
         return GameMain.Run(args, _ => new HeadlessBackend(), Configure, new AppHostConfig
         {
             EchoLog = false,
-            Folders = StorageFolders.InOne(folder),
+            Folders = StorageFolders.InOne(temp.Path),
             Text = new MonospaceTextEngine(),
             Vectors = new FlatVectorEngine(),
         });
     }
 
-    private JsonObject ReadReport(string name) => JsonNode.Parse(File.ReadAllText(Path.Combine(folder, name)))!.AsObject();
+    private (int Code, string Errors) RunGameCapturingErrors(string script, params string[] extra)
+    {
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            return (RunGame(script, extra), errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+    }
+
+    private JsonObject ReadReport(string name) => JsonNode.Parse(File.ReadAllText(Path.Combine(temp.Path, name)))!.AsObject();
 
     [Fact]
     public void A_script_presses_squares_colliders_keys_and_types_then_reports()
@@ -98,7 +107,7 @@ public sealed class ScriptRunTests : IDisposable
             at 0.3 drag a1 h8
             at 0.6 key Escape
             at 0.7 type Name  Ann Lee
-            at 0.8 report {folder}/r1.json
+            at 0.8 report {temp.Path}/r1.json
             at 0.9 quit
             """, "--set", "sound=1", "--set", "SelectionLevel=Expert");
         Assert.Equal(0, code);
@@ -118,7 +127,7 @@ public sealed class ScriptRunTests : IDisposable
     {
         var code = RunGame($"""
             at 0.5 click Selection1.OnClickAIBorkel
-            at 1 report {folder}/r2.json
+            at 1 report {temp.Path}/r2.json
             at 1.1 quit
             """);
         Assert.Equal(0, code);
@@ -135,41 +144,23 @@ public sealed class ScriptRunTests : IDisposable
     [InlineData("at 0.1 clack x", "unknown action")]
     public void A_line_that_cannot_be_carried_out_stops_the_run_with_exit_code_3(string line, string expected)
     {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(3, RunGame(line + "\nat 5 quit"));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-        Assert.Contains(expected, err.ToString());
+        var (code, errors) = RunGameCapturingErrors(line + "\nat 5 quit");
+        Assert.Equal(3, code);
+        Assert.Contains(expected, errors);
     }
 
     [Fact]
     public void An_unknown_start_scene_exits_with_code_3()
     {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try
-        {
-            Assert.Equal(3, RunGame("at 1 quit", "--scene", "Nope"));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
-        Assert.Contains("no scene named \"Nope\"", err.ToString());
+        var (code, errors) = RunGameCapturingErrors("at 1 quit", "--scene", "Nope");
+        Assert.Equal(3, code);
+        Assert.Contains("no scene named \"Nope\"", errors);
     }
 
     [Fact]
     public void A_screenshot_is_a_png_of_what_was_drawn()
     {
-        var shot = Path.Combine(folder, "shots", "a.png");
+        var shot = Path.Combine(temp.Path, "shots", "a.png");
         Assert.Equal(0, RunGame("at 0.2 screenshot " + shot + "\nat 0.3 quit"));
         var bytes = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);

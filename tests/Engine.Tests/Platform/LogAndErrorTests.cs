@@ -5,15 +5,9 @@ namespace Engine.Tests.Platform;
 
 public sealed class LogAndErrorTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     private sealed class Faulty : Component
     {
@@ -35,7 +29,7 @@ public sealed class LogAndErrorTests : IDisposable
         {
             new SceneObject("bad").AddComponent<Faulty>();
             counter = new SceneObject("good").AddComponent<Counter>();
-        }), null, new HeadlessRunnerOptions { RethrowErrors = false, Folder = folder });
+        }), null, new HeadlessRunnerOptions { RethrowErrors = false, Folder = temp.Path });
         run.Step(3);
         Assert.Equal(3, counter!.Updates);
         Assert.Equal(3, run.LogLines.Count(l => l.StartsWith("Exception in Faulty.Update (bad): System.InvalidOperationException: boom")));
@@ -44,13 +38,13 @@ public sealed class LogAndErrorTests : IDisposable
     [Fact]
     public void Debug_lines_go_to_the_log_file_in_the_data_folder()
     {
-        using (var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions { Folder = folder }))
+        using (var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions { Folder = temp.Path }))
         {
             DebugLog.Log("HandleAdLoaded event received");
             DebugLog.Log(true);
-            Assert.Equal(folder, App.DataFolder);
+            Assert.Equal(temp.Path, App.DataFolder);
         }
-        var lines = File.ReadAllLines(Path.Combine(folder, "zarko-chess.log"));
+        var lines = File.ReadAllLines(Path.Combine(temp.Path, "zarko-chess.log"));
         Assert.Contains("HandleAdLoaded event received", lines);
         Assert.Contains("True", lines);
     }
@@ -60,11 +54,11 @@ public sealed class LogAndErrorTests : IDisposable
     {
         using var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions
         {
-            Folder = folder,
+            Folder = temp.Path,
             Settings = new Dictionary<string, string> { ["Selection"] = "Friend", ["sound"] = "1" },
         });
         Assert.Equal("Friend", Settings.GetString("Selection"));
         Assert.Equal(1, Settings.GetInt("sound"));
-        Assert.Contains("\"sound\": 1", File.ReadAllText(Path.Combine(folder, "settings.json")));
+        Assert.Contains("\"sound\": 1", File.ReadAllText(Path.Combine(temp.Path, "settings.json")));
     }
 }

@@ -4,25 +4,14 @@ namespace Engine.Tests.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new();
     private readonly List<string> log = new();
 
-    private string FilePath => Path.Combine(folder, "settings.json");
+    private string FilePath => Path.Combine(temp.Path, "settings.json");
 
     private SettingsStore Open() => new(FilePath, log.Add);
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder))
-        {
-            foreach (var f in Directory.GetFiles(folder))
-            {
-                File.SetAttributes(f, FileAttributes.Normal);
-            }
-            new DirectoryInfo(folder).Attributes = FileAttributes.Directory;
-            Directory.Delete(folder, true);
-        }
-    }
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void Absent_keys_read_empty_text_and_zero()
@@ -52,7 +41,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
         s.SetString("a", "1");
         Assert.False(File.Exists(FilePath + ".tmp"));
-        using (var watcher = new FileSystemWatcher(folder) { EnableRaisingEvents = true })
+        using (var watcher = new FileSystemWatcher(temp.Path) { EnableRaisingEvents = true })
         {
             var renamed = new System.Collections.Concurrent.ConcurrentQueue<string>();
             watcher.Renamed += (_, e) => renamed.Enqueue(e.OldName + "->" + e.Name);
@@ -70,12 +59,12 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("\u0000\u0001garbage")]
     public void A_corrupt_file_is_moved_aside_with_a_log_line_and_defaults_are_used(string content)
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(temp.Path);
         File.WriteAllText(FilePath, content);
         var s = Open();
         Assert.Equal("", s.GetString("Selection"));
         Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read"));
         s.SetString("Selection", "Wisko");
@@ -88,9 +77,9 @@ public sealed class SettingsStoreTests : IDisposable
         if (Environment.UserName == "root")
         {
             // root writes through read-only folders; stand in with a path under a file instead.
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, "blocker"), "");
-            var s = new SettingsStore(Path.Combine(folder, "blocker", "settings.json"), log.Add);
+            Directory.CreateDirectory(temp.Path);
+            File.WriteAllText(Path.Combine(temp.Path, "blocker"), "");
+            var s = new SettingsStore(Path.Combine(temp.Path, "blocker", "settings.json"), log.Add);
             s.SetString("Selection", "Friend");
             s.SetInt("sound", 1);
             Assert.Equal("Friend", s.GetString("Selection"));
@@ -99,8 +88,8 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Single(log, l => l.StartsWith("Settings cannot be saved"));
             return;
         }
-        Directory.CreateDirectory(folder);
-        new DirectoryInfo(folder).Attributes = FileAttributes.ReadOnly | FileAttributes.Directory;
+        Directory.CreateDirectory(temp.Path);
+        new DirectoryInfo(temp.Path).Attributes = FileAttributes.ReadOnly | FileAttributes.Directory;
         var store = Open();
         store.SetString("Selection", "Friend");
         store.SetString("Selection", "Borkel");
