@@ -91,12 +91,10 @@ public static class PlayerColumn
         marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, -14), new Vector2(110, 170));
         var picture = UiBuilder.Image(marker.SceneObject, "Portrait", GameArt.Picture(portrait, name));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(104, 104));
-        var nameLabel = Widgets.Text(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
+        var nameLabel = Widgets.Line(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
         nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 108), new Vector2(150, 30));
-        nameLabel.Wrap = false;
-        var role = Widgets.Text(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
+        var role = Widgets.Line(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
         role.Rect.Place(Anchor.Top, new Vector2(0, 138), new Vector2(150, 22));
-        role.Wrap = false;
         marker.SceneObject.SetActive(shown);
         return (marker.SceneObject, role);
     }
@@ -105,8 +103,7 @@ public static class PlayerColumn
     {
         var badge = Widgets.Card(slot, name, Palette.CheckBadge, 14);
         badge.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(120, 30));
-        var text = Widgets.Text(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
-        text.Wrap = false;
+        var text = Widgets.Line(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
     }
@@ -117,9 +114,8 @@ public static class PlayerColumn
         timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -20), new Vector2(92, 110));
         var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", GameArt.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
-        var text = Widgets.Text(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
+        var text = Widgets.Line(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
         text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
-        text.Wrap = false;
         return (timer.SceneObject, text);
     }
 }

@@ -62,13 +62,11 @@ public static class ResultPanels
         var image = UiBuilder.Image(root, "Picture", GameArt.Picture(picture, name));
         image.Rect.Place(Anchor.Top, new Vector2(0, 26), new Vector2(170, 170));
 
-        var heading = Widgets.Text(root, "Title", title, 38, titleColor, FontWeight.Bold);
+        var heading = Widgets.Line(root, "Title", title, 38, titleColor, FontWeight.Bold);
         heading.Rect.Place(Anchor.Top, new Vector2(0, 206), new Vector2(380, 50));
-        heading.Wrap = false;
 
-        var caption = Widgets.Text(root, "HowItEnded", "", 20, Palette.MutedText);
+        var caption = Widgets.Line(root, "HowItEnded", "", 20, Palette.MutedText);
         caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
-        caption.Wrap = false;
         root.AddComponent<ResultCaption>().Caption = caption;
 
         var dialog = root.AddComponent<WinLossDialog>();
@@ -85,9 +83,8 @@ public static class ResultPanels
     // The draw reason the game master writes; it sits where the cards say how the game ended.
     private static Label Reason(SceneObject canvas)
     {
-        var label = Widgets.Text(canvas, "GameStateText", "", 20, Palette.MutedText);
+        var label = Widgets.Line(canvas, "GameStateText", "", 20, Palette.MutedText);
         ScreenLayout.AtWorld(label, 0, ReasonY, CardWidth, 0.5f);
-        label.Wrap = false;
         return label;
     }
 }

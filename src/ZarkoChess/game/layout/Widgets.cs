@@ -18,6 +18,14 @@ public static class Widgets
         return label;
     }
 
+    /// <summary>A label kept on one line: names, titles, clock and move texts.</summary>
+    public static Label Line(SceneObject parent, string name, string text, float size, Color color, FontWeight weight = FontWeight.Regular, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Text(parent, name, text, size, color, weight, alignment);
+        label.Wrap = false;
+        return label;
+    }
+
     /// <summary>A button with a caption and an optional icon at its left; the caption object is "Caption".</summary>
     public static Button Button(SceneObject parent, string name, string caption, Action onClick, Icon? icon, bool primary, float width, float height, float fontSize = 20)
     {
