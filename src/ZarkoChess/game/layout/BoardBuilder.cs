@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chess;
 using Zarko.Engine;
 using Zarko.Engine.Assets;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
-using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
