@@ -32,19 +32,16 @@ public static class ResultPanels
 
     public static ResultParts Build(SceneObject canvas, SceneObject text)
     {
-        var whiteKing = PieceArt.Get(PieceArt.King, white: true);
-        var blackKing = PieceArt.Get(PieceArt.King, white: false);
-        var parts = new ResultParts(
+        return new ResultParts(
             Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Palette.Accent),
             Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Palette.Text),
             Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Palette.Text),
-            Panel(canvas, text, "WhiteWin", whiteKing, "White wins", Palette.Accent),
-            Panel(canvas, text, "BlackWin", blackKing, "Black wins", Palette.Accent),
+            Panel(canvas, text, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Palette.Accent),
+            Panel(canvas, text, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Palette.Accent),
             Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Palette.Text), "Draw", Palette.Text),
             Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Palette.Text),
             Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Palette.Text),
             Reason(canvas));
-        return parts;
     }
 
     private static SceneObject Panel(SceneObject canvas, SceneObject text, string name, VectorImage picture, string title, Color titleColor)
