@@ -80,15 +80,6 @@ public sealed class AIPlayer : Player
         // copy of the position, which gives the plain search's scores and leaves the live board untouched.
         var evaluation = new Evaluation(board);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
-        var scores = evaluation.Evaluations;
-        var best = 0;
-        for (var i = 1; i < scores.Count; i++)
-        {
-            if (scores[i] > scores[best])
-            {
-                best = i;
-            }
-        }
-        ChooseMove(legalMoves[best], true);
+        ChooseMove(legalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], true);
     }
 }

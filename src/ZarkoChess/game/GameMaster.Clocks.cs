@@ -20,37 +20,21 @@ public sealed partial class GameMaster
     public void checkMove() => StartCoroutine(nameof(StartCountdown));
 
     /// <summary>Black's turn clock.</summary>
-    public IEnumerator StartCountdown()
-    {
-        timeRemaining = TurnSeconds;
-        SetText(TimeText, ClockText(timeRemaining));
-        while (true)
-        {
-            yield return new WaitForSeconds(1);
-            timeRemaining -= 1;
-            if (timeRemaining < 0)
-            {
-                yield break;
-            }
-            SetText(TimeText, ClockText(timeRemaining));
-        }
-    }
+    public IEnumerator StartCountdown() => Countdown(left => timeRemaining = left, TimeText);
 
     /// <summary>White's turn clock.</summary>
-    public IEnumerator StartCountdown2()
+    public IEnumerator StartCountdown2() => Countdown(left => timeRemaining2 = left, TimeText2);
+
+    // Shows 01:00 at once, then one second less each second of game time; ends a second after 00:00.
+    private static IEnumerator Countdown(Action<float> store, Label? text)
     {
-        timeRemaining2 = TurnSeconds;
-        SetText(TimeText2, ClockText(timeRemaining2));
-        while (true)
+        for (var left = TurnSeconds; left >= 0; left--)
         {
+            store(left);
+            SetText(text, ClockText(left));
             yield return new WaitForSeconds(1);
-            timeRemaining2 -= 1;
-            if (timeRemaining2 < 0)
-            {
-                yield break;
-            }
-            SetText(TimeText2, ClockText(timeRemaining2));
         }
+        store(-1);
     }
 
     /// <summary>"01:00" for 60 seconds, "00:59" ... "00:00".</summary>

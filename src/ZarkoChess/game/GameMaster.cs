@@ -100,10 +100,10 @@ public sealed partial class GameMaster : Component, IGameReport
 
     protected override void Start()
     {
-        StopPulse(User2);
-        StopPulse(User3);
-        StopPulse(User1);
-        StopPulse(BorkelAI);
+        SetPulse(User2, false);
+        SetPulse(User3, false);
+        SetPulse(User1, false);
+        SetPulse(BorkelAI, false);
         ShowWinDiag = true;
         NewGame(WhitePlayerType, BlackPlayerType);
         var view = Require(boardUI, nameof(boardUI));
@@ -259,14 +259,6 @@ public sealed partial class GameMaster : Component, IGameReport
         if (!Player.inCheck)
         {
             Playonce = true;
-        }
-    }
-
-    private static void StopPulse(SceneObject? marker)
-    {
-        if (marker != null)
-        {
-            ScalePulse.Set(marker, false);
         }
     }
 

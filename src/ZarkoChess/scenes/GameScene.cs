@@ -105,13 +105,7 @@ public static class GameScene
         highlight.Board = board;
         highlight.WhiteCheck = players.WhiteCheck;
         highlight.BlackCheck = players.BlackCheck;
-        foreach (var marker in new[] { players.BorkelAI, players.WiskoAI })
-        {
-            if (marker.Children.FirstOrDefault(c => c.Name == "Role")?.GetComponent<Label>() is { } role)
-            {
-                highlight.ComputerRoles.Add(role);
-            }
-        }
+        highlight.ComputerRoles.AddRange(players.ComputerRoles);
     }
 
     private static AudioSource Sound(string name, AudioClip clip)

@@ -73,10 +73,7 @@ public sealed class GameMasterTests
         Assert.False(game.IsShown("User2"));
 
         game.TapToPlay();
-        game.Drag("f2", "f3");
-        game.Drag("e7", "e5");
-        game.Drag("g2", "g4");
-        game.Drag("d8", "h4");
+        DragFoolsMate(game);
 
         Assert.Equal("Checkmate", game.State);
         Assert.Empty(game.Results);
@@ -98,9 +95,8 @@ public sealed class GameMasterTests
         game.TapToPlay();
         game.Runner.Step();
 
-        var pulse = (string name) => GameRun.FindAny(name)!.GetComponent<Zarko.Engine.ScalePulse>()?.IsPlaying ?? false;
-        Assert.False(pulse(black));
-        Assert.Equal(white != null, white != null && pulse(white));
+        Assert.False(Pulse(black));
+        Assert.Equal(white != null, white != null && Pulse(white));
         Assert.True(game.IsShown("WhiteSideTurn"));
         Assert.False(game.IsShown("BlackSideTurn"));
     }
@@ -128,10 +124,7 @@ public sealed class GameMasterTests
     {
         using var game = new GameRun("Friend", "Expert");
         game.TapToPlay();
-        game.Drag("f2", "f3");
-        game.Drag("e7", "e5");
-        game.Drag("g2", "g4");
-        game.Drag("d8", "h4");
+        DragFoolsMate(game);
 
         Assert.Equal(["BlackWin"], game.Results);
         Assert.All(new[] { "Board", "TimerOn", "TimerOff", "User3", "Text" }, name => Assert.False(game.IsShown(name), name));
@@ -152,6 +145,15 @@ public sealed class GameMasterTests
         Assert.Equal("", game.Label("GameStateText").Text);
         Assert.Equal(fen, game.Label("CurrentFenText").Text);
         Assert.Equal("Playing", game.State);
+    }
+
+    // The shortest mate: black mates white on its second move.
+    private static void DragFoolsMate(GameRun game)
+    {
+        game.Drag("f2", "f3");
+        game.Drag("e7", "e5");
+        game.Drag("g2", "g4");
+        game.Drag("d8", "h4");
     }
 
     private static bool Pulse(string name) => GameRun.FindAny(name)!.GetComponent<Zarko.Engine.ScalePulse>()?.IsPlaying ?? false;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chess;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
@@ -52,12 +51,10 @@ public static class BoardBuilder
         const float edge = 4.2f;
         for (var i = 0; i < 8; i++)
         {
-            var file = Widgets.Text(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            var file = Widgets.Line(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
             ScreenLayout.AtWorld(file, i - 3.5f, -edge, 0.5f, 0.4f);
-            file.Wrap = false;
-            var rank = Widgets.Text(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            var rank = Widgets.Line(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
             ScreenLayout.AtWorld(rank, -edge, i - 3.5f, 0.4f, 0.5f);
-            rank.Wrap = false;
         }
     }
 }

@@ -23,12 +23,10 @@ public static class ControlColumn
 
         var card = Widgets.Card(canvas, "GameInfo", Palette.Card, 16);
         ScreenLayout.AtWorld(card, x, 2.0f, ScreenLayout.CardWidth, 2.1f);
-        var opponent = Widgets.Text(card.SceneObject, "Opponent", OpponentText(selection), 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        var opponent = Widgets.Line(card.SceneObject, "Opponent", OpponentText(selection), 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
         opponent.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(200, 28));
-        opponent.Wrap = false;
-        var level = Widgets.Text(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var level = Widgets.Line(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
         level.Rect.Place(Anchor.TopLeft, new Vector2(18, 44), new Vector2(200, 24));
-        level.Wrap = false;
 
         var toggle = UiBuilder.Toggle(card.SceneObject, "ShowLegals", "Show moves", true, fontSize: 18);
         toggle.Rect.Place(Anchor.TopLeft, new Vector2(16, 82), new Vector2(196, 32));

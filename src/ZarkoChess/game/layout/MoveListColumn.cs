@@ -30,9 +30,8 @@ public static class MoveListColumn
     {
         var card = Widgets.Card(canvas, "MoveList", Palette.Card, 16);
         ScreenLayout.AtWorld(card, ScreenLayout.RightColumnX, (Top + Bottom) / 2, ScreenLayout.CardWidth, Top - Bottom);
-        var header = Widgets.Text(card.SceneObject, "Header", "Moves", 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        var header = Widgets.Line(card.SceneObject, "Header", "Moves", 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
         header.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(180, 28));
-        header.Wrap = false;
         var rule = UiBuilder.Panel(card.SceneObject, "Rule", Palette.CardEdge, 0);
         rule.BlocksPointer = false;
         rule.Rect.Band(Anchor.Top, 1, 0);
@@ -77,9 +76,8 @@ public static class MoveListColumn
 
     private static Label Cell(SceneObject row, string name, float x, float width, Color color, TextAlignment alignment)
     {
-        var label = Widgets.Text(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
+        var label = Widgets.Line(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
         label.Rect.Place(Anchor.TopLeft, new Vector2(x, 0), new Vector2(width, RowHeight));
-        label.Wrap = false;
         label.RichTextEnabled = false;
         return label;
     }

@@ -28,12 +28,10 @@ public static class PausePanels
         ScreenLayout.AtWorld(badge, 0, 0, 6.2f, 2.6f);
         var play = UiBuilder.Image(badge.SceneObject, "PlayIcon", GameArt.Icon(Icon.Play, Palette.Accent));
         play.Rect.Place(Anchor.Left, new Vector2(28, 0), new Vector2(84, 84));
-        var title = Widgets.Text(badge.SceneObject, "TapTitle", "Tap to play", 40, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        var title = Widgets.Line(badge.SceneObject, "TapTitle", "Tap to play", 40, Palette.Text, FontWeight.Bold, TextAlignment.Left);
         title.Rect.Place(Anchor.TopLeft, new Vector2(132, 34), new Vector2(230, 50));
-        title.Wrap = false;
-        var hint = Widgets.Text(badge.SceneObject, "TapHint", "White moves first", 18, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var hint = Widgets.Line(badge.SceneObject, "TapHint", "White moves first", 18, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
         hint.Rect.Place(Anchor.TopLeft, new Vector2(134, 88), new Vector2(230, 28));
-        hint.Wrap = false;
         return overlay.SceneObject;
     }
 
@@ -41,9 +39,8 @@ public static class PausePanels
     {
         var (modal, card) = Dialog(canvas, "Pause", 400, 330, panel);
         Heading(card, "Paused", Icon.Pause);
-        var body = Widgets.Text(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Palette.MutedText);
+        var body = Widgets.Line(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Palette.MutedText);
         body.Rect.Place(Anchor.Top, new Vector2(0, 92), new Vector2(340, 28));
-        body.Wrap = false;
         var resume = Widgets.Button(card.SceneObject, "Resume", "Resume", panel.ResumeGame, Icon.Play, primary: true, 300, 56);
         resume.Rect.Place(Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 56));
         var leave = Widgets.Button(card.SceneObject, "Leave", "Leave game", panel.GoBack, Icon.Back, primary: false, 300, 52);
@@ -78,8 +75,7 @@ public static class PausePanels
     {
         var picture = UiBuilder.Image(card.SceneObject, "HeadingIcon", GameArt.Icon(icon, Palette.Accent));
         picture.Rect.Place(Anchor.TopLeft, new Vector2(30, 26), new Vector2(40, 40));
-        var heading = Widgets.Text(card.SceneObject, "Heading", text, 32, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        var heading = Widgets.Line(card.SceneObject, "Heading", text, 32, Palette.Text, FontWeight.Bold, TextAlignment.Left);
         heading.Rect.Place(Anchor.TopLeft, new Vector2(82, 22), new Vector2(400, 48));
-        heading.Wrap = false;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
-using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
@@ -22,7 +21,8 @@ public sealed record PlayerColumnParts(
     SceneObject WhiteTurn,
     SceneObject BlackTurn,
     SceneObject WhiteCheck,
-    SceneObject BlackCheck);
+    SceneObject BlackCheck,
+    IReadOnlyList<Label> ComputerRoles);
 
 /// <summary>
 /// The left column: black's card on top, white's below. Each card holds the markers of its side (only
@@ -45,15 +45,15 @@ public static class PlayerColumn
         var blackSlot = Slot(canvas, "BlackSlot", CardCentreY);
         var whiteSlot = Slot(canvas, "WhiteSlot", -CardCentreY);
 
-        var borkel = Marker(blackSlot, "BorkelAI", CharacterArt.Borkel(), "Borkel", "computer", shown: false);
-        var wisko = Marker(blackSlot, "WiskoAI", CharacterArt.Wisko(), "Wisko", "computer", shown: false);
-        var user1 = Marker(blackSlot, "User1", CharacterArt.Friend(), "Black", "player 2", shown: false);
-        var user2 = Marker(whiteSlot, "User2", CharacterArt.User(), "You", "white", shown: true);
-        var user3 = Marker(whiteSlot, "User3", CharacterArt.User(), "White", "player 1", shown: false);
+        var (borkel, borkelRole) = Marker(blackSlot, "BorkelAI", CharacterArt.Borkel(), "Borkel", "computer", shown: false);
+        var (wisko, wiskoRole) = Marker(blackSlot, "WiskoAI", CharacterArt.Wisko(), "Wisko", "computer", shown: false);
+        var (user1, _) = Marker(blackSlot, "User1", CharacterArt.Friend(), "Black", "player 2", shown: false);
+        var (user2, _) = Marker(whiteSlot, "User2", CharacterArt.User(), "You", "white", shown: true);
+        var (user3, _) = Marker(whiteSlot, "User3", CharacterArt.User(), "White", "player 1", shown: false);
 
         // Against Wisko the human's own marker is hidden, so Wisko's marker carries a plain avatar for
         // the human on the white card; it never pulses, like Wisko's.
-        var you = Marker(wisko, "WiskoOpponent", CharacterArt.User(), "You", "white", shown: true);
+        var (you, _) = Marker(wisko, "WiskoOpponent", CharacterArt.User(), "You", "white", shown: true);
         you.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 2 * CardCentreY * ScreenLayout.UiPerWorld);
         // Wisko's marker is not re-centred by the game master, so it is placed for the level here.
         wisko.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(expert ? MarkerOffsetX : 0, -14);
@@ -68,7 +68,7 @@ public static class PlayerColumn
 
         var blackCheck = CheckBadge(blackSlot, "BlackCheck");
         var whiteCheck = CheckBadge(whiteSlot, "WhiteCheck");
-        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck);
+        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck, [borkelRole, wiskoRole]);
     }
 
     private static SceneObject Side(SceneObject canvas, string name, float centreY)
@@ -84,28 +84,25 @@ public static class PlayerColumn
     private static SceneObject Slot(SceneObject canvas, string name, float centreY) =>
         ScreenLayout.AtWorld(UiBuilder.Group(canvas, name), ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth, CardHeight).SceneObject;
 
-    private static SceneObject Marker(SceneObject slot, string name, VectorImage portrait, string title, string subtitle, bool shown)
+    private static (SceneObject Marker, Label Role) Marker(SceneObject slot, string name, VectorImage portrait, string title, string subtitle, bool shown)
     {
         var marker = UiBuilder.Group(slot, name);
         marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, -14), new Vector2(110, 170));
         var picture = UiBuilder.Image(marker.SceneObject, "Portrait", GameArt.Picture(portrait, name));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(104, 104));
-        var nameLabel = Widgets.Text(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
+        var nameLabel = Widgets.Line(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
         nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 108), new Vector2(150, 30));
-        nameLabel.Wrap = false;
-        var role = Widgets.Text(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
+        var role = Widgets.Line(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
         role.Rect.Place(Anchor.Top, new Vector2(0, 138), new Vector2(150, 22));
-        role.Wrap = false;
         marker.SceneObject.SetActive(shown);
-        return marker.SceneObject;
+        return (marker.SceneObject, role);
     }
 
     private static SceneObject CheckBadge(SceneObject slot, string name)
     {
         var badge = Widgets.Card(slot, name, Palette.CheckBadge, 14);
         badge.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(120, 30));
-        var text = Widgets.Text(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
-        text.Wrap = false;
+        var text = Widgets.Line(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
     }
@@ -116,9 +113,8 @@ public static class PlayerColumn
         timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -20), new Vector2(92, 110));
         var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", GameArt.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
-        var text = Widgets.Text(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
+        var text = Widgets.Line(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
         text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
-        text.Wrap = false;
         return (timer.SceneObject, text);
     }
 }

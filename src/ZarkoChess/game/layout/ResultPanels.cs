@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
-using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
@@ -33,19 +32,16 @@ public static class ResultPanels
 
     public static ResultParts Build(SceneObject canvas, SceneObject text)
     {
-        var whiteKing = PieceArt.Get(PieceArt.King, white: true);
-        var blackKing = PieceArt.Get(PieceArt.King, white: false);
-        var parts = new ResultParts(
+        return new ResultParts(
             Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Palette.Accent),
             Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Palette.Text),
             Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Palette.Text),
-            Panel(canvas, text, "WhiteWin", whiteKing, "White wins", Palette.Accent),
-            Panel(canvas, text, "BlackWin", blackKing, "Black wins", Palette.Accent),
+            Panel(canvas, text, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Palette.Accent),
+            Panel(canvas, text, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Palette.Accent),
             Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Palette.Text), "Draw", Palette.Text),
             Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Palette.Text),
             Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Palette.Text),
             Reason(canvas));
-        return parts;
     }
 
     private static SceneObject Panel(SceneObject canvas, SceneObject text, string name, VectorImage picture, string title, Color titleColor)
@@ -62,13 +58,11 @@ public static class ResultPanels
         var image = UiBuilder.Image(root, "Picture", GameArt.Picture(picture, name));
         image.Rect.Place(Anchor.Top, new Vector2(0, 26), new Vector2(170, 170));
 
-        var heading = Widgets.Text(root, "Title", title, 38, titleColor, FontWeight.Bold);
+        var heading = Widgets.Line(root, "Title", title, 38, titleColor, FontWeight.Bold);
         heading.Rect.Place(Anchor.Top, new Vector2(0, 206), new Vector2(380, 50));
-        heading.Wrap = false;
 
-        var caption = Widgets.Text(root, "HowItEnded", "", 20, Palette.MutedText);
+        var caption = Widgets.Line(root, "HowItEnded", "", 20, Palette.MutedText);
         caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
-        caption.Wrap = false;
         root.AddComponent<ResultCaption>().Caption = caption;
 
         var dialog = root.AddComponent<WinLossDialog>();
@@ -85,9 +79,8 @@ public static class ResultPanels
     // The draw reason the game master writes; it sits where the cards say how the game ended.
     private static Label Reason(SceneObject canvas)
     {
-        var label = Widgets.Text(canvas, "GameStateText", "", 20, Palette.MutedText);
+        var label = Widgets.Line(canvas, "GameStateText", "", 20, Palette.MutedText);
         ScreenLayout.AtWorld(label, 0, ReasonY, CardWidth, 0.5f);
-        label.Wrap = false;
         return label;
     }
 }

@@ -48,7 +48,7 @@ public static class ScreenLayout
     /// <summary>Places a top-level UI element with its centre at a world point and a size in world units.</summary>
     public static T AtWorld<T>(T element, float x, float y, float width, float height) where T : UIElement
     {
-        element.Rect.Place(Anchor.Center, new Vector2((x - ViewCenter.X) * UiPerWorld, -(y - ViewCenter.Y) * UiPerWorld), new Vector2(width, height) * UiPerWorld);
+        AtWorld(element.Rect, x, y, width, height);
         return element;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
-using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
@@ -15,6 +14,14 @@ public static class Widgets
     {
         var label = UiBuilder.Label(parent, name, text, size, alignment, weight);
         label.Color = color;
+        return label;
+    }
+
+    /// <summary>A label kept on one line: names, titles, clock and move texts.</summary>
+    public static Label Line(SceneObject parent, string name, string text, float size, Color color, FontWeight weight = FontWeight.Regular, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Text(parent, name, text, size, color, weight, alignment);
+        label.Wrap = false;
         return label;
     }
 
