@@ -30,9 +30,9 @@ public static class MenuScene
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(opponents, 0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
-        Row(opponents, 1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
-        Row(opponents, 2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+        Row(0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        Row(1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
+        Row(2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 
         var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
         var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
@@ -72,7 +72,7 @@ public static class MenuScene
         return panel.Rect;
     }
 
-    private static void Row(RectTransform panel, int index, Button row) =>
+    private static void Row(int index, Button row) =>
         row.Rect.Place(Anchor.Top, new Vector2(0, 66 + index * (RowSize.Y + 16)), RowSize);
 
     private static SceneObject Versus(SceneObject parent, string name, VectorImage portrait, string caption)

@@ -22,7 +22,6 @@ public static class ToolLook
     public static readonly Color Slate = Color.FromHex("#5E6E96");
 
     public const float Side = 24;
-    public const float HeaderHeight = 64;
 
     /// <summary>An overlay canvas over a full-window night backdrop.</summary>
     public static Canvas Screen(string name)

@@ -50,7 +50,6 @@ internal static class MenuKit
         return label;
     }
 
-    /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
     /// <summary>The top of a secondary screen: a back button at the top left and the screen's gold title.</summary>
     public static void BackAndTitle(SceneObject parent, Action onBack, string title)
     {
@@ -62,6 +61,7 @@ internal static class MenuKit
         heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
     }
 
+    /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
     public static Button IconButton(SceneObject parent, string name, Icon icon, Action onClick, float size = 56) =>
         PictureButton(parent, name, MenuArt.RoundIcon(icon), onClick, size);
 
