@@ -81,9 +81,7 @@ public static class MenuScene
         group.Place(Anchor.Top, new Vector2(0, 14), new Vector2(RowSize.X, 80));
         var picture = UiBuilder.Image(group.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
         picture.Rect.Place(Anchor.Left, new Vector2(4, 0), new Vector2(76, 76));
-        var text = UiBuilder.Label(group.SceneObject, "Caption", caption, 24, TextAlignment.Left, FontWeight.SemiBold);
-        text.Color = MenuPalette.Cream;
-        text.Wrap = false;
+        var text = MenuKit.OneLine(group.SceneObject, "Caption", caption, 24, MenuPalette.Cream, TextAlignment.Left, FontWeight.SemiBold);
         text.Rect.Stretch(left: 96);
         group.SceneObject.SetActive(false);
         return group.SceneObject;
