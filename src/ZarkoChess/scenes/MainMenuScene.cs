@@ -29,7 +29,7 @@ public static class MainMenuScene
 
         var corner = UiBuilder.Group(root, "CornerButtons");
         corner.Place(Anchor.TopRight, new Vector2(-28, 40), new Vector2(4 * 56 + 3 * 14, 56));
-        var sound = CornerButton(0, MenuKit.IconButton(corner.SceneObject, "Sound", Icon.SoundOff, selection.Sound_Click));
+        CornerButton(0, MenuKit.SoundButton(corner.SceneObject, selection));
         CornerButton(1, MenuKit.IconButton(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
         CornerButton(2, MenuKit.IconButton(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
         var shareSlot = UiBuilder.Group(corner.SceneObject, "ShareSlot");
@@ -61,20 +61,14 @@ public static class MainMenuScene
         selection.Text = text.SceneObject;
         selection.Help = help.SceneObject;
         selection.Title = title.SceneObject;
-        selection.sound = sound;
-        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
-        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
         exit.Dialog = dialog;
         exit.Text = text.SceneObject;
         exit.Help = help.SceneObject;
         exit.Title = title.SceneObject;
     }
 
-    private static Button CornerButton(int index, Button button)
-    {
+    private static void CornerButton(int index, Button button) =>
         button.Rect.Place(Anchor.Left, new Vector2(index * 70, 0), new Vector2(56, 56));
-        return button;
-    }
 
     private static void Card(int index, Button card) =>
         card.Rect.Place(Anchor.Left, new Vector2(index * (CardSize.X + 30), 0), CardSize);

@@ -24,7 +24,7 @@ public static class MenuScene
         var canvas = MenuKit.Screen();
         var root = canvas.SceneObject;
         MenuKit.BackAndTitle(root, player.OnClickGoBack, "New game");
-        var sound = MenuKit.IconButton(root, "Sound", Icon.SoundOff, selection.Sound_Click);
+        var sound = MenuKit.SoundButton(root, selection);
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
         var more = MenuKit.IconButton(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
@@ -57,9 +57,6 @@ public static class MenuScene
         player.SelectZarko = zarko;
         player.SelectFriend = friend;
         player.SelectMode = mode.SceneObject;
-        selection.sound = sound;
-        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
-        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
     }
 
     private static RectTransform StepPanel(SceneObject root, string name, float x, string title)

@@ -68,6 +68,16 @@ internal static class MenuKit
     public static Button IconButton(SceneObject parent, string name, Icon icon, Action onClick, float size = 56) =>
         PictureButton(parent, name, MenuArt.RoundIcon(icon), onClick, size);
 
+    /// <summary>The sound switch, handed to <paramref name="selection"/> with its off and on pictures.</summary>
+    public static Button SoundButton(SceneObject parent, Selection1 selection)
+    {
+        var sound = IconButton(parent, "Sound", Icon.SoundOff, selection.Sound_Click);
+        selection.sound = sound;
+        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
+        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
+        return sound;
+    }
+
     public static Button PictureButton(SceneObject parent, string name, Sprite picture, Action onClick, float size = 56)
     {
         var button = UiBuilder.Button(parent, name, "", onClick);
