@@ -42,17 +42,6 @@ public static class PieceArt
         return (white ? White : Black)[pieceType];
     }
 
-    /// <summary>The drawing for a full piece code (type plus colour bit 8 or 16), or null for an empty square.</summary>
-    public static VectorImage? ForPiece(int piece)
-    {
-        var type = Piece.PieceType(piece);
-        if (type is < Piece.King or > Piece.Queen)
-        {
-            return null;
-        }
-        return Get(type, !Piece.IsColor(piece, Piece.Black));
-    }
-
     private static VectorImage[] BuildSet(Palette palette)
     {
         var set = new VectorImage[Piece.Queen + 1];

@@ -60,9 +60,7 @@ public static class HelpScene
         var card = MenuKit.Panel(parent, topic.Title);
         var icon = UiBuilder.Image(card.SceneObject, "Icon", MenuArt.RoundIcon(topic.Icon, MenuPalette.Gold));
         icon.Rect.Place(Anchor.TopLeft, new Vector2(20, 18), new Vector2(44, 44));
-        var title = UiBuilder.Label(card.SceneObject, "Title", topic.Title, 26, TextAlignment.Left, FontWeight.Bold);
-        title.Color = MenuPalette.Gold;
-        title.Wrap = false;
+        var title = MenuKit.OneLine(card.SceneObject, "Title", topic.Title, 26, MenuPalette.Gold, TextAlignment.Left, FontWeight.Bold);
         title.Rect.Place(Anchor.TopLeft, new Vector2(78, 20), new Vector2(CardSize.X - 100, 40));
         var text = UiBuilder.Label(card.SceneObject, "Text", topic.Text, 18, TextAlignment.TopLeft);
         text.Color = MenuPalette.Light;

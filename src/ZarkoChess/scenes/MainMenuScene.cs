@@ -29,9 +29,9 @@ public static class MainMenuScene
 
         var corner = UiBuilder.Group(root, "CornerButtons");
         corner.Place(Anchor.TopRight, new Vector2(-28, 40), new Vector2(4 * 56 + 3 * 14, 56));
-        var sound = CornerButton(corner, 0, MenuKit.IconButton(corner.SceneObject, "Sound", Icon.SoundOff, selection.Sound_Click));
-        CornerButton(corner, 1, MenuKit.IconButton(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
-        CornerButton(corner, 2, MenuKit.IconButton(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        CornerButton(0, MenuKit.SoundButton(corner.SceneObject, selection));
+        CornerButton(1, MenuKit.IconButton(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
+        CornerButton(2, MenuKit.IconButton(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
         var shareSlot = UiBuilder.Group(corner.SceneObject, "ShareSlot");
         shareSlot.Place(Anchor.Left, new Vector2(3 * 70, 0), new Vector2(56, 56));
 
@@ -41,9 +41,9 @@ public static class MainMenuScene
         heading.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(700, 40));
         var cards = UiBuilder.Group(text.SceneObject, "Opponents");
         cards.Place(Anchor.Top, new Vector2(0, 52), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
-        Card(cards, 0, MenuKit.CharacterCard(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
-        Card(cards, 1, MenuKit.CharacterCard(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
-        Card(cards, 2, MenuKit.CharacterCard(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
+        Card(0, MenuKit.CharacterCard(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
+        Card(1, MenuKit.CharacterCard(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
+        Card(2, MenuKit.CharacterCard(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
         ShareButton(text.SceneObject, shareSlot);
 
         var bottom = UiBuilder.Group(root, "BottomButtons");
@@ -61,22 +61,16 @@ public static class MainMenuScene
         selection.Text = text.SceneObject;
         selection.Help = help.SceneObject;
         selection.Title = title.SceneObject;
-        selection.sound = sound;
-        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
-        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
         exit.Dialog = dialog;
         exit.Text = text.SceneObject;
         exit.Help = help.SceneObject;
         exit.Title = title.SceneObject;
     }
 
-    private static Button CornerButton(RectTransform bar, int index, Button button)
-    {
+    private static void CornerButton(int index, Button button) =>
         button.Rect.Place(Anchor.Left, new Vector2(index * 70, 0), new Vector2(56, 56));
-        return button;
-    }
 
-    private static void Card(RectTransform row, int index, Button card) =>
+    private static void Card(int index, Button card) =>
         card.Rect.Place(Anchor.Left, new Vector2(index * (CardSize.X + 30), 0), CardSize);
 
     /// <summary>The share button lives in the world (hit by the ray test), pinned over its slot in the corner bar.</summary>

@@ -24,15 +24,15 @@ public static class MenuScene
         var canvas = MenuKit.Screen();
         var root = canvas.SceneObject;
         MenuKit.BackAndTitle(root, player.OnClickGoBack, "New game");
-        var sound = MenuKit.IconButton(root, "Sound", Icon.SoundOff, selection.Sound_Click);
+        var sound = MenuKit.SoundButton(root, selection);
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
         var more = MenuKit.IconButton(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(opponents, 0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
-        Row(opponents, 1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
-        Row(opponents, 2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+        Row(0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        Row(1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
+        Row(2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 
         var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
         var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
@@ -57,9 +57,6 @@ public static class MenuScene
         player.SelectZarko = zarko;
         player.SelectFriend = friend;
         player.SelectMode = mode.SceneObject;
-        selection.sound = sound;
-        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
-        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
     }
 
     private static RectTransform StepPanel(SceneObject root, string name, float x, string title)
@@ -72,7 +69,7 @@ public static class MenuScene
         return panel.Rect;
     }
 
-    private static void Row(RectTransform panel, int index, Button row) =>
+    private static void Row(int index, Button row) =>
         row.Rect.Place(Anchor.Top, new Vector2(0, 66 + index * (RowSize.Y + 16)), RowSize);
 
     private static SceneObject Versus(SceneObject parent, string name, VectorImage portrait, string caption)
@@ -81,9 +78,7 @@ public static class MenuScene
         group.Place(Anchor.Top, new Vector2(0, 14), new Vector2(RowSize.X, 80));
         var picture = UiBuilder.Image(group.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
         picture.Rect.Place(Anchor.Left, new Vector2(4, 0), new Vector2(76, 76));
-        var text = UiBuilder.Label(group.SceneObject, "Caption", caption, 24, TextAlignment.Left, FontWeight.SemiBold);
-        text.Color = MenuPalette.Cream;
-        text.Wrap = false;
+        var text = MenuKit.OneLine(group.SceneObject, "Caption", caption, 24, MenuPalette.Cream, TextAlignment.Left, FontWeight.SemiBold);
         text.Rect.Stretch(left: 96);
         group.SceneObject.SetActive(false);
         return group.SceneObject;

@@ -21,9 +21,7 @@ public static class SplashScene
         var root = canvas.SceneObject;
         var emblem = UiBuilder.Image(root, "Emblem", MenuArt.Of(Art.TitleArt.Emblem, "emblem"));
         emblem.Rect.Place(Anchor.Center, new Vector2(0, -90), new Vector2(260, 260));
-        var title = UiBuilder.Label(root, "Title", "Zarko Chess", 84, TextAlignment.Center, FontWeight.Bold);
-        title.Color = MenuPalette.Gold;
-        title.Wrap = false;
+        var title = MenuKit.OneLine(root, "Title", "Zarko Chess", 84, MenuPalette.Gold, TextAlignment.Center, FontWeight.Bold);
         title.Rect.Place(Anchor.Center, new Vector2(0, 100), new Vector2(900, 100));
         var tagline = UiBuilder.Label(root, "Tagline", "Play Borkel, Wisko or a friend", 24);
         tagline.Color = MenuPalette.Light;

@@ -18,37 +18,33 @@ internal static class MenuMusic
         {
             DebugLog.Log(v + "Status");
         }
-        if (v != 0)
-        {
-            DebugLog.Log(v + "Onnnnnnn");
-            GameBG.Find()?.PlayMusic();
-            SetSprite(button, onSprite);
-        }
-        else
-        {
-            DebugLog.Log(v + "Offfffff");
-            GameBG.Find()?.StopMusic();
-            SetSprite(button, offSprite);
-        }
+        var on = v != 0;
+        LogSwitch(v, on);
+        Apply(on, button, offSprite, onSprite);
     }
 
     public static void Toggle(Button? button, Sprite? offSprite, Sprite? onSprite)
     {
         var v = Settings.GetInt(StoredSettings.SoundKey);
-        if (v != 0)
+        var on = v == 0;
+        LogSwitch(v, on);
+        Settings.SetInt(StoredSettings.SoundKey, on ? 1 : 0);
+        Apply(on, button, offSprite, onSprite);
+    }
+
+    private static void LogSwitch(int stored, bool on) => DebugLog.Log(stored + (on ? "Onnnnnnn" : "Offfffff"));
+
+    private static void Apply(bool on, Button? button, Sprite? offSprite, Sprite? onSprite)
+    {
+        if (on)
         {
-            DebugLog.Log(v + "Offfffff");
-            Settings.SetInt(StoredSettings.SoundKey, 0);
-            GameBG.Find()?.StopMusic();
-            SetSprite(button, offSprite);
+            GameBG.Find()?.PlayMusic();
         }
         else
         {
-            DebugLog.Log(v + "Onnnnnnn");
-            Settings.SetInt(StoredSettings.SoundKey, 1);
-            GameBG.Find()?.PlayMusic();
-            SetSprite(button, onSprite);
+            GameBG.Find()?.StopMusic();
         }
+        SetSprite(button, on ? onSprite : offSprite);
     }
 
     private static void SetSprite(Button? button, Sprite? sprite)

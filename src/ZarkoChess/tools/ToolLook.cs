@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
+using ZarkoChess.Shell.UI;
 
 namespace ZarkoChess.Tools;
 
@@ -15,14 +16,13 @@ public static class ToolLook
 {
     public static readonly Color Night = Color.FromHex("#172544");
     public static readonly Color CardFill = Color.FromHex("#2F3B5C");
-    public static readonly Color Gold = Color.FromHex("#F2C14E");
+    public static readonly Color Gold = MenuPalette.Gold;
     public static readonly Color Cream = Color.FromHex("#F4E9D2");
     public static readonly Color Muted = Color.FromHex("#B7C0D8");
     public static readonly Color LogFill = Color.FromHex("#0E1730");
     public static readonly Color Slate = Color.FromHex("#5E6E96");
 
     public const float Side = 24;
-    public const float HeaderHeight = 64;
 
     /// <summary>An overlay canvas over a full-window night backdrop.</summary>
     public static Canvas Screen(string name)

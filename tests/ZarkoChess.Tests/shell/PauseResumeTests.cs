@@ -130,12 +130,7 @@ public class PauseResumeTests
     [InlineData("SelectionPlayer.MoreApps_Click", true)]
     public void Only_the_opponent_screens_more_apps_return_shows_a_loaded_advert(string button, bool shows)
     {
-        using var run = ShellRun.AtMainMenu(adLatency: 0.1);
-        run.Background();
-        run.RunSeconds(0.3);
-        run.Foreground();
-        run.Click("AdClose");
-        run.RunSeconds(0.5);
+        using var run = ShellRun.PastFirstAppOpenAd();
         Assert.True(AppOpenAdManager.Instance.IsAdAvailable);
         if (button.StartsWith("SelectionPlayer"))
         {

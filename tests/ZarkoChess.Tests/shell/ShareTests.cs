@@ -79,12 +79,7 @@ public class ShareTests
     [Fact]
     public void After_a_share_the_next_return_shows_no_app_open_advert_and_the_one_after_may()
     {
-        using var run = ShellRun.AtMainMenu(adLatency: 0.1);
-        run.Background();
-        run.RunSeconds(0.3);
-        run.Foreground();
-        run.Click("AdClose");
-        run.RunSeconds(0.5);
+        using var run = ShellRun.PastFirstAppOpenAd();
         run.Click(ShareButtonPixel());
         run.Step();
         run.Click("ShareClose");

@@ -39,6 +39,18 @@ internal static class ShellRun
         return run;
     }
 
+    /// <summary>At the main menu after the first app-open advert was shown and closed, with the next one loaded.</summary>
+    public static HeadlessRunner PastFirstAppOpenAd()
+    {
+        var run = AtMainMenu(adLatency: 0.1);
+        run.Background();
+        run.RunSeconds(0.3);
+        run.Foreground();
+        run.Click("AdClose");
+        run.RunSeconds(0.5);
+        return run;
+    }
+
     public static string Scene(this HeadlessRunner run) => run.Host.Scenes.ActiveSceneName;
 
     public static bool Visible(this HeadlessRunner run, string name) => SceneObject.Find(name) != null;

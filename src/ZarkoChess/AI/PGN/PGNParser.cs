@@ -48,7 +48,7 @@ public sealed class PGNParser : Component
 
         foreach (var file in pgnFiles)
         {
-            StartCoroutine(WriteToFile(Parse(file.Text), file.Name));
+            StartCoroutine(WriteToFile(PgnConverter.Parse(file.Text), file.Name));
         }
     }
 
@@ -101,8 +101,6 @@ public sealed class PGNParser : Component
 
         return pgnFiles.Count > 0;
     }
-
-    private static string Parse(string pgnContent) => PgnConverter.Parse(pgnContent);
 
     private string Normalise(TextAsset file)
     {

@@ -35,22 +35,24 @@ internal static class MenuKit
         var group = UiBuilder.Group(parent, name);
         var emblem = UiBuilder.Image(group.SceneObject, "Emblem", MenuArt.Of(TitleArt.Emblem, "emblem"));
         emblem.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(emblemSize, emblemSize));
-        var title = UiBuilder.Label(group.SceneObject, "Name", "Zarko Chess", fontSize, TextAlignment.Left, FontWeight.Bold);
-        title.Color = MenuPalette.Gold;
-        title.Wrap = false;
+        var title = OneLine(group.SceneObject, "Name", "Zarko Chess", fontSize, MenuPalette.Gold, TextAlignment.Left, FontWeight.Bold);
         title.Rect.Stretch(left: emblemSize + 16);
         return group;
     }
 
-    public static Label Heading(SceneObject parent, string name, string text, float size = 26)
+    /// <summary>A label in one colour that never wraps: names, headings and captions.</summary>
+    public static Label OneLine(SceneObject parent, string name, string text, float fontSize, Color color,
+        TextAlignment alignment = TextAlignment.Center, FontWeight weight = FontWeight.Regular)
     {
-        var label = UiBuilder.Label(parent, name, text, size, TextAlignment.Center, FontWeight.SemiBold);
-        label.Color = MenuPalette.Light;
+        var label = UiBuilder.Label(parent, name, text, fontSize, alignment, weight);
+        label.Color = color;
         label.Wrap = false;
         return label;
     }
 
-    /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
+    public static Label Heading(SceneObject parent, string name, string text, float size = 26) =>
+        OneLine(parent, name, text, size, MenuPalette.Light, TextAlignment.Center, FontWeight.SemiBold);
+
     /// <summary>The top of a secondary screen: a back button at the top left and the screen's gold title.</summary>
     public static void BackAndTitle(SceneObject parent, Action onBack, string title)
     {
@@ -62,8 +64,19 @@ internal static class MenuKit
         heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
     }
 
+    /// <summary>A round icon button; its picture is the object's <see cref="Image"/> (the sound button swaps it).</summary>
     public static Button IconButton(SceneObject parent, string name, Icon icon, Action onClick, float size = 56) =>
         PictureButton(parent, name, MenuArt.RoundIcon(icon), onClick, size);
+
+    /// <summary>The sound switch, handed to <paramref name="selection"/> with its off and on pictures.</summary>
+    public static Button SoundButton(SceneObject parent, Selection1 selection)
+    {
+        var sound = IconButton(parent, "Sound", Icon.SoundOff, selection.Sound_Click);
+        selection.sound = sound;
+        selection.soundimg = MenuArt.RoundIcon(Icon.SoundOff);
+        selection.soundonimg = MenuArt.RoundIcon(Icon.SoundOn);
+        return sound;
+    }
 
     public static Button PictureButton(SceneObject parent, string name, Sprite picture, Action onClick, float size = 56)
     {
@@ -81,9 +94,7 @@ internal static class MenuKit
         var button = UiBuilder.Button(parent, name, "", onClick);
         button.Colors = colors;
         button.CornerRadius = 14;
-        var text = UiBuilder.Label(button.SceneObject, "Text", caption, fontSize, TextAlignment.Center, FontWeight.SemiBold);
-        text.Color = ink;
-        text.Wrap = false;
+        var text = OneLine(button.SceneObject, "Text", caption, fontSize, ink, TextAlignment.Center, FontWeight.SemiBold);
         if (icon is { } i)
         {
             var picture = UiBuilder.Image(button.SceneObject, "Icon", MenuArt.Plain(i, ink));
@@ -103,13 +114,9 @@ internal static class MenuKit
         var side = MathF.Min(size.X - 40, size.Y - 92);
         var picture = UiBuilder.Image(card.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 14), new Vector2(side, side));
-        var caption = UiBuilder.Label(card.SceneObject, "Name", title, 28, TextAlignment.Center, FontWeight.Bold);
-        caption.Color = MenuPalette.Ink;
-        caption.Wrap = false;
+        var caption = OneLine(card.SceneObject, "Name", title, 28, MenuPalette.Ink, TextAlignment.Center, FontWeight.Bold);
         caption.Rect.Place(Anchor.Bottom, new Vector2(0, -40), new Vector2(size.X - 16, 34));
-        var line = UiBuilder.Label(card.SceneObject, "About", about, 17, TextAlignment.Center);
-        line.Color = MenuPalette.Muted;
-        line.Wrap = false;
+        var line = OneLine(card.SceneObject, "About", about, 17, MenuPalette.Muted, TextAlignment.Center);
         line.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(size.X - 16, 24));
         return card;
     }
@@ -124,13 +131,9 @@ internal static class MenuKit
         var side = size.Y - 16;
         var picture = UiBuilder.Image(row.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
         picture.Rect.Place(Anchor.Left, new Vector2(10, 0), new Vector2(side, side));
-        var caption = UiBuilder.Label(row.SceneObject, "Name", title, 26, TextAlignment.Left, FontWeight.Bold);
-        caption.Color = MenuPalette.Ink;
-        caption.Wrap = false;
+        var caption = OneLine(row.SceneObject, "Name", title, 26, MenuPalette.Ink, TextAlignment.Left, FontWeight.Bold);
         caption.Rect.Stretch(left: side + 26, top: 10, bottom: size.Y / 2 - 2);
-        var line = UiBuilder.Label(row.SceneObject, "About", about, 17, TextAlignment.Left);
-        line.Color = MenuPalette.Muted;
-        line.Wrap = false;
+        var line = OneLine(row.SceneObject, "About", about, 17, MenuPalette.Muted, TextAlignment.Left);
         line.Rect.Stretch(left: side + 26, top: size.Y / 2, bottom: 8);
         return row;
     }

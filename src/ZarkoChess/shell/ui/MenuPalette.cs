@@ -9,7 +9,6 @@ internal static class MenuPalette
     public static readonly Color NavyTop = Color.FromHex("#1F3152");
     public static readonly Color NavyBottom = Color.FromHex("#0D1626");
     public static readonly Color Gold = Color.FromHex("#F2C14E");
-    public static readonly Color GoldDark = Color.FromHex("#B9812A");
     public static readonly Color Cream = Color.FromHex("#F6F1E4");
     public static readonly Color Ink = Color.FromHex("#2E3440");
     public static readonly Color Muted = Color.FromHex("#5B6477");
