@@ -41,6 +41,8 @@ public class MusicTests
         run.RunSeconds(SplashScreen.Seconds + 0.1);
         Assert.Contains("5Onnnnnnn", run.LogLines);
         Assert.True(Playing());
+        // The button is built showing the "off" picture, so this shows the stored choice was applied.
+        Assert.Same(run.MainMenu().soundonimg, ButtonPicture(run.MainMenu()));
         run.Click("Selection1.Sound_Click");
         Assert.Contains("5Offfffff", run.LogLines);
         Assert.Equal(0, Settings.GetInt("sound"));
