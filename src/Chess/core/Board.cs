@@ -152,7 +152,7 @@ public sealed class Board
         ColourBitboards[us] ^= startBit | targetBit;
         int placed = piece;
 
-        if (flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop)
+        if (Move.Flag.IsPromotion(flag))
         {
             int promotionType = move.PromotionPieceType;
             AllPieceLists[promotionType + us * 8].AddPieceAtSquare(target);
@@ -216,7 +216,7 @@ public sealed class Board
         uint state = CurrentGameState;
 
         int captured = (int)(state >> 8) & 63;
-        bool promotion = flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop;
+        bool promotion = Move.Flag.IsPromotion(flag);
         int movedType = promotion ? Piece.Pawn : Squares[target] & Piece.typeMask;
 
         if (flag != Move.Flag.EnPassantCapture && captured != 0)
