@@ -32,7 +32,7 @@ internal static class BenchPerft
         var singleRates = new Dictionary<string, double>();
         foreach (var (name, fen, depth) in positions)
         {
-            var (nodes, ms) = Time(() => new PerftCounter().Search(Load(fen), depth));
+            var (nodes, ms) = Time(() => new PerftCounter().Search(PositionArgument.Load(fen), depth));
             singleRates[name] = Rate(nodes, ms);
             Console.WriteLine(Line("perft " + name + " depth " + depth + " 1 thread", nodes, ms));
             if (stockfish != null)
@@ -45,7 +45,7 @@ internal static class BenchPerft
 
         foreach (var (name, fen, depth) in positions)
         {
-            var (nodes, ms) = Time(() => ParallelPerft.Search(Load(fen), depth, threads));
+            var (nodes, ms) = Time(() => ParallelPerft.Search(PositionArgument.Load(fen), depth, threads));
             Console.WriteLine(Line("perft " + name + " depth " + depth + " " + threads + " threads", nodes, ms)
                 + ", speed-up " + Format(Rate(nodes, ms) / singleRates[name]) + "x");
         }
@@ -73,17 +73,10 @@ internal static class BenchPerft
         {
             foreach (var (_, fen, _) in positions)
             {
-                perft.Search(Load(fen), 4);
+                perft.Search(PositionArgument.Load(fen), 4);
             }
         }
-        ParallelPerft.Search(Load(Utils.StartFen), 4, 2);
-    }
-
-    private static Board Load(string fen)
-    {
-        var board = new Board();
-        board.LoadPosition(fen);
-        return board;
+        ParallelPerft.Search(PositionArgument.Load(Utils.StartFen), 4, 2);
     }
 
     private const int Runs = 3;

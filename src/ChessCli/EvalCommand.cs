@@ -16,9 +16,7 @@ internal static class EvalCommand
                 throw new UsageException("eval takes either a FEN or --file FILE");
             }
 
-            var boards = PositionArgument.ReadFile(path)
-                .Select(entry => PositionArgument.Load(entry.Fen, path + ":" + entry.Line + ": "))
-                .ToList();
+            var boards = PositionArgument.LoadFile(path);
             foreach (Board board in boards)
             {
                 Console.WriteLine(Score(board));

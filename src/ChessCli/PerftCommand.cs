@@ -84,7 +84,7 @@ internal static class PerftCommand
         return 0;
     }
 
-    internal static Board LoadBoard(string fen)
+    private static Board LoadBoard(string fen)
     {
         var board = new Board();
         try

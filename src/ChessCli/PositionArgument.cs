@@ -20,8 +20,12 @@ internal static class PositionArgument
         return board;
     }
 
+    /// <summary>A board for every FEN line of a file, all loaded before any is used; errors name the line.</summary>
+    public static List<Board> LoadFile(string path) =>
+        [.. ReadFile(path).Select(entry => Load(entry.Fen, path + ":" + entry.Line + ": "))];
+
     /// <summary>The FEN lines of a file (blank lines skipped), each with its line number for messages.</summary>
-    public static List<(int Line, string Fen)> ReadFile(string path)
+    private static List<(int Line, string Fen)> ReadFile(string path)
     {
         var fens = new List<(int, string)>();
         int number = 0;

@@ -42,9 +42,7 @@ internal static class SearchCommand
     private static void SearchFile(string path, int depth)
     {
         // Every FEN is checked before the first search, so a bad line costs no waiting.
-        var boards = PositionArgument.ReadFile(path)
-            .Select(entry => PositionArgument.Load(entry.Fen, path + ":" + entry.Line + ": "))
-            .ToList();
+        var boards = PositionArgument.LoadFile(path);
         // Timed as in a running game: after the runtime has optimised the search code.
         SearchWarmUp.Run();
         var times = new List<double>();

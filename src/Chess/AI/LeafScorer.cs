@@ -95,7 +95,7 @@ internal sealed class LeafScorer
         bool enPassant = flag == Move.Flag.EnPassantCapture;
         int capturedSquare = enPassant ? target + (mover == White ? -8 : 8) : target;
         int captured = enPassant ? Piece.Pawn : board.Squares[target] & Piece.typeMask;
-        int placedType = flag is >= Move.Flag.PromoteToQueen and <= Move.Flag.PromoteToBishop ? move.PromotionPieceType : type;
+        int placedType = Move.Flag.IsPromotion(flag) ? move.PromotionPieceType : type;
 
         // The position after the move, as changes to the node's sets that are undone below.
         ulong startBit = 1UL << start;

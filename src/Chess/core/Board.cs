@@ -67,12 +67,7 @@ public sealed class Board
         Rooks = [new PieceList(10), new PieceList(10)];
         Queens = [new PieceList(9), new PieceList(9)];
         Kings = [new PieceList(1), new PieceList(1)];
-        var empty = new PieceList(0);
-        AllPieceLists =
-        [
-            empty, Kings[0], Pawns[0], Knights[0], Bishops[0], Rooks[0], Queens[0], empty,
-            empty, Kings[1], Pawns[1], Knights[1], Bishops[1], Rooks[1], Queens[1],
-        ];
+        IndexPieceLists(new PieceList(0));
         ColourBitboards = new ulong[2];
         FiftyMoveCounter = 0;
         Blockers = 0;
@@ -152,7 +147,7 @@ public sealed class Board
         ColourBitboards[us] ^= startBit | targetBit;
         int placed = piece;
 
-        if (flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop)
+        if (Move.Flag.IsPromotion(flag))
         {
             int promotionType = move.PromotionPieceType;
             AllPieceLists[promotionType + us * 8].AddPieceAtSquare(target);
@@ -161,7 +156,7 @@ public sealed class Board
         }
         else if (flag == Move.Flag.EnPassantCapture)
         {
-            int capturedSquare = target + (WhiteToMove ? -8 : 8);
+            int capturedSquare = EnPassantVictimSquare(target);
             newState |= Piece.Pawn << 8;
             Squares[capturedSquare] = Piece.None;
             AllPieceLists[Piece.Pawn + them * 8].RemovePieceAtSquare(capturedSquare);
@@ -169,9 +164,7 @@ public sealed class Board
         }
         else if (flag == Move.Flag.Castling)
         {
-            bool kingside = target == 6 || target == 62;
-            int rookFrom = kingside ? target + 1 : target - 2;
-            int rookTo = kingside ? target - 1 : target + 1;
+            var (rookFrom, rookTo) = CastlingRookSquares(target);
             Squares[rookFrom] = Piece.None;
             Squares[rookTo] = ColorToMove | Piece.Rook;
             AllPieceLists[Piece.Rook + us * 8].MovePiece(rookFrom, rookTo);
@@ -216,7 +209,7 @@ public sealed class Board
         uint state = CurrentGameState;
 
         int captured = (int)(state >> 8) & 63;
-        bool promotion = flag >= Move.Flag.PromoteToQueen && flag <= Move.Flag.PromoteToBishop;
+        bool promotion = Move.Flag.IsPromotion(flag);
         int movedType = promotion ? Piece.Pawn : Squares[target] & Piece.typeMask;
 
         if (flag != Move.Flag.EnPassantCapture && captured != 0)
@@ -244,16 +237,14 @@ public sealed class Board
         else if (flag == Move.Flag.EnPassantCapture)
         {
             Squares[target] = Piece.None;
-            int capturedSquare = target + (WhiteToMove ? -8 : 8);
+            int capturedSquare = EnPassantVictimSquare(target);
             Squares[capturedSquare] = EnemyColor | Piece.Pawn;
             AllPieceLists[Piece.Pawn + them * 8].AddPieceAtSquare(capturedSquare);
             ColourBitboards[them] |= 1UL << capturedSquare;
         }
         else if (flag == Move.Flag.Castling)
         {
-            bool kingside = target == 6 || target == 62;
-            int rookHome = kingside ? target + 1 : target - 2;
-            int rookCastled = kingside ? target - 1 : target + 1;
+            var (rookHome, rookCastled) = CastlingRookSquares(target);
             Squares[rookCastled] = Piece.None;
             Squares[rookHome] = ColorToMove | Piece.Rook;
             AllPieceLists[Piece.Rook + us * 8].MovePiece(rookCastled, rookHome);
@@ -291,23 +282,30 @@ public sealed class Board
     {
         var copy = (Board)MemberwiseClone();
         copy.Squares = (int[])Squares.Clone();
-        copy.Pawns = [Pawns[0].Clone(), Pawns[1].Clone()];
-        copy.Knights = [Knights[0].Clone(), Knights[1].Clone()];
-        copy.Bishops = [Bishops[0].Clone(), Bishops[1].Clone()];
-        copy.Rooks = [Rooks[0].Clone(), Rooks[1].Clone()];
-        copy.Queens = [Queens[0].Clone(), Queens[1].Clone()];
-        copy.Kings = [Kings[0].Clone(), Kings[1].Clone()];
-        var empty = AllPieceLists[0].Clone();
-        copy.AllPieceLists =
-        [
-            empty, copy.Kings[0], copy.Pawns[0], copy.Knights[0], copy.Bishops[0], copy.Rooks[0], copy.Queens[0], empty,
-            empty, copy.Kings[1], copy.Pawns[1], copy.Knights[1], copy.Bishops[1], copy.Rooks[1], copy.Queens[1],
-        ];
+        copy.Pawns = ClonePair(Pawns);
+        copy.Knights = ClonePair(Knights);
+        copy.Bishops = ClonePair(Bishops);
+        copy.Rooks = ClonePair(Rooks);
+        copy.Queens = ClonePair(Queens);
+        copy.Kings = ClonePair(Kings);
+        copy.IndexPieceLists(AllPieceLists[0].Clone());
         copy.ColourBitboards = (ulong[])ColourBitboards.Clone();
         copy.GameStateHistory = GameStateHistory.Clone();
         copy.MovesPlayed = MovesPlayed.Clone();
         return copy;
     }
+
+    /// <summary>Builds <see cref="AllPieceLists"/> over the per-type lists, with the shared empty list in the gaps.</summary>
+    private void IndexPieceLists(PieceList empty)
+    {
+        AllPieceLists =
+        [
+            empty, Kings[0], Pawns[0], Knights[0], Bishops[0], Rooks[0], Queens[0], empty,
+            empty, Kings[1], Pawns[1], Knights[1], Bishops[1], Rooks[1], Queens[1],
+        ];
+    }
+
+    private static PieceList[] ClonePair(PieceList[] pair) => [pair[0].Clone(), pair[1].Clone()];
 
     private PieceList GetPieceList(int pieceType, int colorIndex) => AllPieceLists[pieceType + colorIndex * 8];
 
@@ -318,6 +316,18 @@ public sealed class Board
         (ColorToMove, EnemyColor) = (EnemyColor, ColorToMove);
         (ColorToMoveIndex, EnemyColorIndex) = (EnemyColorIndex, ColorToMoveIndex);
     }
+
+    /// <summary>Home and castled square of the rook, for the king's castling target square.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (int Home, int Castled) CastlingRookSquares(int kingTarget)
+    {
+        bool kingside = kingTarget == 6 || kingTarget == 62;
+        return kingside ? (kingTarget + 1, kingTarget - 1) : (kingTarget - 2, kingTarget + 1);
+    }
+
+    /// <summary>The captured pawn's square: behind the target, seen from the side to move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int EnPassantVictimSquare(int target) => target + (WhiteToMove ? -8 : 8);
 
     /// <summary>A move from or to a rook's corner removes that corner's right.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

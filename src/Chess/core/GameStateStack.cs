@@ -9,46 +9,37 @@ namespace Chess;
 /// </summary>
 public sealed class GameStateStack : IReadOnlyCollection<uint>
 {
-    private uint[] items = new uint[64];
-    private int count;
+    private GrowableArray<uint> items = new(64);
 
-    public int Count => count;
+    public int Count => items.Count;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Push(uint state)
-    {
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, items.Length * 2);
-        }
-        items[count++] = state;
-    }
+    public void Push(uint state) => items.Add(state);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint Pop()
     {
-        if (count == 0)
-        {
-            throw new InvalidOperationException("The game-state history is empty.");
-        }
-        return items[--count];
+        uint top = Peek();
+        items.RemoveLast();
+        return top;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint Peek()
     {
-        if (count == 0)
+        if (items.Count == 0)
         {
             throw new InvalidOperationException("The game-state history is empty.");
         }
-        return items[count - 1];
+        return items[items.Count - 1];
     }
 
     /// <summary>Oldest word first (the reverse of enumeration order).</summary>
-    public uint[] ToArrayOldestFirst() => items[..count];
+    public uint[] ToArrayOldestFirst() => items.ToArray();
 
     public IEnumerator<uint> GetEnumerator()
     {
-        for (int i = count - 1; i >= 0; i--)
+        for (int i = items.Count - 1; i >= 0; i--)
         {
             yield return items[i];
         }
@@ -56,9 +47,5 @@ public sealed class GameStateStack : IReadOnlyCollection<uint>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal GameStateStack Clone()
-    {
-        var copy = new GameStateStack { items = (uint[])items.Clone(), count = count };
-        return copy;
-    }
+    internal GameStateStack Clone() => new() { items = items.Clone() };
 }

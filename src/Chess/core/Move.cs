@@ -20,6 +20,9 @@ public readonly struct Move : IEquatable<Move>
         public const int PromoteToRook = 5;
         public const int PromoteToBishop = 6;
         public const int PawnTwoForward = 7;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static bool IsPromotion(int flag) => flag is >= PromoteToQueen and <= PromoteToBishop;
     }
 
     public const int startSquareMask = 0b0000000000111111;
@@ -62,14 +65,7 @@ public readonly struct Move : IEquatable<Move>
     public bool IsCapture => (moveValue & captureMask) != 0;
     public int Value => moveValue;
 
-    public bool IsPromotion
-    {
-        get
-        {
-            int flag = MoveFlag;
-            return flag >= Flag.PromoteToQueen && flag <= Flag.PromoteToBishop;
-        }
-    }
+    public bool IsPromotion => Flag.IsPromotion(MoveFlag);
 
     /// <summary>Flags are not in piece-type order: 3 queen, 4 knight, 5 rook, 6 bishop.</summary>
     public int PromotionPieceType => MoveFlag switch

@@ -10,17 +10,16 @@ namespace Chess;
 /// </summary>
 public sealed class PlayedMoveList : IReadOnlyList<string>
 {
-    private Move[] moves = new Move[64];
-    private int count;
+    private GrowableArray<Move> moves = new(64);
 
-    public int Count => count;
+    public int Count => moves.Count;
 
     public string this[int index] => MoveAt(index).Notation;
 
     /// <summary>The move itself behind entry <paramref name="index"/>.</summary>
     public Move MoveAt(int index)
     {
-        if ((uint)index >= (uint)count)
+        if ((uint)index >= (uint)moves.Count)
         {
             throw new ArgumentOutOfRangeException(nameof(index));
         }
@@ -28,28 +27,21 @@ public sealed class PlayedMoveList : IReadOnlyList<string>
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Push(Move move)
-    {
-        if (count == moves.Length)
-        {
-            Array.Resize(ref moves, moves.Length * 2);
-        }
-        moves[count++] = move;
-    }
+    internal void Push(Move move) => moves.Add(move);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void RemoveLast()
     {
-        if (count == 0)
+        if (moves.Count == 0)
         {
             throw new InvalidOperationException("No move has been played.");
         }
-        count--;
+        moves.RemoveLast();
     }
 
     public IEnumerator<string> GetEnumerator()
     {
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < moves.Count; i++)
         {
             yield return moves[i].Notation;
         }
@@ -57,5 +49,5 @@ public sealed class PlayedMoveList : IReadOnlyList<string>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal PlayedMoveList Clone() => new() { moves = (Move[])moves.Clone(), count = count };
+    internal PlayedMoveList Clone() => new() { moves = moves.Clone() };
 }

@@ -50,9 +50,9 @@ public static class PrecomputedMoves
             {
                 continue;
             }
-            int fileDistance = Abs((square & 7) - (target & 7));
-            int rankDistance = Abs((square >> 3) - (target >> 3));
-            if (Max(fileDistance, rankDistance) == distance)
+            int fileDistance = Math.Abs((square & 7) - (target & 7));
+            int rankDistance = Math.Abs((square >> 3) - (target >> 3));
+            if (Math.Max(fileDistance, rankDistance) == distance)
             {
                 targets.Add(target);
                 set |= 1UL << target;
@@ -60,8 +60,4 @@ public static class PrecomputedMoves
         }
         return [.. targets];
     }
-
-    private static int Max(int val1, int val2) => val1 > val2 ? val1 : val2;
-
-    private static int Abs(int value) => value < 0 ? -value : value;
 }

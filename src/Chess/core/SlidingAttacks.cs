@@ -96,16 +96,7 @@ internal static class SlidingAttacks
         ulong attacks = 0;
         for (int direction = firstDirection; direction < endDirection; direction++)
         {
-            int target = square;
-            for (int step = 0; step < Rays.NumSquaresToEdge[square][direction]; step++)
-            {
-                target += Rays.DirectionOffsets[direction];
-                attacks |= 1UL << target;
-                if ((occupancy & (1UL << target)) != 0)
-                {
-                    break;
-                }
-            }
+            attacks |= Line(square, direction, Rays.NumSquaresToEdge[square][direction], occupancy);
         }
         return attacks;
     }
@@ -116,14 +107,26 @@ internal static class SlidingAttacks
         ulong mask = 0;
         for (int direction = firstDirection; direction < endDirection; direction++)
         {
-            int target = square;
-            for (int step = 1; step < Rays.NumSquaresToEdge[square][direction]; step++)
-            {
-                target += Rays.DirectionOffsets[direction];
-                mask |= 1UL << target;
-            }
+            mask |= Line(square, direction, Rays.NumSquaresToEdge[square][direction] - 1, 0);
         }
         return mask;
+    }
+
+    /// <summary>Up to <paramref name="steps"/> squares along one direction, stopping after the first occupied one.</summary>
+    private static ulong Line(int square, int direction, int steps, ulong occupancy)
+    {
+        ulong line = 0;
+        int target = square;
+        for (int step = 0; step < steps; step++)
+        {
+            target += Rays.DirectionOffsets[direction];
+            line |= 1UL << target;
+            if ((occupancy & (1UL << target)) != 0)
+            {
+                break;
+            }
+        }
+        return line;
     }
 
     private static Magic Fill(int square, int firstDirection, int endDirection, ulong factor, List<ulong> entries)

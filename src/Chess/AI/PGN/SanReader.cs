@@ -60,7 +60,7 @@ public static partial class SanReader
 
         move = new SanMove(
             PieceTypeOf(match.Groups["piece"].Value[0]),
-            SquareOf(match.Groups["target"].Value),
+            Coord.SquareIndexFromName(match.Groups["target"].Value),
             match.Groups["file"].Success ? match.Groups["file"].Value[0] - 'a' : -1,
             match.Groups["rank"].Success ? match.Groups["rank"].Value[0] - '1' : -1,
             Piece.None,
@@ -100,10 +100,10 @@ public static partial class SanReader
             return false;
         }
 
-        int from = SquareOf(match.Groups["from"].Value);
+        int from = Coord.SquareIndexFromName(match.Groups["from"].Value);
         move = new SanMove(
             Piece.None,
-            SquareOf(match.Groups["target"].Value),
+            Coord.SquareIndexFromName(match.Groups["target"].Value),
             from & 7,
             from >> 3,
             PromotionOf(match),
@@ -113,8 +113,6 @@ public static partial class SanReader
 
     private static int PromotionOf(Match match) =>
         match.Groups["promotion"].Success ? PieceTypeOf(char.ToUpperInvariant(match.Groups["promotion"].Value[0])) : Piece.None;
-
-    private static int SquareOf(string name) => (name[1] - '1') * 8 + (name[0] - 'a');
 
     private static int PieceTypeOf(char letter) => letter switch
     {
