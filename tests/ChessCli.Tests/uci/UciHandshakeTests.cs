@@ -1,0 +1,25 @@
+namespace ChessCli.Tests.Uci;
+
+public class UciHandshakeTests
+{
+    [Fact]
+    public void Uci_names_the_engine_and_its_option_then_says_uciok()
+    {
+        Assert.Equal(
+            ["id name Zarko Chess", "id author the Zarko Chess developers", "option name OwnBook type check default true", "uciok"],
+            UciScript.Run("uci\n"));
+    }
+
+    [Theory]
+    [InlineData("isready", "readyok")]
+    [InlineData("isready\r\nisready", "readyok|readyok")] // CR LF line ends
+    [InlineData("  isready  \t", "readyok")] // any white space around words
+    [InlineData("debug on\nregister later\nucinewgame\nstop\nponderhit\n\n   \nisready", "readyok")] // no answer due
+    [InlineData("isready\nquit\nisready", "readyok")] // nothing is read after quit
+    [InlineData("quit", "")]
+    [InlineData("", "")] // the end of the input ends the session as quit does
+    public void Each_command_gets_exactly_its_answer(string script, string expected)
+    {
+        Assert.Equal(expected.Split('|', StringSplitOptions.RemoveEmptyEntries), UciScript.Run(script));
+    }
+}
