@@ -30,20 +30,28 @@ internal static class UciSearch
         return ("info depth " + depth + " score " + score + " nodes " + decision.Nodes + " pv " + UciMoveText.Of(move), move);
     }
 
-    // The first best score among the named moves; names that are no legal move are reported and left out.
+    // The first best score, in generator order, among the named moves; a name that is no legal move is reported.
     private static int BestAmong(SearchCommand.Decision decision, IReadOnlyList<string> searchMoves, Action<string> report)
     {
-        int best = -1;
+        var named = new bool[decision.Moves.Count];
         foreach (string text in searchMoves)
         {
-            int index = UciMoveReader.TryFind(decision.Moves, text, out Move move) ? decision.Moves.IndexOf(move) : -1;
-            if (index < 0)
+            if (UciMoveReader.TryFind(decision.Moves, text, out Move move))
+            {
+                named[decision.Moves.IndexOf(move)] = true;
+            }
+            else
             {
                 report("searchmoves: " + text + " is no legal move; ignored");
             }
-            else if (best < 0 || decision.Scores[index] > decision.Scores[best] || (decision.Scores[index] == decision.Scores[best] && index < best))
+        }
+
+        int best = -1;
+        for (int i = 0; i < named.Length; i++)
+        {
+            if (named[i] && (best < 0 || decision.Scores[i] > decision.Scores[best]))
             {
-                best = index;
+                best = i;
             }
         }
 
