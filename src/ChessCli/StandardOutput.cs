@@ -11,14 +11,14 @@ internal static class StandardOutput
 {
     private const int Descriptor = 1;
 
-    public static void Install()
-    {
-        Stream raw = OperatingSystem.IsLinux() ? new DescriptorStream(Descriptor) : Console.OpenStandardOutput();
-        var writer = new StreamWriter(new GuardedOutputStream(raw, "standard output"), new UTF8Encoding(false))
+    public static void Install() =>
+        Console.SetOut(Over(OperatingSystem.IsLinux() ? new DescriptorStream(Descriptor) : Console.OpenStandardOutput()));
+
+    /// <summary>The writer the commands use as standard output, over any stream.</summary>
+    public static TextWriter Over(Stream raw) =>
+        new StreamWriter(new GuardedOutputStream(raw, "standard output"), new UTF8Encoding(false))
         {
             // Each line leaves at once, as from the console, so a reader of a pipe sees answers as they come.
             AutoFlush = true,
         };
-        Console.SetOut(writer);
-    }
 }
