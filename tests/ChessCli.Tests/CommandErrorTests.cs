@@ -48,6 +48,21 @@ public class CommandErrorTests
         CliRun.Of(args).AssertUsageError(MissingFile);
 
     [Theory]
+    [InlineData("perft", "--suite", "{dir}")]
+    [InlineData("eval", "--file", "{dir}")]
+    [InlineData("search", "--file", "{dir}")]
+    [InlineData("book", "{dir}", "e4")]
+    [InlineData("pgn2book", "{dir}")]
+    [InlineData("pgn2book", "{dir}", "--normalize")]
+    public void A_directory_as_input_is_named_as_a_directory(params string[] args)
+    {
+        using var folder = new TempFolder();
+
+        CliRun.Of([.. args.Select(arg => arg.Replace("{dir}", folder.Path, StringComparison.Ordinal))])
+            .AssertUsageError("is a directory: " + folder.Path);
+    }
+
+    [Theory]
     [InlineData("unknown option --bogus", "perft", Fens.Start, "1", "--bogus")]
     [InlineData("unknown option --depth", "eval", Fens.Start, "--depth", "2")]
     [InlineData("unknown option --frob", "search", Fens.Start, "--frob")]
