@@ -12,6 +12,21 @@ internal sealed partial class DescriptorStream(int descriptor) : Stream
     private const int Interrupted = 4;
     private const int WouldBlock = 11;
 
+    /// <summary>A stream on the descriptor, or null when the C library cannot be reached.</summary>
+    public static DescriptorStream? TryOpen(int descriptor)
+    {
+        try
+        {
+            // Writing nothing binds the native call and touches no data.
+            WriteDescriptor(descriptor, [], 0);
+            return new DescriptorStream(descriptor);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     public override bool CanRead => false;
 
     public override bool CanSeek => false;

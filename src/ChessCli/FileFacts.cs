@@ -13,7 +13,22 @@ internal readonly partial record struct FileFacts(FileKind Kind, string Identity
     public bool IsSameFileAs(FileFacts other) =>
         Kind != FileKind.Missing && other.Kind != FileKind.Missing && Identity == other.Identity;
 
-    public static FileFacts Of(string path) => OperatingSystem.IsLinux() ? OfLinux(path) : OfPortable(path);
+    public static FileFacts Of(string path)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                return OfLinux(path);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library without statx: the portable answer is close enough.
+            }
+        }
+
+        return OfPortable(path);
+    }
 
     private static FileFacts OfLinux(string path)
     {
@@ -38,6 +53,11 @@ internal readonly partial record struct FileFacts(FileKind Kind, string Identity
 
     private static FileFacts OfPortable(string path)
     {
+        if (path.Length == 0)
+        {
+            return new FileFacts(FileKind.Missing, "");
+        }
+
         if (Directory.Exists(path))
         {
             return new FileFacts(FileKind.Directory, Path.GetFullPath(path));

@@ -12,7 +12,7 @@ internal static class StandardOutput
     private const int Descriptor = 1;
 
     public static void Install() =>
-        Console.SetOut(Over(OperatingSystem.IsLinux() ? new DescriptorStream(Descriptor) : Console.OpenStandardOutput()));
+        Console.SetOut(Over((OperatingSystem.IsLinux() ? DescriptorStream.TryOpen(Descriptor) : null) ?? Console.OpenStandardOutput()));
 
     /// <summary>The writer the commands use as standard output, over any stream.</summary>
     public static TextWriter Over(Stream raw) =>
