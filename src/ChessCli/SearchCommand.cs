@@ -15,6 +15,8 @@ internal static class SearchCommand
 {
     private const int DefaultDepth = 4;
 
+    private static bool warmedUp;
+
     public static int Run(string[] args)
     {
         var options = CommandOptions.Parse(args, [], ["--file", "--depth"]);
@@ -42,8 +44,13 @@ internal static class SearchCommand
 
     internal static void SearchEach(IEnumerable<Board> boards, int depth, TextWriter output)
     {
-        // Timed as in a running game: after the runtime has optimised the search code.
-        SearchWarmUp.Run();
+        // Timed as in a running game: after the runtime has optimised the search code, once per process.
+        if (!warmedUp)
+        {
+            SearchWarmUp.Run();
+            warmedUp = true;
+        }
+
         var times = new List<double>();
         foreach (Board board in boards)
         {
