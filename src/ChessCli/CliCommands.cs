@@ -2,7 +2,7 @@ namespace ChessCli;
 
 /// <summary>
 /// The command table and its error handling: each command returns the process exit code (0 ok, 1 a
-/// check failed, 2 bad input), and bad input is one "error: ..." line on standard error.
+/// check failed, 2 bad input or output that cannot be written), reported by <see cref="TopLevelErrors"/>.
 /// </summary>
 internal static class CliCommands
 {
@@ -25,14 +25,6 @@ internal static class CliCommands
             return 2;
         }
 
-        try
-        {
-            return command(args[1..]);
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 2;
-        }
+        return TopLevelErrors.Run(() => command(args[1..]));
     }
 }

@@ -3,7 +3,10 @@ using Chess.AI;
 
 namespace ChessCli;
 
-/// <summary><c>eval FEN</c> or <c>eval --file FILE</c>: the static score for the side to move, one per line.</summary>
+/// <summary>
+/// <c>eval FEN</c> or <c>eval --file FILE</c>: the static score for the side to move, one per line. A
+/// file is answered line by line as it is read, so its size does not matter.
+/// </summary>
 internal static class EvalCommand
 {
     public static int Run(string[] args)
@@ -16,12 +19,7 @@ internal static class EvalCommand
                 throw new UsageException("eval takes either a FEN or --file FILE");
             }
 
-            var boards = PositionArgument.LoadFile(path);
-            foreach (Board board in boards)
-            {
-                Console.WriteLine(Score(board));
-            }
-
+            ScoreEach(PositionFile.Read(path), Console.Out);
             return 0;
         }
 
@@ -30,8 +28,16 @@ internal static class EvalCommand
             throw new UsageException("usage: eval FEN | eval --file FILE");
         }
 
-        Console.WriteLine(Score(PositionArgument.Load(string.Join(' ', options.Positional))));
+        Console.WriteLine(Score(PositionArgument.FromWords(options.Positional)));
         return 0;
+    }
+
+    internal static void ScoreEach(IEnumerable<Board> boards, TextWriter output)
+    {
+        foreach (Board board in boards)
+        {
+            output.WriteLine(Score(board));
+        }
     }
 
     private static int Score(Board board)

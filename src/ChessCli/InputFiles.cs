@@ -1,24 +1,42 @@
 namespace ChessCli;
 
-/// <summary>Reading input files, with a missing or unreadable file reported as a usage error.</summary>
+/// <summary>
+/// Reading input files, with a missing file, a directory or an unreadable file reported as a usage
+/// error before anything is read.
+/// </summary>
 internal static class InputFiles
 {
     public static void RequireReadable(string path)
     {
-        if (!File.Exists(path))
+        switch (FileFacts.Of(path).Kind)
         {
-            throw new UsageException("no such file: " + path);
+            case FileKind.Missing:
+                throw new UsageException("no such file: " + path);
+            case FileKind.Directory:
+                throw new UsageException("is a directory: " + path);
         }
     }
 
     public static List<string> ReadLines(string path)
     {
-        RequireReadable(path);
+        using StreamReader reader = Open(path);
+        var lines = new List<string>();
+        while (ReadLine(reader, path) is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    public static string ReadAllText(string path)
+    {
+        using StreamReader reader = Open(path);
         try
         {
-            return [.. File.ReadLines(path)];
+            return reader.ReadToEnd();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
             throw new UsageException("cannot read " + path + ": " + e.Message);
         }
@@ -32,7 +50,20 @@ internal static class InputFiles
         {
             return new StreamReader(path, detectEncodingFromByteOrderMarks: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new UsageException("cannot read " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>The next line, or null at the end; a read failure is a usage error naming the file.</summary>
+    public static string? ReadLine(TextReader reader, string path)
+    {
+        try
+        {
+            return reader.ReadLine();
+        }
+        catch (IOException e)
         {
             throw new UsageException("cannot read " + path + ": " + e.Message);
         }

@@ -30,23 +30,14 @@ internal static class PerftCommand
             throw new UsageException(Usage);
         }
         // The FEN may arrive as one quoted argument or as its six words.
-        string fen = string.Join(" ", options.Positional.Take(options.Positional.Count - 1));
         int depth = CommandOptions.ParseInt(options.Positional[^1], "DEPTH", minimum: 1, maximum: 64);
-        var board = LoadBoard(fen);
+        Board board = PositionArgument.FromWords(options.Positional.Take(options.Positional.Count - 1));
         return Count(board, depth, threads, options.Has("--divide"));
     }
 
     private static int RunSuite(string path, int threads)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException("cannot read suite " + path + ": " + e.Message);
-        }
+        string json = InputFiles.ReadAllText(path);
         PerftData data;
         try
         {
@@ -82,19 +73,5 @@ internal static class PerftCommand
         Console.WriteLine(total);
         Console.Error.WriteLine(total + " nodes in " + stopwatch.ElapsedMilliseconds + " ms");
         return 0;
-    }
-
-    private static Board LoadBoard(string fen)
-    {
-        var board = new Board();
-        try
-        {
-            board.LoadPosition(fen);
-        }
-        catch (FormatException e)
-        {
-            throw new UsageException(e.Message);
-        }
-        return board;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Chess.AI.PGN;
 
 namespace ChessCli;
@@ -6,7 +5,8 @@ namespace ChessCli;
 /// <summary>
 /// <c>pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]</c>: converts PGN files (or
 /// opening lists in TSV with a pgn column) to the book's game list, appended to FILE or written to
-/// standard output. Plain conversion copies the move tokens as written; <c>--normalize</c> replays
+/// standard output. FILE gets its old content plus all the new games, or stays as it was when the run
+/// fails; it may not be one of the inputs. Plain conversion copies the move tokens as written; <c>--normalize</c> replays
 /// every game and writes the game's own notation, reporting unplayable moves on standard error;
 /// <c>--stop-at-shared-notation</c> ends each line before a move the book could mistake for another.
 /// <c>--main-lines-last</c> drops repeated lines and orders the rest so the book answers with the
@@ -35,9 +35,15 @@ internal static class Pgn2BookCommand
         }
 
         string? outPath = options.Value("--out");
+        if (outPath != null)
+        {
+            RefuseInputAsOutput(options.Positional, outPath);
+        }
+
         TextWriter log = outPath != null ? Console.Out : Console.Error;
         bool ordered = options.Has("--main-lines-last");
-        using TextWriter destination = OpenDestination(outPath);
+        using OutputTarget target = outPath != null ? OutputTarget.File(outPath, append: true) : OutputTarget.StandardOutput();
+        TextWriter destination = target.Writer;
         var collected = new StringWriter();
         TextWriter output = ordered ? collected : destination;
 
@@ -55,6 +61,7 @@ internal static class Pgn2BookCommand
             WriteOrdered(collected.ToString(), destination, log);
         }
 
+        target.Commit();
         return 0;
     }
 
@@ -74,20 +81,16 @@ internal static class Pgn2BookCommand
         }
     }
 
-    private static TextWriter OpenDestination(string? outPath)
+    /// <summary>Writing to an input would append to the file while it is read; refused before either is opened.</summary>
+    private static void RefuseInputAsOutput(List<string> inputs, string outPath)
     {
-        if (outPath == null)
+        FileFacts output = FileFacts.Of(outPath);
+        foreach (string input in inputs)
         {
-            return new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false));
-        }
-
-        try
-        {
-            return new StreamWriter(outPath, append: true, new UTF8Encoding(false));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException("cannot write " + outPath + ": " + e.Message);
+            if (FileFacts.Of(input).IsSameFileAs(output))
+            {
+                throw new UsageException("--out " + outPath + " is the input " + input + "; write the book to another file");
+            }
         }
     }
 

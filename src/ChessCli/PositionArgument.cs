@@ -2,9 +2,15 @@ using Chess;
 
 namespace ChessCli;
 
-/// <summary>FEN text from the command line or a file, turned into a board or a usage error.</summary>
+/// <summary>
+/// FEN text from the command line or a file, turned into a board or a usage error. Every command reads
+/// positions here, so they all trim and judge a text the same way.
+/// </summary>
 internal static class PositionArgument
 {
+    /// <summary>The FEN given as one quoted argument or as its separate words.</summary>
+    public static Board FromWords(IEnumerable<string> words) => Load(string.Join(' ', words));
+
     public static Board Load(string fen, string where = "")
     {
         var board = new Board();
@@ -14,30 +20,9 @@ internal static class PositionArgument
         }
         catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
         {
-            throw new UsageException(where + "bad FEN \"" + fen + "\": " + e.Message);
+            throw new UsageException(where + "bad FEN " + QuotedText.Quote(fen.Trim()) + ": " + QuotedText.ShortenQuotes(e.Message));
         }
 
         return board;
-    }
-
-    /// <summary>A board for every FEN line of a file, all loaded before any is used; errors name the line.</summary>
-    public static List<Board> LoadFile(string path) =>
-        [.. ReadFile(path).Select(entry => Load(entry.Fen, path + ":" + entry.Line + ": "))];
-
-    /// <summary>The FEN lines of a file (blank lines skipped), each with its line number for messages.</summary>
-    private static List<(int Line, string Fen)> ReadFile(string path)
-    {
-        var fens = new List<(int, string)>();
-        int number = 0;
-        foreach (string line in InputFiles.ReadLines(path))
-        {
-            number++;
-            if (line.Trim().Length > 0)
-            {
-                fens.Add((number, line.Trim()));
-            }
-        }
-
-        return fens;
     }
 }

@@ -8,11 +8,14 @@ namespace ChessCli;
 /// <summary>
 /// <c>search FEN [--depth D]</c>: every root move in generator order with its notation and score, then
 /// the chosen move. <c>search --file FILE [--depth D]</c> does it for every FEN of the file, each block
-/// followed by the decision's time (after a warm-up), and ends with the percentiles of those times.
+/// followed by the decision's time (after a warm-up), and ends with the percentiles of those times. A
+/// file is answered position by position as it is read; only the times are kept.
 /// </summary>
 internal static class SearchCommand
 {
     private const int DefaultDepth = 4;
+
+    private static bool warmedUp;
 
     public static int Run(string[] args)
     {
@@ -25,7 +28,7 @@ internal static class SearchCommand
                 throw new UsageException("search takes either a FEN or --file FILE");
             }
 
-            SearchFile(path, depth);
+            SearchEach(PositionFile.Read(path), depth, Console.Out);
             return 0;
         }
 
@@ -34,27 +37,30 @@ internal static class SearchCommand
             throw new UsageException("usage: search FEN [--depth D] | search --file FILE [--depth D]");
         }
 
-        Board board = PositionArgument.Load(string.Join(' ', options.Positional));
-        PrintBlock(Decide(board, depth));
+        Board board = PositionArgument.FromWords(options.Positional);
+        PrintBlock(Decide(board, depth), Console.Out);
         return 0;
     }
 
-    private static void SearchFile(string path, int depth)
+    internal static void SearchEach(IEnumerable<Board> boards, int depth, TextWriter output)
     {
-        // Every FEN is checked before the first search, so a bad line costs no waiting.
-        var boards = PositionArgument.LoadFile(path);
-        // Timed as in a running game: after the runtime has optimised the search code.
-        SearchWarmUp.Run();
+        // Timed as in a running game: after the runtime has optimised the search code, once per process.
+        if (!warmedUp)
+        {
+            SearchWarmUp.Run();
+            warmedUp = true;
+        }
+
         var times = new List<double>();
         foreach (Board board in boards)
         {
             Decision decision = Decide(board, depth);
-            PrintBlock(decision);
-            Console.WriteLine("time: " + TimingSummary.Ms(decision.Milliseconds) + " ms");
+            PrintBlock(decision, output);
+            output.WriteLine("time: " + TimingSummary.Ms(decision.Milliseconds) + " ms");
             times.Add(decision.Milliseconds);
         }
 
-        Console.WriteLine(TimingSummary.Line(times));
+        output.WriteLine(TimingSummary.Line(times));
     }
 
     internal readonly record struct Decision(List<Move> Moves, List<int> Scores, int Best, long Nodes, double Milliseconds);
@@ -71,14 +77,14 @@ internal static class SearchCommand
         return new Decision(moves, evaluation.Evaluations, best, evaluation.NodeCount, watch.Elapsed.TotalMilliseconds);
     }
 
-    private static void PrintBlock(Decision decision)
+    private static void PrintBlock(Decision decision, TextWriter output)
     {
         for (int i = 0; i < decision.Moves.Count; i++)
         {
             Move move = decision.Moves[i];
-            Console.WriteLine(UciMoveText.Of(move) + " " + move.Notation + " " + decision.Scores[i]);
+            output.WriteLine(UciMoveText.Of(move) + " " + move.Notation + " " + decision.Scores[i]);
         }
 
-        Console.WriteLine("best: " + (decision.Best < 0 ? "none" : UciMoveText.Of(decision.Moves[decision.Best])));
+        output.WriteLine("best: " + (decision.Best < 0 ? "none" : UciMoveText.Of(decision.Moves[decision.Best])));
     }
 }

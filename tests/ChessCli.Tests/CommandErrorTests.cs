@@ -21,14 +21,20 @@ public class CommandErrorTests
     [Theory]
     [InlineData("eval")]
     [InlineData("search")]
-    public void A_bad_fen_in_a_file_names_the_line_and_nothing_is_evaluated(string command)
+    public void A_bad_fen_in_a_file_names_the_line_and_stops_after_the_answers_before_it(string command)
     {
         using var folder = new TempFolder();
-        string path = folder.Write("positions.txt", Fens.Start + "\n\nnot a position\n");
+        string path = folder.Write("positions.txt", Fens.Start + "\n\nnot a position\n" + Fens.Kiwipete + "\n");
 
         string[] args = command == "search" ? [command, "--file", path, "--depth", "1"] : [command, "--file", path];
+        CliRun run = CliRun.Of(args);
 
-        CliRun.Of(args).AssertUsageError(path + ":3: bad FEN");
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("error: " + path + ":3: bad FEN", line, StringComparison.Ordinal);
+        // The file is answered as it is read: the first position's answer, nothing for the last one.
+        string[] answers = command == "search" ? [.. run.OutLines.Where(text => text.StartsWith("best: ", StringComparison.Ordinal))] : run.OutLines;
+        Assert.Single(answers);
     }
 
     [Theory]
@@ -40,6 +46,21 @@ public class CommandErrorTests
     [InlineData("pgn2book", MissingFile, "--normalize")]
     public void Missing_file(params string[] args) =>
         CliRun.Of(args).AssertUsageError(MissingFile);
+
+    [Theory]
+    [InlineData("perft", "--suite", "{dir}")]
+    [InlineData("eval", "--file", "{dir}")]
+    [InlineData("search", "--file", "{dir}")]
+    [InlineData("book", "{dir}", "e4")]
+    [InlineData("pgn2book", "{dir}")]
+    [InlineData("pgn2book", "{dir}", "--normalize")]
+    public void A_directory_as_input_is_named_as_a_directory(params string[] args)
+    {
+        using var folder = new TempFolder();
+
+        CliRun.Of([.. args.Select(arg => arg.Replace("{dir}", folder.Path, StringComparison.Ordinal))])
+            .AssertUsageError("is a directory: " + folder.Path);
+    }
 
     [Theory]
     [InlineData("unknown option --bogus", "perft", Fens.Start, "1", "--bogus")]

@@ -9,16 +9,23 @@ internal sealed record CliRun(int ExitCode, string Out, string Error)
 
     public static CliRun Of(params string[] args)
     {
+        var output = new StringWriter();
+        CliRun run = WithStandardOutput(output, args);
+        return run with { Out = output.ToString() };
+    }
+
+    /// <summary>A run writing its standard output to the given writer; <see cref="Out"/> stays empty.</summary>
+    public static CliRun WithStandardOutput(TextWriter output, params string[] args)
+    {
         TextWriter originalOut = Console.Out;
         TextWriter originalError = Console.Error;
-        var output = new StringWriter();
         var error = new StringWriter();
         Console.SetOut(output);
         Console.SetError(error);
         try
         {
             int exitCode = CliCommands.Run(args);
-            return new CliRun(exitCode, output.ToString(), error.ToString());
+            return new CliRun(exitCode, "", error.ToString());
         }
         finally
         {

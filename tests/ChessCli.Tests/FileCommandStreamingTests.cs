@@ -1,0 +1,44 @@
+using ChessCli.Tests.Support;
+
+namespace ChessCli.Tests;
+
+/// <summary>eval --file and search --file answer each line before they read the next one.</summary>
+public class FileCommandStreamingTests
+{
+    // Line 2 is blank: it is read but needs no answer.
+    private static readonly string Positions = Fens.Start + "\n\n" + Fens.Kiwipete + "\n" + Fens.BackRankMateInOne + "\n";
+
+    [Theory]
+    [InlineData("eval")]
+    [InlineData("search")]
+    public void Each_position_is_answered_before_the_next_line_is_read(string command)
+    {
+        using var output = new StringWriter();
+        var linesWrittenAtEachRead = new List<int>();
+        using var reader = new WatchingReader(Positions, () => linesWrittenAtEachRead.Add(output.ToString().Count(c => c == '\n')));
+
+        if (command == "eval")
+        {
+            EvalCommand.ScoreEach(PositionFile.Read(reader, "positions.txt"), output);
+            Assert.Equal([0, 1, 1, 2, 3], linesWrittenAtEachRead);
+            return;
+        }
+
+        SearchCommand.SearchEach(PositionFile.Read(reader, "positions.txt"), 1, output);
+        int[] written = [.. linesWrittenAtEachRead];
+        Assert.Equal(5, written.Length);
+        Assert.Equal(0, written[0]);
+        Assert.True(written[1] > written[0] && written[2] == written[1] && written[3] > written[2] && written[4] > written[3],
+            "lines written at each read: " + string.Join(", ", written));
+    }
+
+    /// <summary>Calls back before every line it hands out, so the test sees what was written by then.</summary>
+    private sealed class WatchingReader(string text, Action beforeRead) : StringReader(text)
+    {
+        public override string? ReadLine()
+        {
+            beforeRead();
+            return base.ReadLine();
+        }
+    }
+}
