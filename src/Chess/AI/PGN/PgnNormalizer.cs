@@ -29,8 +29,8 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
 
     /// <summary>
     /// Games that end before a move whose notation another legal move shares (two knights that can
-    /// reach d2 both read Nd2). The book plays the last such move in generator order, which need not
-    /// be the recorded one, and the recorded continuation would then no longer fit; with
+    /// reach d2 both read Nd2, a promotion does not name its piece) and that the book would not pick
+    /// (<see cref="BookMoveChoice"/>): the recorded continuation would then no longer fit; with
     /// <c>stopAtSharedNotation</c> the line ends there instead.
     /// </summary>
     public int GamesStoppedAtSharedNotation { get; private set; }
@@ -156,10 +156,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
     }
 
+    // The book resolves a shared notation its own way (the last knight, the queen promotion); only
+    // a recorded move it would not pick is a problem.
     private static bool SharesNotation(List<Move> legalMoves, Move chosen)
     {
-        string notation = chosen.Notation;
-        return legalMoves.Exists(move => move != chosen && move.Notation == notation);
+        int picked = BookMoveChoice.Pick(legalMoves, chosen.Notation);
+        return legalMoves[picked] != chosen;
     }
 
     private void StartGameIfNeeded()

@@ -68,7 +68,8 @@ public class PgnNormalizerTests
     [Theory]
     [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nbd2 e6", "Nf3 d5 d4 Nf6\n", 1)] // both knights read Nd2
     [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nc3 e6", "Nf3 d5 d4 Nf6 Nc3 e6\n", 0)]
-    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", 1)] // four promotions read bxa8
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=N", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", 1)] // the book would promote to a queen
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q Qc4", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6 bxa8 Qc4\n", 0)]
     public void Lines_can_stop_before_a_notation_that_another_legal_move_shares(string pgn, string expected, int stopped)
     {
         var output = new StringWriter();
@@ -93,6 +94,7 @@ public class PgnNormalizerTests
     [InlineData("exd5", Piece.Pawn, 35, 4, -1, Piece.None)]
     [InlineData("e8=Q+", Piece.Pawn, 60, 4, -1, Piece.Queen)]
     [InlineData("dxe8(N)#", Piece.Pawn, 60, 3, -1, Piece.Knight)]
+    [InlineData("gxh8/R", Piece.Pawn, 63, 6, -1, Piece.Rook)]
     [InlineData("Rxf7!?", Piece.Rook, 53, -1, -1, Piece.None)]
     [InlineData("e7e8r", Piece.None, 60, 4, 6, Piece.Rook)]
     public void San_tokens_are_read(string token, int pieceType, int target, int fromFile, int fromRank, int promotion)
