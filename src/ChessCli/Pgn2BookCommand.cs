@@ -123,6 +123,7 @@ internal static class Pgn2BookCommand
 
             builder.Finish();
             log.Write(GameListFile.LogLine(builder.GamesWritten, Path.GetFileName(input)));
+            log.Write(GameListFile.LossLine(builder.GamesCutShort, builder.GamesWithoutMoves, Path.GetFileName(input)));
         }
     }
 
@@ -139,6 +140,7 @@ internal static class Pgn2BookCommand
 
         log.WriteLine("Wrote " + normalizer.GamesWritten + " games, " + normalizer.MovesWritten + " moves; "
             + normalizer.GamesCutShort + " games cut short");
+        log.Write(GameListFile.WithoutMovesLine(normalizer.GamesWithoutMoves));
         if (stopAtShared)
         {
             log.WriteLine(normalizer.GamesStoppedAtSharedNotation + " games end before a move whose notation another legal move shares");

@@ -18,6 +18,7 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     private int gameNumber;
     private bool gameStarted;
     private bool hasMovetext;
+    private bool afterMovetext;
     private bool cutShort;
     private bool stopped;
 
@@ -26,6 +27,9 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     public int MovesWritten { get; private set; }
 
     public int GamesCutShort { get; private set; }
+
+    /// <summary>Games with tags or a result but not a single move, which write no line.</summary>
+    public int GamesWithoutMoves { get; private set; }
 
     /// <summary>
     /// Games that end before a move whose notation another legal move shares (two knights that can
@@ -46,32 +50,30 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     {
         sourceName = source;
         gameNumber = 0;
-        bool first = true;
+        var classifier = new PgnLineClassifier(variationsHideTags: true, ReadLine, ReadUnclosed);
         foreach (string line in lines)
         {
-            // A byte-order mark or a CR left by the reader would otherwise stick to the first token.
-            ReadLine(first ? line.TrimStart('\uFEFF').TrimEnd('\r') : line.TrimEnd('\r'));
-            first = false;
+            classifier.Add(line);
         }
 
+        classifier.Finish();
         FinishGame();
     }
 
-    private void ReadLine(string line)
+    private void ReadLine(string line, PgnLineKind kind)
     {
-        if (!tokenizer.InsideCommentOrVariation)
+        switch (kind)
         {
-            string trimmed = line.TrimStart();
-            if (line.StartsWith('%'))
-            {
+            case PgnLineKind.Tag:
+                ReadTag(line.TrimStart());
                 return;
-            }
+            case PgnLineKind.Escape:
+                return;
+        }
 
-            if (trimmed.StartsWith('['))
-            {
-                ReadTag(trimmed);
-                return;
-            }
+        if (gameStarted)
+        {
+            afterMovetext = true;
         }
 
         tokens.Clear();
@@ -82,9 +84,23 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
     }
 
+    // A comment or variation still open at the next game's tags (or at the end): what it hid is lost.
+    private void ReadUnclosed(string opener)
+    {
+        tokenizer.Reset();
+        StartGameIfNeeded();
+        if (!cutShort)
+        {
+            Report(opener == "{" ? "unclosed comment" : "unclosed variation", opener);
+        }
+
+        FinishGame();
+    }
+
     private void ReadTag(string tag)
     {
-        if (hasMovetext)
+        // Tags after movetext, even a blank line, start the next game.
+        if (hasMovetext || afterMovetext)
         {
             FinishGame();
         }
@@ -196,9 +212,14 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         {
             GamesCutShort++;
         }
+        else if (moveCount == 0)
+        {
+            GamesWithoutMoves++;
+        }
 
         gameStarted = false;
         hasMovetext = false;
+        afterMovetext = false;
         cutShort = false;
         stopped = false;
     }
