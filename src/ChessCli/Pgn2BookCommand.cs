@@ -38,7 +38,7 @@ internal static class Pgn2BookCommand
         TextWriter log = outPath != null ? Console.Out : Console.Error;
         bool ordered = options.Has("--main-lines-last");
         using TextWriter destination = OpenDestination(outPath);
-        var collected = new StringWriter();
+        var collected = new MainLinesLastWriter();
         TextWriter output = ordered ? collected : destination;
 
         if (options.Has("--normalize"))
@@ -52,7 +52,7 @@ internal static class Pgn2BookCommand
 
         if (ordered)
         {
-            WriteOrdered(collected.ToString(), destination, log);
+            WriteOrdered(collected, destination, log);
         }
 
         return 0;
@@ -147,15 +147,9 @@ internal static class Pgn2BookCommand
         }
     }
 
-    private static void WriteOrdered(string games, TextWriter destination, TextWriter log)
+    private static void WriteOrdered(MainLinesLastWriter games, TextWriter destination, TextWriter log)
     {
-        List<string> lines = MainLinesLast.Order(games.Split('\n'));
-        foreach (string line in lines)
-        {
-            destination.Write(line);
-            destination.Write('\n');
-        }
-
-        log.WriteLine("Ordered " + lines.Count + " distinct lines, main lines last");
+        int count = games.WriteOrdered(destination);
+        log.WriteLine("Ordered " + count + " distinct lines, main lines last");
     }
 }
