@@ -106,6 +106,15 @@ public class PgnNormalizerTests
     }
 
     [Fact]
+    public void Text_in_memory_converts_like_a_stream()
+    {
+        const string pgn = "[G \"1\"]\r\n\r\n1. e4 e5 2. Ke3\r\n\r\n[G \"2\"]\r\n\r\n1. d4 {open\r\n";
+        var errors = new List<string>();
+        Assert.Equal(Convert(pgn).Output, PgnConverter.Normalize(pgn, errors.Add));
+        Assert.Equal(["text: game 1: illegal move \"Ke3\" after 2 moves", "text: game 2: unclosed comment \"{\" after 1 moves"], errors);
+    }
+
+    [Fact]
     public void A_byte_order_mark_before_the_first_tag_is_dropped()
     {
         Assert.Equal("e4\n", Convert("\uFEFF[Event \"a\"]\n1. e4\n[Event \"b\"]").Output);
