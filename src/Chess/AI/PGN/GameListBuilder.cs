@@ -6,7 +6,8 @@ namespace Chess.AI.PGN;
 /// <summary>
 /// The purely textual PGN to game-list conversion, fed one line at a time so that a large input
 /// can be streamed. Each game becomes one output line of its movetext with move numbers removed;
-/// tokens are copied as they stand.
+/// tokens are copied as they stand, comments included. A tag line ends the game before it (see
+/// <see cref="PgnLineClassifier"/> for what is one).
 /// </summary>
 public sealed partial class GameListBuilder
 {

@@ -5,7 +5,8 @@ namespace Chess.AI.PGN;
 /// <summary>
 /// Replays every game of a PGN text from the start position and writes its moves in the game's
 /// own notation, one line per game, so that the book can match them. A game with a move that
-/// cannot be read or played keeps the moves before it and is reported with its number and token.
+/// cannot be read or played keeps the moves before it and is reported with its number and token;
+/// so is a game whose comment or variation is still open at the next game's tags.
 /// The input is consumed line by line, so files of any size stream through.
 /// </summary>
 public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError, bool stopAtSharedNotation = false)
