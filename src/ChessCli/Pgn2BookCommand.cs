@@ -44,7 +44,7 @@ internal static class Pgn2BookCommand
         bool ordered = options.Has("--main-lines-last");
         using OutputTarget target = outPath != null ? OutputTarget.File(outPath, append: true) : OutputTarget.StandardOutput();
         TextWriter destination = target.Writer;
-        var collected = new StringWriter();
+        var collected = new MainLinesLastWriter();
         TextWriter output = ordered ? collected : destination;
 
         if (options.Has("--normalize"))
@@ -58,7 +58,7 @@ internal static class Pgn2BookCommand
 
         if (ordered)
         {
-            WriteOrdered(collected.ToString(), destination, log);
+            WriteOrdered(collected, destination, log);
         }
 
         target.Commit();
@@ -126,6 +126,7 @@ internal static class Pgn2BookCommand
 
             builder.Finish();
             log.Write(GameListFile.LogLine(builder.GamesWritten, Path.GetFileName(input)));
+            log.Write(GameListFile.LossLine(builder.GamesCutShort, builder.GamesWithoutMoves, Path.GetFileName(input)));
         }
     }
 
@@ -142,21 +143,16 @@ internal static class Pgn2BookCommand
 
         log.WriteLine("Wrote " + normalizer.GamesWritten + " games, " + normalizer.MovesWritten + " moves; "
             + normalizer.GamesCutShort + " games cut short");
+        log.Write(GameListFile.WithoutMovesLine(normalizer.GamesWithoutMoves));
         if (stopAtShared)
         {
             log.WriteLine(normalizer.GamesStoppedAtSharedNotation + " games end before a move whose notation another legal move shares");
         }
     }
 
-    private static void WriteOrdered(string games, TextWriter destination, TextWriter log)
+    private static void WriteOrdered(MainLinesLastWriter games, TextWriter destination, TextWriter log)
     {
-        List<string> lines = MainLinesLast.Order(games.Split('\n'));
-        foreach (string line in lines)
-        {
-            destination.Write(line);
-            destination.Write('\n');
-        }
-
-        log.WriteLine("Ordered " + lines.Count + " distinct lines, main lines last");
+        int count = games.WriteOrdered(destination);
+        log.WriteLine("Ordered " + count + " distinct lines, main lines last");
     }
 }

@@ -75,7 +75,7 @@ public sealed class Book
         return legalMoves[chosen];
     }
 
-    // The last match wins: the last game in file order, and in it the last legal move in generator order.
+    // The last match wins: the last game in file order, and in it the move BookMoveChoice picks.
     private Move NextMove(IReadOnlyList<Move> legalMoves, string[] notations, string gamePGN)
     {
         Move result = default;
@@ -86,13 +86,10 @@ public sealed class Book
                 continue;
             }
 
-            string token = BookLine.NextToken(game, gamePGN.Length);
-            for (int i = 0; i < notations.Length; i++)
+            int chosen = BookMoveChoice.Pick(legalMoves, notations, BookLine.NextToken(game, gamePGN.Length));
+            if (chosen >= 0)
             {
-                if (string.Equals(notations[i], token, StringComparison.Ordinal))
-                {
-                    result = legalMoves[i];
-                }
+                result = legalMoves[chosen];
             }
         }
 

@@ -45,6 +45,17 @@ public class BookTests
         Assert.True(expected == Answer(new Book(games), Play(gameSoFar)), because);
     }
 
+    [Theory]
+    [InlineData("a3 h5 a4 h4 a5 h3 a6 hxg2 axb7 gxh1", "a3 h5 a4 h4 a5 h3 a6 hxg2 axb7", "g2h1", Piece.Queen)]
+    [InlineData("a3 h5 a4 h4 a5 h3 a6 hxg2 axb7 Nc6 bxa8", "a3 h5 a4 h4 a5 h3 a6 hxg2 axb7 Nc6", "b7a8", Piece.Queen)]
+    public void A_promotion_without_its_piece_is_played_as_a_queen(string game, string gameSoFar, string expected, int promotion)
+    {
+        Board board = Play(gameSoFar);
+        Move move = new Book([game]).GetNextMove(new MoveGenerator().GenerateLegalMoves(board), board.GamePGN);
+        Assert.Equal(expected, move.Value == 0 ? "none" : Coord.SquareNameFromIndex(move.StartSquare) + Coord.SquareNameFromIndex(move.TargetSquare));
+        Assert.Equal(promotion, move.Value == 0 ? Piece.None : move.PromotionPieceType);
+    }
+
     [Fact]
     public void First_move_is_a_random_game_and_prunes_the_rest()
     {

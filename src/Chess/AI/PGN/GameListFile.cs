@@ -19,4 +19,14 @@ public static class GameListFile
 
     public static string LogLine(int gameCount, string fileName) =>
         "Parsed " + gameCount + " games from " + fileName + "\n";
+
+    /// <summary>The line that follows <see cref="LogLine"/> when games were cut short or dropped, else null.</summary>
+    public static string? LossLine(int cutShort, int withoutMoves, string fileName) =>
+        cutShort == 0 && withoutMoves == 0
+            ? null
+            : fileName + ": " + cutShort + " games cut short, " + withoutMoves + " games without moves skipped\n";
+
+    /// <summary>The normalising summary's count of games that had no move to write, when there are any.</summary>
+    public static string? WithoutMovesLine(int withoutMoves) =>
+        withoutMoves == 0 ? null : withoutMoves + " games without moves skipped\n";
 }

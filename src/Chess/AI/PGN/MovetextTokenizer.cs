@@ -12,8 +12,13 @@ public sealed class MovetextTokenizer
     private bool inComment;
     private int variationDepth;
 
-    /// <summary>True while the text is inside a comment or a variation, where tag lines mean nothing.</summary>
-    public bool InsideCommentOrVariation => inComment || variationDepth > 0;
+    /// <summary>Forgets an open comment or variation, and a token cut off with it.</summary>
+    public void Reset()
+    {
+        inComment = false;
+        variationDepth = 0;
+        token.Clear();
+    }
 
     public void Tokenize(string line, List<string> tokens)
     {

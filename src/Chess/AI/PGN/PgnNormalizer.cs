@@ -5,7 +5,8 @@ namespace Chess.AI.PGN;
 /// <summary>
 /// Replays every game of a PGN text from the start position and writes its moves in the game's
 /// own notation, one line per game, so that the book can match them. A game with a move that
-/// cannot be read or played keeps the moves before it and is reported with its number and token.
+/// cannot be read or played keeps the moves before it and is reported with its number and token;
+/// so is a game whose comment or variation is still open at the next game's tags.
 /// The input is consumed line by line, so files of any size stream through.
 /// </summary>
 public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError, bool stopAtSharedNotation = false)
@@ -18,6 +19,7 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     private int gameNumber;
     private bool gameStarted;
     private bool hasMovetext;
+    private bool afterMovetext;
     private bool cutShort;
     private bool stopped;
 
@@ -27,10 +29,13 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
 
     public int GamesCutShort { get; private set; }
 
+    /// <summary>Games with tags or a result but not a single move, which write no line.</summary>
+    public int GamesWithoutMoves { get; private set; }
+
     /// <summary>
     /// Games that end before a move whose notation another legal move shares (two knights that can
-    /// reach d2 both read Nd2). The book plays the last such move in generator order, which need not
-    /// be the recorded one, and the recorded continuation would then no longer fit; with
+    /// reach d2 both read Nd2, a promotion does not name its piece) and that the book would not pick
+    /// (<see cref="BookMoveChoice"/>): the recorded continuation would then no longer fit; with
     /// <c>stopAtSharedNotation</c> the line ends there instead.
     /// </summary>
     public int GamesStoppedAtSharedNotation { get; private set; }
@@ -46,32 +51,30 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     {
         sourceName = source;
         gameNumber = 0;
-        bool first = true;
+        var classifier = new PgnLineClassifier(variationsHideTags: true, ReadLine, ReadUnclosed);
         foreach (string line in lines)
         {
-            // A byte-order mark or a CR left by the reader would otherwise stick to the first token.
-            ReadLine(first ? line.TrimStart('\uFEFF').TrimEnd('\r') : line.TrimEnd('\r'));
-            first = false;
+            classifier.Add(line);
         }
 
+        classifier.Finish();
         FinishGame();
     }
 
-    private void ReadLine(string line)
+    private void ReadLine(string line, PgnLineKind kind)
     {
-        if (!tokenizer.InsideCommentOrVariation)
+        switch (kind)
         {
-            string trimmed = line.TrimStart();
-            if (line.StartsWith('%'))
-            {
+            case PgnLineKind.Tag:
+                ReadTag(line.TrimStart());
                 return;
-            }
+            case PgnLineKind.Escape:
+                return;
+        }
 
-            if (trimmed.StartsWith('['))
-            {
-                ReadTag(trimmed);
-                return;
-            }
+        if (gameStarted)
+        {
+            afterMovetext = true;
         }
 
         tokens.Clear();
@@ -82,9 +85,23 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
     }
 
+    // A comment or variation still open at the next game's tags (or at the end): what it hid is lost.
+    private void ReadUnclosed(string opener)
+    {
+        tokenizer.Reset();
+        StartGameIfNeeded();
+        if (!cutShort)
+        {
+            Report(opener == "{" ? "unclosed comment" : "unclosed variation", opener);
+        }
+
+        FinishGame();
+    }
+
     private void ReadTag(string tag)
     {
-        if (hasMovetext)
+        // Tags after movetext, even a blank line, start the next game.
+        if (hasMovetext || afterMovetext)
         {
             FinishGame();
         }
@@ -156,10 +173,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
     }
 
+    // The book resolves a shared notation its own way (the last knight, the queen promotion); only
+    // a recorded move it would not pick is a problem.
     private static bool SharesNotation(List<Move> legalMoves, Move chosen)
     {
-        string notation = chosen.Notation;
-        return legalMoves.Exists(move => move != chosen && move.Notation == notation);
+        int picked = BookMoveChoice.Pick(legalMoves, chosen.Notation);
+        return legalMoves[picked] != chosen;
     }
 
     private void StartGameIfNeeded()
@@ -194,9 +213,14 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         {
             GamesCutShort++;
         }
+        else if (moveCount == 0)
+        {
+            GamesWithoutMoves++;
+        }
 
         gameStarted = false;
         hasMovetext = false;
+        afterMovetext = false;
         cutShort = false;
         stopped = false;
     }

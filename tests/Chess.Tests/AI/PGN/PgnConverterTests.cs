@@ -42,9 +42,44 @@ public class PgnConverterTests
             "\ne4\n"
         },
         {
-            "a line with a bracket anywhere is a header",
+            "a bracket inside movetext does not make a header",
             "[Event \"a\"]\n1. e4 {see [1]} e5\n2. Nf3",
-            "Nf3\n"
+            "e4 {see [1]} e5 Nf3\n"
+        },
+        {
+            "clock comments stay movetext",
+            "[Event \"a\"]\n1. e4 { [%clk 0:03:00] } 1... e5 { [%clk 0:02:59] }\n2. Nf3",
+            "e4 { [%clk 0:03:00] } .. e5 { [%clk 0:02:59] } Nf3\n"
+        },
+        {
+            "a wrapped comment may put a bracket at a line start",
+            "[Event \"a\"]\n1. e4 { [%eval 0.2]\n[%clk 0:03:00] } 1... e5",
+            "e4 { [%eval 2] [%clk 0:03:00] } .. e5\n" // "0." reads as a move number
+        },
+        {
+            "a tag pair inside a comment that closes later is comment text",
+            "[Event \"a\"]\n1. e4 {a long\n[Event \"not a tag\"]\n2. d4} e5",
+            "e4 {a long [Event \"not a tag\"] d4} e5\n"
+        },
+        {
+            "an unclosed comment ends at the next game's tags",
+            "[Event \"a\"]\n\n1. e4 {oops\n\n[Event \"b\"]\n[Site \"c\"]\n\n1. d4 d5\n",
+            "e4 {oops\nd4 d5\n"
+        },
+        {
+            "CR-only line ends",
+            "[Event \"a\"]\r1. e4 e5\r[Event \"b\"]\r\r1. d4\r",
+            "e4 e5\nd4\n"
+        },
+        {
+            "an empty input gives no game",
+            "",
+            ""
+        },
+        {
+            "tags and blank lines at the end give no game",
+            "[Event \"a\"]\n1. e4\n\n[Event \"b\"]\n[Site \"c\"]\n\n",
+            "e4\n"
         },
         {
             "no movetext at all",
@@ -63,6 +98,25 @@ public class PgnConverterTests
     public void Parse_converts_movetext_textually(string because, string pgn, string expected)
     {
         Assert.True(expected == PgnConverter.Parse(pgn), because);
+    }
+
+    [Theory]
+    [InlineData("", 0, 0, 0)]
+    [InlineData("\n\n", 0, 0, 0)]
+    [InlineData("[Event \"a\"]\n[Site \"b\"]\n", 0, 0, 1)]
+    [InlineData("[Event \"a\"]\n\n1. e4 e5\n\n[Event \"b\"]\n\n", 1, 0, 1)]
+    [InlineData("[Event \"a\"]\n\n1. e4 {oops\n\n[Event \"b\"]\n\n1. d4 d5\n\n", 2, 1, 0)]
+    [InlineData("[Event \"a\"]\n1. e4 {never closed\n", 1, 1, 0)]
+    public void Every_game_cut_or_dropped_is_counted(string pgn, int written, int cutShort, int withoutMoves)
+    {
+        var builder = new GameListBuilder(new StringWriter());
+        foreach (string line in pgn.Split('\n'))
+        {
+            builder.AddLine(line);
+        }
+
+        builder.Finish();
+        Assert.Equal((written, cutShort, withoutMoves), (builder.GamesWritten, builder.GamesCutShort, builder.GamesWithoutMoves));
     }
 
     [Fact]

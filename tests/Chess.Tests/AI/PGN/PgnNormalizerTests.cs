@@ -31,6 +31,9 @@ public class PgnNormalizerTests
         { "games split by results, with and without tags", "1. e4 e5 1-0\n1. d4 d5 *\n[Event \"c\"]\n1. c4\n[Event \"d\"]\n1. Nf3 1/2-1/2", "e4 e5\nd4 d5\nc4\nNf3\n" },
         { "CR LF line ends", "[Event \"a\"]\r\n\r\n1. e4 e5\r\n2. Nf3\r\n", "e4 e5 Nf3\n" },
         { "a game without moves writes no line", "[Event \"a\"]\n\n[Event \"b\"]\n1. e4", "e4\n" },
+        { "clock comments, one wrapped to a line start", "[Event \"a\"]\n\n1. e4 { [%clk 0:03:00] } 1... e5 { [%eval 0.1]\n[%clk 0:02:59] } 2. Nf3\n", "e4 e5 Nf3\n" },
+        { "CR-only line ends", "[Event \"a\"]\r\r1. e4 e5\r2. Nf3\r[Event \"b\"]\r\r1. d4\r", "e4 e5 Nf3\nd4\n" },
+        { "a tag pair inside a comment that closes on the next line", "1. e4 {see\n[Event \"x\"]\n} e5", "e4 e5\n" },
     };
 
     [Theory]
@@ -56,6 +59,27 @@ public class PgnNormalizerTests
         Assert.Equal(1, result.Normalizer.GamesCutShort);
     }
 
+    [Theory]
+    [InlineData("[G \"1\"]\n\n1. e4 {oops\n\n[G \"2\"]\n[S \"x\"]\n\n1. d4 d5\n", "e4\nd4 d5\n", "t.pgn: game 1: unclosed comment \"{\" after 1 moves")]
+    [InlineData("[G \"1\"]\n\n1. e4 (1. d4 d5 {x}\n\n[G \"2\"]\n\n1. c4 c5\n", "e4\nc4 c5\n", "t.pgn: game 1: unclosed variation \"(\" after 1 moves")]
+    [InlineData("[G \"1\"]\n\n1. e4 e5 {oops 2. Nf3\n\n", "e4 e5\n", "t.pgn: game 1: unclosed comment \"{\" after 2 moves")]
+    public void An_unclosed_comment_or_variation_ends_its_game_at_the_next_tags(string pgn, string expected, string error)
+    {
+        Result result = Convert(pgn);
+        Assert.Equal(expected, result.Output);
+        Assert.Equal([error], result.Errors);
+        Assert.Equal(1, result.Normalizer.GamesCutShort);
+    }
+
+    [Fact]
+    public void Games_without_moves_are_counted_and_numbered()
+    {
+        Result result = Convert("[G \"1\"]\n\n[G \"2\"]\n\n1. e4 {open\n\n[G \"3\"]\n\n*\n\n[G \"4\"]\n\n1. Ke2\n\n[G \"5\"]\n\n");
+        Assert.Equal("e4\n", result.Output);
+        Assert.Equal(["t.pgn: game 2: unclosed comment \"{\" after 1 moves", "t.pgn: game 4: illegal move \"Ke2\" after 0 moves"], result.Errors);
+        Assert.Equal((1, 2, 3), (result.Normalizer.GamesWritten, result.Normalizer.GamesCutShort, result.Normalizer.GamesWithoutMoves));
+    }
+
     [Fact]
     public void Counts_cover_all_games_and_errors_name_the_game_number()
     {
@@ -68,7 +92,8 @@ public class PgnNormalizerTests
     [Theory]
     [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nbd2 e6", "Nf3 d5 d4 Nf6\n", 1)] // both knights read Nd2
     [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nc3 e6", "Nf3 d5 d4 Nf6 Nc3 e6\n", 0)]
-    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", 1)] // four promotions read bxa8
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=N", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", 1)] // the book would promote to a queen
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q Qc4", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6 bxa8 Qc4\n", 0)]
     public void Lines_can_stop_before_a_notation_that_another_legal_move_shares(string pgn, string expected, int stopped)
     {
         var output = new StringWriter();
@@ -78,6 +103,15 @@ public class PgnNormalizerTests
         Assert.Equal(expected, output.ToString());
         Assert.Empty(errors);
         Assert.Equal(stopped, normalizer.GamesStoppedAtSharedNotation);
+    }
+
+    [Fact]
+    public void Text_in_memory_converts_like_a_stream()
+    {
+        const string pgn = "[G \"1\"]\r\n\r\n1. e4 e5 2. Ke3\r\n\r\n[G \"2\"]\r\n\r\n1. d4 {open\r\n";
+        var errors = new List<string>();
+        Assert.Equal(Convert(pgn).Output, PgnConverter.Normalize(pgn, errors.Add));
+        Assert.Equal(["text: game 1: illegal move \"Ke3\" after 2 moves", "text: game 2: unclosed comment \"{\" after 1 moves"], errors);
     }
 
     [Fact]
@@ -93,6 +127,7 @@ public class PgnNormalizerTests
     [InlineData("exd5", Piece.Pawn, 35, 4, -1, Piece.None)]
     [InlineData("e8=Q+", Piece.Pawn, 60, 4, -1, Piece.Queen)]
     [InlineData("dxe8(N)#", Piece.Pawn, 60, 3, -1, Piece.Knight)]
+    [InlineData("gxh8/R", Piece.Pawn, 63, 6, -1, Piece.Rook)]
     [InlineData("Rxf7!?", Piece.Rook, 53, -1, -1, Piece.None)]
     [InlineData("e7e8r", Piece.None, 60, 4, 6, Piece.Rook)]
     public void San_tokens_are_read(string token, int pieceType, int target, int fromFile, int fromRank, int promotion)
