@@ -112,8 +112,10 @@ public sealed class SettingsStore
         {
             return;
         }
-        TryDelete(temp);
-        log("Removed " + temp + " left by an interrupted settings write");
+        if (TryDelete(temp))
+        {
+            log("Removed " + temp + " left by an interrupted settings write");
+        }
     }
 
     /// <summary>Fills the values from the file; null when it reads as settings, else why it does not.</summary>
@@ -197,15 +199,16 @@ public sealed class SettingsStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the folder is not writable.
+            return false; // the folder is not writable: the next write reports it
         }
     }
 }
