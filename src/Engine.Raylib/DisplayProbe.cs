@@ -4,23 +4,29 @@ namespace Zarko.Engine.Raylib;
 
 /// <summary>
 /// Checks that a display can be reached before the window library starts: GLFW may exit or
-/// crash inside its own start-up when there is none, so this must run first.
+/// crash inside its own start-up when there is none, so this must run first. The probe's X
+/// connection is kept until the window is up: an X server started without -noreset resets
+/// when its last client leaves, and a window opened during that reset fails.
 /// </summary>
 internal static class DisplayProbe
 {
     public const string NoDisplayMessage =
         "No display found. Run under a display, or use: xvfb-run -a dotnet run --project src/ZarkoChess";
 
-    /// <summary>Null when a display is usable, else the reason it is not.</summary>
-    public static string? FindProblem()
+    /// <summary>
+    /// Null when a display is usable, else the reason it is not. Dispose <paramref name="hold"/> once the
+    /// window is open (or failed): it keeps the probe's X connection, if any, open until then.
+    /// </summary>
+    public static string? FindProblem(out IDisposable? hold)
     {
+        hold = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null; // Windows and macOS always have their desktop
         }
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (!string.IsNullOrEmpty(x11) && CanReachX11(x11))
+        if (!string.IsNullOrEmpty(x11) && CanReachX11(x11, out hold))
         {
             return null;
         }
@@ -31,37 +37,16 @@ internal static class DisplayProbe
         return NoDisplayMessage;
     }
 
-    /// <summary>Opens and closes a real connection through libX11 when present; else looks for the local socket.</summary>
-    private static bool CanReachX11(string display)
+    /// <summary>Opens a real connection through libX11 when present (kept in <paramref name="hold"/>); else looks for the local socket.</summary>
+    private static bool CanReachX11(string display, out IDisposable? hold)
     {
-        if (NativeLibrary.TryLoad("libX11.so.6", out var libX11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var libX11))
         {
-            try
-            {
-                return OpenAndCloseDisplay(libX11);
-            }
-            finally
-            {
-                NativeLibrary.Free(libX11);
-            }
+            hold = null;
+            return LocalX11SocketExists(display);
         }
-        return LocalX11SocketExists(display);
-    }
-
-    private static unsafe bool OpenAndCloseDisplay(IntPtr libX11)
-    {
-        if (!NativeLibrary.TryGetExport(libX11, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(libX11, "XCloseDisplay", out var close))
-        {
-            return false;
-        }
-        var connection = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)open)(null);
-        if (connection == IntPtr.Zero)
-        {
-            return false;
-        }
-        _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(connection);
-        return true;
+        hold = X11Connection.Open(libX11);
+        return hold is not null;
     }
 
     /// <summary>":1" and ":1.0" use /tmp/.X11-unix/X1; a display on another host cannot be checked this way, so it is trusted.</summary>

@@ -58,17 +58,21 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("the window is already open");
         }
-        if (DisplayProbe.FindProblem() is { } problem)
+        // The probe's X connection stays open until the window is up, so the server cannot reset in between.
+        var problem = DisplayProbe.FindProblem(out var probeConnection);
+        using (probeConnection)
         {
-            throw new BackendUnavailableException(problem);
-        }
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, title);
-        if (!IsWindowReady())
-        {
-            throw new BackendUnavailableException(
-                "The window could not be opened (no OpenGL?). Under Xvfb install libgl1-mesa-dri, or use --headless.");
+            if (problem is not null)
+            {
+                throw new BackendUnavailableException(problem);
+            }
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            WindowStartGuard.OpenWindow(width, height, title);
+            if (!IsWindowReady())
+            {
+                throw new BackendUnavailableException(WindowStartGuard.NoWindowMessage);
+            }
         }
         open = true;
         windowThread = Environment.CurrentManagedThreadId;

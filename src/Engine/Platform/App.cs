@@ -41,7 +41,7 @@ public static class App
 
     /// <summary>
     /// Opens an https link in the desktop browser. The link is passed as one argument to the system's
-    /// opener, never through a shell; anything but a well-formed https link is refused with a log line.
+    /// opener, never through a shell; anything <see cref="LinkCheck"/> does not pass is refused with a log line.
     /// </summary>
     public static bool OpenUrl(string url)
     {
@@ -73,11 +73,6 @@ public static class App
 
     private static string OpenerProgram => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
-    public static bool IsSafeLink(string url) =>
-        !string.IsNullOrEmpty(url)
-        && url.Length <= 2048
-        && !url.Any(ch => char.IsControl(ch) || char.IsWhiteSpace(ch))
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && uri.Scheme == Uri.UriSchemeHttps
-        && !string.IsNullOrEmpty(uri.Host);
+    /// <summary>True for the links <see cref="OpenUrl"/> opens; see <see cref="LinkCheck"/>.</summary>
+    public static bool IsSafeLink(string url) => LinkCheck.IsSafe(url);
 }

@@ -6,9 +6,11 @@ namespace Zarko.Engine.Storage;
 
 /// <summary>
 /// Stored settings: texts and integers by key in one JSON object file. Every write replaces the file
-/// atomically (temporary file, flush to disk, rename), so a crash never leaves half a file. A corrupt or
-/// unreadable file is moved aside with a log line and the defaults are used; a folder that cannot be
-/// written is reported once and the settings are kept in memory for the rest of the run.
+/// atomically (temporary file, flush to disk, rename, flush the folder), so a crash never leaves half a
+/// file; a temporary file left by a killed write is removed at the next start. A file that does not read
+/// as settings (not a regular file, not UTF-8, not one JSON object of texts and integers, a key twice) is
+/// moved aside with a log line and the defaults are used; a folder that cannot be written is reported once
+/// and the settings are kept in memory for the rest of the run.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -26,6 +28,8 @@ public sealed class SettingsStore
     }
 
     public string FilePath { get; }
+
+    private string TempPath => FilePath + ".tmp";
 
     /// <summary>False after a write failed: the settings then live only in memory.</summary>
     public bool Persisting { get; private set; } = true;
@@ -86,38 +90,66 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        RemoveLeftoverTemp();
+        var kind = FileKinds.Of(FilePath);
+        if (kind == FileKind.Missing)
         {
             return;
         }
-        try
-        {
-            var text = File.ReadAllText(FilePath);
-            if (JsonNode.Parse(text) is not JsonObject obj)
-            {
-                throw new JsonException("the file does not hold a JSON object");
-            }
-            foreach (var (key, node) in obj)
-            {
-                if (node is JsonValue v && v.GetValueKind() is JsonValueKind.String or JsonValueKind.Number)
-                {
-                    values[key] = v.DeepClone();
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        var problem = kind == FileKind.Regular ? ReadFile() : "it is not a regular file";
+        if (problem != null)
         {
             values.Clear();
-            MoveAside(e.Message);
+            MoveAside(kind, problem);
         }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>A write killed before its rename leaves the temporary file behind; the real file is still whole.</summary>
+    private void RemoveLeftoverTemp()
+    {
+        var temp = TempPath;
+        if (FileKinds.Of(temp) is FileKind.Missing or FileKind.Directory)
+        {
+            return;
+        }
+        if (TryDelete(temp))
+        {
+            log("Removed " + temp + " left by an interrupted settings write");
+        }
+    }
+
+    /// <summary>Fills the values from the file; null when it reads as settings, else why it does not.</summary>
+    private string? ReadFile()
+    {
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(FilePath).Length > SettingsFileReader.MaximumBytes)
+            {
+                return "it is larger than " + SettingsFileReader.MaximumBytes + " bytes";
+            }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        return SettingsFileReader.Read(bytes, values);
+    }
+
+    private void MoveAside(FileKind kind, string reason)
     {
         var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            if (kind == FileKind.Directory)
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside, overwrite: true);
+            }
             log("Settings file " + FilePath + " could not be read (" + reason + "); moved it to " + aside + " and using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -133,22 +165,27 @@ public sealed class SettingsStore
         {
             return;
         }
-        var temp = FilePath + ".tmp";
+        var temp = TempPath;
+        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Directory.CreateDirectory(folder);
             var obj = new JsonObject();
             foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 obj[k] = v.DeepClone();
             }
             var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever sits at the temporary path (a link, a FIFO) is replaced, never written through.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            // The rename lives in the folder: flushing it keeps the old or the new file through a power cut.
+            _ = LinuxFileCalls.SyncFolder(folder); // elsewhere the rename is as durable as the system makes it
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,15 +199,16 @@ public sealed class SettingsStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the folder is not writable.
+            return false; // the folder is not writable: the next write reports it
         }
     }
 }

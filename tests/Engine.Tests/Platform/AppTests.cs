@@ -11,7 +11,7 @@ public class AppTests
     [InlineData("http://example.org", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("https://example.org/a b", false)]
-    [InlineData("https://example.org/$(id);x", true)]
+    [InlineData("https://example.org/$(id);x", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("https://", false)]
     [InlineData("", false)]

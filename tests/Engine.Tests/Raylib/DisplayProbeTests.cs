@@ -54,7 +54,8 @@ public class DisplayProbeTests
             Environment.SetEnvironmentVariable("DISPLAY", ":987");
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
 
-            Assert.Equal(DisplayProbe.NoDisplayMessage, DisplayProbe.FindProblem());
+            Assert.Equal(DisplayProbe.NoDisplayMessage, DisplayProbe.FindProblem(out var hold));
+            Assert.Null(hold);
         }
         finally
         {

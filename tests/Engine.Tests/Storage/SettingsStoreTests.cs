@@ -53,22 +53,200 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("\"b\": 2", text);
     }
 
+    /// <summary>Files that do not read as settings, as raw bytes: each must be kept aside whole, never half read.</summary>
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "cut short", Utf8("{ \"Selection\": \"Borkel\"") },
+        { "an array", Utf8("[1, 2]") },
+        { "control bytes", Utf8("\u0000\u0001garbage") },
+        { "empty", [] },
+        { "a bare number", Utf8("1") },
+        { "null", Utf8("null") },
+        { "a key twice", Utf8("{\"sound\":1,\"sound\":0}") },
+        { "a key twice, once escaped", Utf8("{\"sound\":1,\"so\\u0075nd\":0}") },
+        { "not UTF-8", [.. Utf8("{\"Selection\":\""), 0xFF, 0xFE, .. Utf8("\"}")] },
+        { "a true", Utf8("{\"sound\":true}") },
+        { "a null value", Utf8("{\"Selection\":null}") },
+        { "a nested object", Utf8("{\"Selection\":{\"a\":1}}") },
+        { "a list value", Utf8("{\"Selection\":[1]}") },
+        { "a fraction", Utf8("{\"sound\":0.5}") },
+        { "beyond int", Utf8("{\"sound\":4294967296}") },
+        { "half a surrogate pair", Utf8("{\"Selection\":\"\\ud800\"}") },
+        { "a comment", Utf8("{\"sound\":1 /* on */}") },
+        { "two objects", Utf8("{\"sound\":1}{\"sound\":0}") },
+    };
+
     [Theory]
-    [InlineData("{ \"Selection\": \"Borkel\"")]
-    [InlineData("[1, 2]")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_file_is_moved_aside_with_a_log_line_and_defaults_are_used(string content)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_is_not_settings_is_moved_aside_with_a_log_line_and_defaults_are_used(string why, byte[] content)
+    {
+        Directory.CreateDirectory(temp.Path);
+        File.WriteAllBytes(FilePath, content);
+        var s = Open();
+        Assert.Empty(s.Values);
+        Assert.False(File.Exists(FilePath), why);
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read"));
+        s.SetString("Selection", "Wisko");
+        Assert.Equal("Wisko", Open().GetString("Selection"));
+    }
+
+    [Theory]
+    [InlineData("{\"Selection\":\"Friend\",\"sound\":1}")]
+    [InlineData("\uFEFF{\"Selection\":\"Friend\",\"sound\":1}")]
+    [InlineData("{ \"sound\" : \"1\" , \"Selection\" : \"\\u0046riend\" }")]
+    [InlineData("{\"Selection\":\"Friend\",\"sound\":1,\"Sound\":0}")]
+    public void Files_the_game_or_a_careful_hand_wrote_still_read(string content)
     {
         Directory.CreateDirectory(temp.Path);
         File.WriteAllText(FilePath, content);
         var s = Open();
-        Assert.Equal("", s.GetString("Selection"));
-        Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read"));
+        Assert.Equal("Friend", s.GetString("Selection"));
+        Assert.Equal(1, s.GetInt("sound"));
+        Assert.Empty(log);
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void The_stored_format_is_unchanged()
+    {
+        var s = Open();
+        s.SetString("Selection", "Friend");
+        s.SetInt("sound", 1);
+        Assert.Equal("{\n  \"Selection\": \"Friend\",\n  \"sound\": 1\n}", File.ReadAllText(FilePath).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_folder_at_the_path_is_moved_aside_and_settings_persist_again()
+    {
+        Directory.CreateDirectory(FilePath);
+        var s = Open();
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)"));
+        Assert.Single(Directory.GetDirectories(temp.Path, "settings.json.corrupt-*"));
         s.SetString("Selection", "Wisko");
+        Assert.True(s.Persisting);
         Assert.Equal("Wisko", Open().GetString("Selection"));
+    }
+
+    /// <summary>
+    /// Opening a FIFO for reading waits until a writer comes. A writer thread stands ready: if the store ever opens
+    /// the FIFO it connects (and records that) before the store's read can end. Otherwise the writer either finds
+    /// the name gone or waits on the FIFO under its new name, where a read-write open (which never waits) frees it.
+    /// </summary>
+    [Fact]
+    public void A_fifo_at_the_path_is_never_opened_and_is_moved_aside()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(temp.Path);
+        MakeFifo(FilePath);
+        var inode = FileIdentity(FilePath);
+        var opened = false;
+        var writer = new Thread(() =>
+        {
+            try
+            {
+                using var end = new FileStream(FilePath, FileMode.Open, FileAccess.Write);
+                Volatile.Write(ref opened, true);
+            }
+            catch (IOException)
+            {
+                // The FIFO was already moved aside.
+            }
+        });
+        writer.Start();
+        var s = Open();
+        var wasOpened = Volatile.Read(ref opened);
+        var aside = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
+        using (new FileStream(aside, FileMode.Open, FileAccess.ReadWrite))
+        {
+            writer.Join();
+        }
+        Assert.False(wasOpened, "the store opened the FIFO for reading");
+        Assert.Equal(inode, FileIdentity(aside));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)"));
+        s.SetInt("sound", 1);
+        Assert.Equal(1, Open().GetInt("sound"));
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("empty")]
+    [InlineData("fifo")]
+    [InlineData("link")]
+    public void A_temporary_file_left_by_a_killed_write_is_removed_at_the_next_start(string kind)
+    {
+        Directory.CreateDirectory(temp.Path);
+        File.WriteAllText(FilePath, "{\"Selection\":\"Friend\"}");
+        var leftover = FilePath + ".tmp";
+        var target = Path.Combine(temp.Path, "elsewhere");
+        switch (kind)
+        {
+            case "file":
+                File.WriteAllText(leftover, "{\"Selection\":\"Bor");
+                break;
+            case "empty":
+                File.WriteAllText(leftover, "");
+                break;
+            case "fifo":
+                if (!OperatingSystem.IsLinux())
+                {
+                    return;
+                }
+                MakeFifo(leftover);
+                break;
+            case "link":
+                File.WriteAllText(target, "keep");
+                File.CreateSymbolicLink(leftover, target);
+                break;
+        }
+        var s = Open();
+        Assert.False(File.Exists(leftover));
+        Assert.Equal("Friend", s.GetString("Selection"));
+        Assert.Contains(log, l => l.StartsWith("Removed " + leftover));
+        s.SetInt("sound", 1);
+        Assert.Equal(1, Open().GetInt("sound"));
+        string[] expected = kind == "link" ? ["elsewhere", "settings.json"] : ["settings.json"];
+        Assert.Equal(expected, Directory.GetFileSystemEntries(temp.Path).Select(Path.GetFileName).Order());
+        if (kind == "link")
+        {
+            Assert.Equal("keep", File.ReadAllText(target));
+        }
+    }
+
+    [Fact]
+    public void A_temporary_path_taken_during_the_run_is_replaced_not_written_through()
+    {
+        var s = Open();
+        s.SetInt("sound", 0);
+        var target = Path.Combine(temp.Path, "elsewhere");
+        File.WriteAllText(target, "keep");
+        File.CreateSymbolicLink(FilePath + ".tmp", target);
+        s.SetInt("sound", 1);
+        Assert.Equal("keep", File.ReadAllText(target));
+        Assert.Equal(1, Open().GetInt("sound"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>The inode, so a renamed FIFO can be recognised without opening it.</summary>
+    private static string FileIdentity(string path)
+    {
+        using var stat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%i", path]) { RedirectStandardOutput = true })!;
+        var inode = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return inode;
     }
 
     [Fact]
