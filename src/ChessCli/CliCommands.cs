@@ -14,6 +14,7 @@ internal static class CliCommands
         ["book"] = BookCommand.Run,
         ["pgn2book"] = Pgn2BookCommand.Run,
         ["bench"] = BenchCommand.Run,
+        ["fuzz"] = FuzzCommand.Run,
     };
 
     public static int Run(string[] args)
