@@ -76,7 +76,7 @@ public class CommandErrorTests
         CliRun run = CliRun.Of(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench> ..."], run.ErrorLines);
+        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench|fuzz> ..."], run.ErrorLines);
         Assert.Empty(run.Out);
     }
 }
