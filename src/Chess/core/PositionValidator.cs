@@ -3,9 +3,10 @@ namespace Chess;
 /// <summary>
 /// What a <see cref="Board"/> needs of a read FEN position beyond its syntax: no pawn on the first or
 /// last rank, piece counts within the piece-list capacities and explainable by promotions (which also
-/// bounds the number of legal moves, see <see cref="MoveGenerator.MaxMoves"/>), exactly one king per colour, the side not to move not in check (otherwise its
-/// king could be captured), and a half-move clock the game-state word can record. Also decides which
-/// castling rights and en-passant file the pieces support.
+/// bounds the number of legal moves, see <see cref="MoveGenerator.MaxMoves"/>), exactly one king per
+/// colour, the side not to move not in check (otherwise its king could be captured), and a half-move
+/// clock the game-state word can record. Also decides which castling rights and en-passant file the
+/// pieces support.
 /// </summary>
 internal static class PositionValidator
 {
