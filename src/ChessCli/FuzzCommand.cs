@@ -35,7 +35,11 @@ internal static class FuzzCommand
         {
             run.Start();
         }
-        while (!runs.All(run => run.Finished))
+        // Figures are printed in a fixed order, each as soon as it and those before it are done: the FEN
+        // run is much the shorter.
+        bool failed = false;
+        int printed = 0;
+        while (printed < runs.Length)
         {
             Thread.Sleep(200);
             if (Array.Find(runs, run => run.StuckFor() > budgetMs) is { } stuck)
@@ -43,12 +47,10 @@ internal static class FuzzCommand
                 Console.WriteLine(stuck.Kind + ": hang, no answer after " + budgetMs + " ms for input \"" + FuzzReport.Printable(stuck.CurrentInput) + "\"");
                 return 1;
             }
-        }
-
-        bool failed = false;
-        foreach (var run in runs)
-        {
-            failed |= run.Print();
+            for (; printed < runs.Length && runs[printed].Finished; printed++)
+            {
+                failed |= runs[printed].Print();
+            }
         }
         return failed ? 1 : 0;
     }
