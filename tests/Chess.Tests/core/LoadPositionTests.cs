@@ -26,6 +26,8 @@ public class LoadPositionTests
     [InlineData("4k3/8/8/8/8/8/8/4K2p b - - 0 1", "a pawn stands on h1")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 W - - 0 1", "side to move")]
     [InlineData("4k3/8/8/3Pp3/8/8/8/4K3 w - e3 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d6 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 w - d3 0 1", "en-passant square")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - 0 1", "en-passant square")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w X - 0 1", "castling rights")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 0", "full-move number")]
