@@ -15,6 +15,7 @@ internal static class CliCommands
         ["pgn2book"] = Pgn2BookCommand.Run,
         ["bench"] = BenchCommand.Run,
         ["uci"] = Uci.UciCommand.Run,
+        ["fuzz"] = FuzzCommand.Run,
     };
 
     public static int Run(string[] args)

@@ -97,7 +97,7 @@ public class CommandErrorTests
         CliRun run = CliRun.Of(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench|uci> ..."], run.ErrorLines);
+        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench|uci|fuzz> ..."], run.ErrorLines);
         Assert.Empty(run.Out);
     }
 }

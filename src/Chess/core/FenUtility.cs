@@ -41,8 +41,9 @@ public static class FenUtility
 
     /// <summary>
     /// Reads the six space-separated fields; the last two (half-move clock, full-move number) are
-    /// optional. Side "w" means white, any other text black; castling letters count wherever they stand;
-    /// an unknown en-passant file means none.
+    /// optional. Each field must be one a position can have: side "w" or "b"; castling "-" or letters
+    /// of "KQkq", each at most once, in any order; en passant "-" or a square on the rank a pawn of the
+    /// side not to move has just crossed; counters plain ASCII numbers, the full-move number from 1.
     /// </summary>
     public static LoadedPositionInfo PositionFromFen(string fen)
     {
@@ -55,18 +56,9 @@ public static class FenUtility
         }
 
         ReadPlacement(sections[0], info.squares);
-        info.whiteToMove = sections[1] == "w";
-
-        string castling = sections[2];
-        info.whiteCastleKingSide = castling.Contains('K');
-        info.whiteCastleQueenSide = castling.Contains('Q');
-        info.blackCastleKingSide = castling.Contains('k');
-        info.blackCastleQueenSide = castling.Contains('q');
-
-        if (sections[3] != "-")
-        {
-            info.epFile = Coord.SquareCoordinateFromName(sections[3]).File + 1;
-        }
+        info.whiteToMove = ReadSideToMove(sections[1]);
+        ReadCastling(sections[2], info);
+        info.epFile = ReadEnPassantFile(sections[3], info.whiteToMove);
 
         if (sections.Length >= 5)
         {
@@ -75,6 +67,10 @@ public static class FenUtility
         if (sections.Length >= 6)
         {
             long fullMoves = ReadCounter(sections[5], "full-move number");
+            if (fullMoves < 1)
+            {
+                throw new FormatException("FEN full-move number: \"" + sections[5] + "\" is less than 1");
+            }
             long plyCount = 2 * (fullMoves - 1) + (info.whiteToMove ? 0 : 1);
             if (plyCount > int.MaxValue)
             {
@@ -202,6 +198,71 @@ public static class FenUtility
     }
 
     private static FormatException PlacementError(string problem) => new("FEN piece placement: " + problem);
+
+    private static bool ReadSideToMove(string text) => text switch
+    {
+        "w" => true,
+        "b" => false,
+        _ => throw new FormatException("FEN side to move: \"" + text + "\" is neither \"w\" nor \"b\""),
+    };
+
+    /// <summary>"-" or one to four distinct letters of "KQkq"; the order does not matter.</summary>
+    private static void ReadCastling(string text, LoadedPositionInfo info)
+    {
+        if (text == "-")
+        {
+            return;
+        }
+        if (text.Length == 0)
+        {
+            throw new FormatException("FEN castling rights: the field is empty");
+        }
+        foreach (char letter in text)
+        {
+            ref bool right = ref CastlingRight(info, letter, text);
+            if (right)
+            {
+                throw new FormatException("FEN castling rights: \"" + text + "\" repeats '" + letter + "'");
+            }
+            right = true;
+        }
+    }
+
+    private static ref bool CastlingRight(LoadedPositionInfo info, char letter, string text)
+    {
+        switch (letter)
+        {
+            case 'K':
+                return ref info.whiteCastleKingSide;
+            case 'Q':
+                return ref info.whiteCastleQueenSide;
+            case 'k':
+                return ref info.blackCastleKingSide;
+            case 'q':
+                return ref info.blackCastleQueenSide;
+            default:
+                throw new FormatException("FEN castling rights: \"" + text + "\" holds '" + letter + "', not one of \"-\" or \"KQkq\"");
+        }
+    }
+
+    /// <summary>
+    /// The file value (file + 1) of the square a pawn just crossed: rank 6 when white moves (a black
+    /// pawn advanced), rank 3 when black moves; 0 for "-".
+    /// </summary>
+    private static int ReadEnPassantFile(string text, bool whiteToMove)
+    {
+        if (text == "-")
+        {
+            return 0;
+        }
+        char rank = whiteToMove ? '6' : '3';
+        if (text.Length != 2 || text[0] < 'a' || text[0] > 'h' || text[1] != rank)
+        {
+            throw new FormatException("FEN en-passant square: \"" + text + "\" is neither \"-\" nor a square a" + rank + "-h" + rank
+                + " (the rank a pawn crosses when " + (whiteToMove ? "white" : "black") + " is to move)");
+        }
+        return text[0] - 'a' + 1;
+    }
 
     /// <summary>A non-negative decimal counter of ASCII digits that fits an int.</summary>
     private static int ReadCounter(string text, string fieldName)

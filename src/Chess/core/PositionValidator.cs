@@ -1,11 +1,12 @@
 namespace Chess;
 
 /// <summary>
-/// What a <see cref="Board"/> needs of a read FEN position beyond its syntax: piece counts within the
-/// piece-list capacities and explainable by promotions (which also bounds the number of legal moves,
-/// see <see cref="MoveGenerator.MaxMoves"/>), exactly one king per colour, the side not to move not in check (otherwise its
-/// king could be captured), and a half-move clock the game-state word can record. Also decides which
-/// castling rights and en-passant file the pieces support.
+/// What a <see cref="Board"/> needs of a read FEN position beyond its syntax: no pawn on the first or
+/// last rank, piece counts within the piece-list capacities and explainable by promotions (which also
+/// bounds the number of legal moves, see <see cref="MoveGenerator.MaxMoves"/>), exactly one king per
+/// colour, the side not to move not in check (otherwise its king could be captured), and a half-move
+/// clock the game-state word can record. Also decides which castling rights and en-passant file the
+/// pieces support.
 /// </summary>
 internal static class PositionValidator
 {
@@ -23,6 +24,7 @@ internal static class PositionValidator
                 counts[Piece.IsColor(piece, Piece.White) ? 0 : 1, Piece.PieceType(piece)]++;
             }
         }
+        RejectPawnsOnBackRanks(info.squares);
         for (int colorIndex = 0; colorIndex < 2; colorIndex++)
         {
             string colour = colorIndex == 0 ? "white" : "black";
@@ -57,6 +59,19 @@ internal static class PositionValidator
         {
             throw new FormatException("FEN half-move clock: " + info.fiftyMoveCounter + " is more than the game-state word can record ("
                 + Board.MaxFiftyMoveCounter + ")");
+        }
+    }
+
+    /// <summary>A pawn on rank 1 or 8 can never have got there: it promotes on arrival and starts on rank 2 or 7.</summary>
+    private static void RejectPawnsOnBackRanks(int[] squares)
+    {
+        for (int square = 0; square < 64; square++)
+        {
+            bool backRank = square < 8 || square >= 56;
+            if (backRank && Piece.PieceType(squares[square]) == Piece.Pawn)
+            {
+                throw new FormatException("FEN position: a pawn stands on " + Coord.SquareNameFromIndex(square) + ", a rank no pawn can stand on");
+            }
         }
     }
 

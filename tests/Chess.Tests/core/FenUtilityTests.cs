@@ -48,14 +48,67 @@ public class FenUtilityTests
         Assert.EndsWith(" 1 6", FenUtility.FenFromBoard(board));
     }
 
-    [Fact]
-    public void Side_and_en_passant_fields_are_read_leniently()
+    [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 1", true, 0)]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 b - - 0 1", false, 0)]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e6 0 1", true, 5)]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - a6 0 1", true, 1)]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 b - e3 0 1", false, 5)]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 b - h3 0 1", false, 8)]
+    public void Side_and_en_passant_fields_are_read_as_written(string fen, bool whiteToMove, int epFile)
     {
-        Assert.False(FenUtility.PositionFromFen("4k3/8/8/8/8/8/8/4K3 W - - 0 1").whiteToMove);
-        Assert.True(FenUtility.PositionFromFen("4k3/8/8/8/8/8/8/4K3 w - - 0 1").whiteToMove);
-        Assert.Equal(0, FenUtility.PositionFromFen("4k3/8/8/8/8/8/8/4K3 w - x3 0 1").epFile);
-        Assert.Equal(5, FenUtility.PositionFromFen("4k3/8/8/8/8/8/8/4K3 w - e6 0 1").epFile);
-        Assert.Equal(5, FenUtility.PositionFromFen("4k3/8/8/8/8/8/8/4K3 b - e3 0 1").epFile);
+        var info = FenUtility.PositionFromFen(fen);
+        Assert.Equal((whiteToMove, epFile), (info.whiteToMove, info.epFile));
+    }
+
+    [Theory]
+    [InlineData("K", true, false, false, false)]
+    [InlineData("q", false, false, false, true)]
+    [InlineData("Qk", false, true, true, false)]
+    [InlineData("kQ", false, true, true, false)]
+    [InlineData("qkQK", true, true, true, true)]
+    public void Castling_letters_may_stand_in_any_order(string castling, bool whiteKing, bool whiteQueen, bool blackKing, bool blackQueen)
+    {
+        var info = FenUtility.PositionFromFen("r3k2r/8/8/8/8/8/8/R3K2R w " + castling + " - 0 1");
+        Assert.Equal((whiteKing, whiteQueen, blackKing, blackQueen),
+            (info.whiteCastleKingSide, info.whiteCastleQueenSide, info.blackCastleKingSide, info.blackCastleQueenSide));
+    }
+
+    [Theory]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 W - - 0 1", "side to move: \"W\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 white - - 0 1", "side to move: \"white\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 x - - 0 1", "side to move")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 - - - 0 1", "side to move")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3  w - - 0 1", "side to move: \"\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 B - - 0 1", "side to move")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 \uFF57 - - 0 1", "side to move")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w X - 0 1", "castling rights: \"X\" holds 'X'")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w 0 - 0 1", "castling rights")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w KK - 0 1", "castling rights: \"KK\" repeats 'K'")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w KQkqK - 0 1", "repeats 'K'")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w K- - 0 1", "castling rights")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w -- - 0 1", "castling rights")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w  - 0 1", "castling rights: the field is empty")]
+    [InlineData("r3k2r/8/8/8/8/8/8/R3K2R w \u212A - 0 1", "castling rights")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e3 0 1", "en-passant square: \"e3\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 b - e6 0 1", "en-passant square: \"e6\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e9 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - i6 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - x3 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - E6 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e66 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - \uFF45\uFF16 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - e\u0666 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w -  0 1", "en-passant square: \"\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - 0 1", "en-passant square: \"0\"")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 0", "full-move number: \"0\" is less than 1")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 b - - 0 00", "full-move number")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 \uFF11", "full-move number")]
+    public void Fields_that_cannot_be_right_are_refused_by_name(string fen, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => FenUtility.PositionFromFen(fen));
+        Assert.Contains(expected, error.Message);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class LoadPositionTests
     [InlineData("4k3/8/8/8/8/8/8/4K3", "side to move")]
     [InlineData("4k3/8/8/8/8/8/8/4KK2 w - - 0 1", "white has 2 kings")]
     [InlineData("8/8/8/8/8/8/8/4K3 w - - 0 1", "black has 0 kings")]
-    [InlineData("4k3/8/8/8/8/8/PPPPPPPP/P3K3 w - - 0 1", "white has 9 pawns")]
+    [InlineData("4k3/8/8/8/8/P7/PPPPPPPP/4K3 w - - 0 1", "white has 9 pawns")]
     [InlineData("4k3/8/8/8/8/8/NNNNNNNN/NNN1K3 w - - 0 1", "white has 11 knights")]
     [InlineData("qqqqk3/qqqqq3/qq6/8/8/8/8/4K3 w - - 0 1", "black has 11 queens")]
     [InlineData("4k3/8/8/8/8/8/PPPPPPPP/NNN1K3 b - - 0 1", "more pieces than its missing pawns")]
@@ -20,6 +20,17 @@ public class LoadPositionTests
     [InlineData("4k3/4Q3/8/8/8/8/8/4K3 w - - 0 1", "the side not to move is in check")]
     [InlineData("8/8/8/8/8/8/8/3kK3 w - - 0 1", "the side not to move is in check")]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 262144 1", "half-move clock")]
+    [InlineData("4k3/8/8/8/8/8/8/P3K3 w - - 0 1", "a pawn stands on a1")]
+    [InlineData("4k2P/8/8/8/8/8/8/4K3 b - - 0 1", "a pawn stands on h8")]
+    [InlineData("p3k3/8/8/8/8/8/8/4K3 w - - 0 1", "a pawn stands on a8")]
+    [InlineData("4k3/8/8/8/8/8/8/4K2p b - - 0 1", "a pawn stands on h1")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 W - - 0 1", "side to move")]
+    [InlineData("4k3/8/8/3Pp3/8/8/8/4K3 w - e3 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d6 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 w - d3 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - 0 1", "en-passant square")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w X - 0 1", "castling rights")]
+    [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 0", "full-move number")]
     public void Positions_a_board_cannot_hold_are_refused_and_the_board_is_left_unchanged(string fen, string expected)
     {
         var board = TestPositions.Load(TestPositions.Kiwipete);
@@ -63,8 +74,6 @@ public class LoadPositionTests
     [InlineData("4k3/3n4/8/3pP3/8/8/8/4K3 w - d6 0 2", 0)]
     [InlineData("4k3/8/8/3PP3/8/8/8/4K3 w - d6 0 2", 0)]
     [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d3 0 1", 4)]
-    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 b - d6 0 1", 4)]
-    [InlineData("4k3/8/8/8/3Pp3/8/8/4K3 w - d3 0 1", 0)]
     // Taking d4 would open the bishop's diagonal g1-a7: the advance was never played.
     [InlineData("8/k7/8/8/3Pp3/8/8/4K1B1 b - d3 0 1", 0)]
     [InlineData("8/8/k7/8/3Pp3/8/8/4K1B1 b - d3 0 1", 4)]
