@@ -87,6 +87,10 @@ public sealed class AppHost : IDisposable
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
         Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+        if (Config.WindowIcon is { } icon)
+        {
+            Backend.SetWindowIcon(icon());
+        }
         if (!Backend.AudioAvailable)
         {
             ReportSilentAudio();

@@ -27,6 +27,9 @@ public sealed record AppHostConfig
     /// <summary>Vector rasterising; null: <see cref="Assets.VectorRasterizer"/>.</summary>
     public IVectorEngine? Vectors { get; init; }
 
+    /// <summary>Draws the window's icon once the window is open; null: the platform's default icon.</summary>
+    public Func<Assets.RgbaImage>? WindowIcon { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }
