@@ -53,6 +53,8 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    public RaylibBackend() => RaylibTraceLog.Install();
+
     public void SetWindowIcon(RgbaImage icon) => RaylibWindowIcon.Apply(icon);
 
     public void Open(int width, int height, string title)
