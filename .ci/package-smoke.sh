@@ -35,6 +35,10 @@ export ZARKO_CHESS_HOME="$work/home"
 display=(xvfb-run -a -s "-screen 0 1280x800x24")
 (cd "$work" && "${display[@]}" "$game/ZarkoChess" --script "$work/play.script" --shots "$work/shots")
 python3 .ci/smoke-check.py "$work/shots/game.png"
+# The trimmed framework must still read our JSON: the perft tester loads its suite from a file.
+printf 'at 1 click Perft.OnClickQuickSuite\nat 3 screenshot perft.png\nat 3.2 quit\n' > "$work/perft.script"
+(cd "$work" && "${display[@]}" "$game/ZarkoChess" --scene Perft --script "$work/perft.script" --shots "$work/shots")
+python3 .ci/smoke-check.py "$work/shots/perft.png"
 if grep -n 'Exception' "$work/home/zarko-chess.log"; then
   echo "package-smoke: the packaged game logged an exception"; exit 1
 fi
