@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
 using static Raylib_cs.Raylib;
 
@@ -51,6 +52,10 @@ public sealed class RaylibBackend : IBackend
             return !everFocused || IsWindowFocused();
         }
     }
+
+    public RaylibBackend() => RaylibTraceLog.Install();
+
+    public void SetWindowIcon(RgbaImage icon) => RaylibWindowIcon.Apply(icon);
 
     public void Open(int width, int height, string title)
     {

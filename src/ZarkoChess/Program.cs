@@ -1,8 +1,15 @@
 using Chess.AI;
+using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
+using ZarkoChess.Art;
 using ZarkoChess.Shell;
+
+if (args is [AppIconFile.Option, var iconPath])
+{
+    return AppIconFile.Write(iconPath);
+}
 
 // The only place that knows about the window library: everything else runs on either backend.
 // The search code is compiled to full speed while the splash shows, so the computer's first
@@ -11,4 +18,5 @@ _ = SearchWarmUp.RunInBackground();
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
-    SceneList.Configure);
+    SceneList.Configure,
+    new AppHostConfig { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });

@@ -99,7 +99,7 @@ public sealed class AdService
             }
             catch (Exception e)
             {
-                host.Log.Write("Exception in an advert event handler: " + e);
+                host.Log.Error("Exception in an advert event handler: " + e);
             }
         }
 

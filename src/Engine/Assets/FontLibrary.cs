@@ -1,12 +1,14 @@
-using System.Reflection;
-
 namespace Zarko.Engine.Assets;
 
-/// <summary>The game's typeface (Inter, shipped inside a NuGet package), as TrueType bytes.</summary>
+/// <summary>
+/// The game's typeface (Inter, shipped inside a NuGet package's assembly), as TrueType bytes.
+/// That assembly is embedded in ours at build time and only read as data: it is never loaded,
+/// so the UI framework it belongs to is neither needed nor shipped.
+/// </summary>
 public static class FontLibrary
 {
-    private const string PackageAssembly = "Avalonia.Fonts.Inter";
-    private const string ResourceName = "!AvaloniaResources";
+    internal const string PackageAssemblyResource = "Zarko.Engine.InterFontPackage.dll";
+    private const string BundleName = "!AvaloniaResources";
 
     private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> files = new(LoadFontFiles);
 
@@ -16,7 +18,7 @@ public static class FontLibrary
         if (!files.Value.TryGetValue(name, out var bytes))
         {
             throw new InvalidOperationException(
-                $"font file {name} not found in the {ResourceName} resource of {PackageAssembly}");
+                $"font file {name} not found in the {BundleName} resource of the font package assembly");
         }
         return bytes;
     }
@@ -32,24 +34,16 @@ public static class FontLibrary
 
     private static IReadOnlyDictionary<string, byte[]> LoadFontFiles()
     {
-        Assembly assembly;
+        using var assembly = typeof(FontLibrary).Assembly.GetManifestResourceStream(PackageAssemblyResource)
+            ?? throw new InvalidOperationException($"{typeof(FontLibrary).Assembly.GetName().Name} was built without the {PackageAssemblyResource} resource");
         try
         {
-            assembly = Assembly.Load(new AssemblyName(PackageAssembly));
+            using var bundle = new MemoryStream(ManifestResourceReader.Read(assembly, BundleName), writable: false);
+            return AvaloniaResourceBundle.Read(bundle);
         }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
-            throw new InvalidOperationException($"the font package assembly {PackageAssembly} could not be loaded: {e.Message}", e);
-        }
-        using var stream = assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException($"{PackageAssembly} has no {ResourceName} resource");
-        try
-        {
-            return AvaloniaResourceBundle.Read(stream);
-        }
-        catch (EndOfStreamException e)
-        {
-            throw new InvalidOperationException($"the {ResourceName} resource of {PackageAssembly} is truncated", e);
+            throw new InvalidOperationException($"the font package assembly cannot be read ({e.Message})", e);
         }
     }
 }

@@ -98,8 +98,7 @@ public sealed class AutomationHub
     private void Fail(string message)
     {
         Failure ??= message;
-        Console.Error.WriteLine(message);
-        host.Log.Write("Script stopped: " + message);
+        host.Log.Error("Script stopped: " + message);
         steps.Clear();
         nextCommand = script.Count;
         host.Quit(ScriptException.ExitCode);
@@ -225,7 +224,7 @@ public sealed class AutomationHub
         {
             EnsureFolder(path);
             host.Backend.SaveScreenshot(path);
-            host.Log.Write("Screenshot saved: " + path);
+            host.Log.Info("Screenshot saved: " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -5,7 +5,9 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// The command line every game built on the engine understands:
 /// <c>--headless</c>, <c>--script FILE</c>, <c>--scene NAME</c>, <c>--set KEY=VALUE</c> (repeatable),
-/// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>.
+/// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>,
+/// <c>--shots DIR</c> (where a script's relative screenshot and report paths count from),
+/// <c>--verbose</c> (debug lines on standard output too).
 /// Anything after <c>--</c> is left to the game in <see cref="Rest"/>.
 /// </summary>
 public sealed class EngineOptions
@@ -19,9 +21,11 @@ public sealed class EngineOptions
     public int? Height { get; private set; }
     public double? QuitAfter { get; private set; }
     public List<string> Rest { get; } = new();
+    public bool Verbose { get; private set; }
+    public ScriptOutputFolder Shots { get; private set; } = new(null);
 
     public const string Usage =
-        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS";
+        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --shots DIR | --verbose";
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +58,12 @@ public sealed class EngineOptions
                 case "--quit-after":
                     o.QuitAfter = ParseSeconds(Value(), a);
                     break;
+                case "--verbose":
+                    o.Verbose = true;
+                    break;
+                case "--shots":
+                    o.Shots = new ScriptOutputFolder(Value());
+                    break;
                 case "--":
                     o.Rest.AddRange(args.Skip(i + 1));
                     return o;
@@ -70,7 +80,7 @@ public sealed class EngineOptions
         var list = new List<ScriptCommand>();
         if (ScriptPath != null)
         {
-            list.AddRange(ScriptParser.ParseFile(ScriptPath));
+            list.AddRange(ScriptParser.ParseFile(ScriptPath).Select(Shots.Resolve));
         }
         foreach (var (at, path) in Screenshots)
         {

@@ -28,7 +28,12 @@ public static class GameMain
         {
             WindowWidth = options.Width ?? baseConfig.WindowWidth,
             WindowHeight = options.Height ?? baseConfig.WindowHeight,
+            EchoLog = baseConfig.EchoLog || options.Verbose,
         };
+        if (options.Shots.PickedTemporary is { } shots)
+        {
+            Console.WriteLine("Screenshots and reports go to " + shots);
+        }
         using var backend = createBackend(options);
         using var host = new AppHost(backend, sized);
         configure(host);

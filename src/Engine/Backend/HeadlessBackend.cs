@@ -60,6 +60,11 @@ public sealed class HeadlessBackend : IBackend
 
     public int LiveTextures { get; private set; }
 
+    /// <summary>The icon the host gave the window, for tests to look at.</summary>
+    public Assets.RgbaImage? WindowIcon { get; private set; }
+
+    public void SetWindowIcon(Assets.RgbaImage icon) => WindowIcon = icon;
+
     public void Open(int width, int height, string title)
     {
         Width = width;

@@ -26,6 +26,12 @@ public interface IBackend : IDisposable
 
     /// <summary>Opens the window (or its stand-in). Throws <see cref="BackendUnavailableException"/> when it cannot.</summary>
     void Open(int width, int height, string title);
+
+    /// <summary>Shows <paramref name="icon"/> (straight RGBA) as the window's icon, where the platform has one.</summary>
+    void SetWindowIcon(Assets.RgbaImage icon)
+    {
+    }
+
     bool CloseRequested { get; }
     int Width { get; }
     int Height { get; }

@@ -23,7 +23,7 @@ public sealed class AppHost : IDisposable
         Config = config ?? new AppHostConfig();
         Backend = backend;
         Folders = Config.Folders ?? StorageFolders.FromEnvironment();
-        Log = new LogSink(Config.EchoLog);
+        Log = new LogSink(Config.EchoLog, Config.WarningsToStderr);
         Current = this;
         if (Config.LogToFile)
         {
@@ -35,7 +35,7 @@ public sealed class AppHost : IDisposable
         World = new World(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        Settings = new SettingsStore(Folders.SettingsFile, Log.Write);
+        Settings = new SettingsStore(Folders.SettingsFile, Log.Warning);
         Draw = new DrawContext(this);
         Renderer = new FrameRenderer(this);
         Ui = new UiSystem(this);
@@ -87,6 +87,10 @@ public sealed class AppHost : IDisposable
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
         Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+        if (Config.WindowIcon is { } icon)
+        {
+            Backend.SetWindowIcon(icon());
+        }
         if (!Backend.AudioAvailable)
         {
             ReportSilentAudio();
@@ -103,7 +107,7 @@ public sealed class AppHost : IDisposable
         if (!silentAudioReported)
         {
             silentAudioReported = true;
-            Log.Write("No audio device: the game runs silently");
+            Log.Warning("No audio device: the game runs silently");
         }
     }
 
@@ -209,7 +213,7 @@ public sealed class AppHost : IDisposable
         }
         catch (Exception e) when (!Config.RethrowErrors)
         {
-            Log.Write("Exception in " + c.GetType().Name + "." + what + " (" + c.Name + "): " + e);
+            Log.Error("Exception in " + c.GetType().Name + "." + what + " (" + c.Name + "): " + e);
             return false;
         }
     }

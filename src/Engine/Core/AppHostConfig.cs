@@ -9,8 +9,11 @@ public sealed record AppHostConfig
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 800;
 
-    /// <summary>Print debug lines to standard output as well.</summary>
-    public bool EchoLog { get; init; } = true;
+    /// <summary>Print debug and info lines to standard output as well (<c>--verbose</c>).</summary>
+    public bool EchoLog { get; init; }
+
+    /// <summary>Print warnings and errors to standard error as well; tests turn it off to keep their output clean.</summary>
+    public bool WarningsToStderr { get; init; } = true;
 
     /// <summary>Exceptions in components are logged and the game goes on; tests set this to see them thrown.</summary>
     public bool RethrowErrors { get; init; }
@@ -23,6 +26,9 @@ public sealed record AppHostConfig
 
     /// <summary>Vector rasterising; null: <see cref="Assets.VectorRasterizer"/>.</summary>
     public IVectorEngine? Vectors { get; init; }
+
+    /// <summary>Draws the window's icon once the window is open; null: the platform's default icon.</summary>
+    public Func<Assets.RgbaImage>? WindowIcon { get; init; }
 
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;

@@ -1,9 +1,10 @@
 namespace Zarko.Engine;
 
-/// <summary>The game's debug log (standard output and a log file in the data folder).</summary>
+/// <summary>The game's debug log: the running host's log file (and standard output with <c>--verbose</c>).</summary>
 public static class DebugLog
 {
-    private static readonly LogSink Fallback = new(echoToStdout: true);
+    // Before a host runs there is no file to write to: the lines are kept in memory only.
+    private static readonly LogSink Fallback = new(echoToStdout: false);
 
     public static void Log(string line) => (AppHost.Current?.Log ?? Fallback).Write(line);
 

@@ -1,9 +1,13 @@
+using System.Globalization;
+
 namespace Zarko.Engine;
 
 /// <summary>
-/// Debug log lines: plain text, no levels. Each line goes to standard output (when echo is on),
-/// to the log file in the data folder (when it can be opened) and to an in-memory tail that tests read.
-/// Safe to call from any thread (advert events arrive off the main thread).
+/// The log. Every line goes to the log file in the data folder (when it can be opened), stamped with
+/// the time and its level, and to an in-memory tail that tests read (the bare text). On the terminal a
+/// line keeps its bare text: debug and info lines reach standard output only when <see cref="EchoToStdout"/>
+/// is on (<c>--verbose</c>); warnings and errors always reach standard error (when
+/// <see cref="WarningsToStderr"/> is on). Safe to call from any thread (advert events arrive off the main thread).
 /// </summary>
 public sealed class LogSink : IDisposable
 {
@@ -11,15 +15,23 @@ public sealed class LogSink : IDisposable
 
     private readonly object gate = new();
     private readonly Queue<string> tail = new();
+    private readonly Func<DateTimeOffset> clock;
     private StreamWriter? file;
 
-    public LogSink(bool echoToStdout) => EchoToStdout = echoToStdout;
+    public LogSink(bool echoToStdout, bool warningsToStderr = true, Func<DateTimeOffset>? clock = null)
+    {
+        EchoToStdout = echoToStdout;
+        WarningsToStderr = warningsToStderr;
+        this.clock = clock ?? (() => DateTimeOffset.UtcNow);
+    }
 
     public bool EchoToStdout { get; set; }
 
+    public bool WarningsToStderr { get; set; }
+
     public string? FilePath { get; private set; }
 
-    /// <summary>Opens (appends to) the log file; a failure is written once as a line and the log goes on without a file.</summary>
+    /// <summary>Opens (appends to) the log file; a failure is written once as a warning and the log goes on without a file.</summary>
     public void OpenFile(string path)
     {
         try
@@ -38,11 +50,20 @@ public sealed class LogSink : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Write("Log file " + path + " cannot be written (" + e.Message + "); logging to standard output only");
+            Warning("Log file " + path + " cannot be written (" + e.Message + "); logging to the terminal only");
         }
     }
 
-    public void Write(string line)
+    /// <summary>A debug line: the program's own trace of what it does.</summary>
+    public void Write(string line) => Write(LogLevel.Debug, line);
+
+    public void Info(string line) => Write(LogLevel.Info, line);
+
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public void Error(string line) => Write(LogLevel.Error, line);
+
+    public void Write(LogLevel level, string line)
     {
         lock (gate)
         {
@@ -51,13 +72,13 @@ public sealed class LogSink : IDisposable
             {
                 tail.Dequeue();
             }
-            if (EchoToStdout)
+            if (level >= LogLevel.Warning ? WarningsToStderr : EchoToStdout)
             {
-                Console.Out.WriteLine(line);
+                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
             }
             try
             {
-                file?.WriteLine(line);
+                file?.WriteLine(Stamp(level) + line);
             }
             catch (IOException)
             {
@@ -65,6 +86,18 @@ public sealed class LogSink : IDisposable
             }
         }
     }
+
+    /// <summary>"2026-01-31T12:00:00.000Z WARN  " : UTC with milliseconds, the level padded so texts line up.</summary>
+    private string Stamp(LogLevel level) =>
+        clock().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture) + " " + LevelName(level).PadRight(6);
+
+    internal static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARN",
+        _ => "ERROR",
+    };
 
     /// <summary>The latest lines, oldest first.</summary>
     public IReadOnlyList<string> Lines

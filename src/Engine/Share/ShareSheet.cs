@@ -117,7 +117,7 @@ internal sealed class ShareOverlay(AppHost host, string subject, string text, st
         }
         catch (Exception e) when (!host.Config.RethrowErrors)
         {
-            host.Log.Write("Exception in the share result callback: " + e);
+            host.Log.Error("Exception in the share result callback: " + e);
         }
     }
 

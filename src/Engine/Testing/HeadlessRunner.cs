@@ -55,6 +55,7 @@ public sealed class HeadlessRunner : IDisposable
             WindowWidth = options.Width,
             WindowHeight = options.Height,
             EchoLog = options.EchoLog,
+            WarningsToStderr = options.EchoLog,
             RethrowErrors = options.RethrowErrors,
             Folders = StorageFolders.InOne(folder),
             Text = options.RealAssets ? null : new MonospaceTextEngine(),

@@ -27,6 +27,15 @@ public class FontLibraryTests
     }
 
     [Fact]
+    public void Fonts_come_without_loading_any_framework_assembly()
+    {
+        _ = FontLibrary.GetTrueType(FontWeight.Regular);
+
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name!.StartsWith("Avalonia", StringComparison.Ordinal));
+        Assert.DoesNotContain(typeof(FontLibrary).Assembly.GetReferencedAssemblies(), a => a.Name!.StartsWith("Avalonia", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Bundle_reader_finds_files_by_name_with_offsets_after_the_index()
     {
         using var bundle = BuildBundle(("/Assets/a.ttf", [1, 2, 3]), ("/Assets/Inter-Bold.ttf", [9, 8]));

@@ -61,8 +61,9 @@ public class ScriptParserTests
     [Fact]
     public void Options_are_read()
     {
-        var o = EngineOptions.Parse(new[] { "--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--", "x" });
+        var o = EngineOptions.Parse(new[] { "--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--shots", "out", "--verbose", "--", "x" });
         Assert.True(o.Headless);
+        Assert.True(o.Verbose);
         Assert.Equal("Main", o.Scene);
         Assert.Equal(new KeyValuePair<string, string>("Selection", "Friend"), o.Settings[0]);
         Assert.Equal((2.5, "a.png"), o.Screenshots[0]);

@@ -81,6 +81,21 @@ public sealed class ScriptRunTests : IDisposable
         });
     }
 
+    private (int Code, string Output) RunGameCapturingOutput(string script, params string[] extra)
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            return (RunGame(script, extra), output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+    }
+
     private (int Code, string Errors) RunGameCapturingErrors(string script, params string[] extra)
     {
         var errors = new StringWriter();
@@ -155,6 +170,31 @@ public sealed class ScriptRunTests : IDisposable
         var (code, errors) = RunGameCapturingErrors("at 1 quit", "--scene", "Nope");
         Assert.Equal(3, code);
         Assert.Contains("no scene named \"Nope\"", errors);
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Screenshot saved: ")]
+    public void Log_lines_reach_standard_output_only_when_verbose(bool verbose, string expected)
+    {
+        var shot = Path.Combine(temp.Path, "a.png");
+
+        var (code, output) = RunGameCapturingOutput("at 0.2 screenshot " + shot + "\nat 0.3 quit", verbose ? ["--verbose"] : []);
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, output.Length == 0 ? "" : output[..expected.Length]);
+    }
+
+    [Fact]
+    public void Relative_script_paths_land_in_the_shots_folder_not_beside_the_script()
+    {
+        var shots = Path.Combine(temp.Path, "shots");
+
+        Assert.Equal(0, RunGame("at 0.2 screenshot a.png\nat 0.2 report sub/r.json\nat 0.3 quit", "--shots", shots));
+
+        Assert.True(File.Exists(Path.Combine(shots, "a.png")));
+        Assert.True(File.Exists(Path.Combine(shots, "sub", "r.json")));
+        Assert.False(File.Exists(Path.Combine(temp.Path, "a.png")));
     }
 
     [Fact]

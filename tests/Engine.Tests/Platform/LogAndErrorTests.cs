@@ -45,8 +45,8 @@ public sealed class LogAndErrorTests : IDisposable
             Assert.Equal(temp.Path, App.DataFolder);
         }
         var lines = File.ReadAllLines(Path.Combine(temp.Path, "zarko-chess.log"));
-        Assert.Contains("HandleAdLoaded event received", lines);
-        Assert.Contains("True", lines);
+        Assert.Contains(lines, l => l.EndsWith(" DEBUG HandleAdLoaded event received", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" DEBUG True", StringComparison.Ordinal));
     }
 
     [Fact]
