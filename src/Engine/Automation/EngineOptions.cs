@@ -5,7 +5,8 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// The command line every game built on the engine understands:
 /// <c>--headless</c>, <c>--script FILE</c>, <c>--scene NAME</c>, <c>--set KEY=VALUE</c> (repeatable),
-/// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>.
+/// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>,
+/// <c>--seed N</c> (the random seed, to replay a game).
 /// Anything after <c>--</c> is left to the game in <see cref="Rest"/>.
 /// </summary>
 public sealed class EngineOptions
@@ -18,10 +19,11 @@ public sealed class EngineOptions
     public int? Width { get; private set; }
     public int? Height { get; private set; }
     public double? QuitAfter { get; private set; }
+    public int? Seed { get; private set; }
     public List<string> Rest { get; } = new();
 
     public const string Usage =
-        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS";
+        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --seed N";
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
@@ -53,6 +55,9 @@ public sealed class EngineOptions
                     break;
                 case "--quit-after":
                     o.QuitAfter = ParseSeconds(Value(), a);
+                    break;
+                case "--seed":
+                    o.Seed = ParseSeed(Value());
                     break;
                 case "--":
                     o.Rest.AddRange(args.Skip(i + 1));
@@ -118,6 +123,11 @@ public sealed class EngineOptions
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0
             ? v
             : throw Bad(option + " needs a number of seconds >= 0, got \"" + s + "\"");
+
+    private static int ParseSeed(string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw Bad("--seed needs a whole number from " + int.MinValue + " to " + int.MaxValue + ", got \"" + s + "\"");
 
     private static ScriptException Bad(string why) => new(why + "; " + Usage);
 }

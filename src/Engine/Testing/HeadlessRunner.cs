@@ -23,6 +23,9 @@ public sealed class HeadlessRunnerOptions
 
     public bool EchoLog { get; init; }
 
+    /// <summary>Restarts <see cref="GameRandom"/> from this seed before the first scene loads (like <c>--seed</c>); null leaves it as it is.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Stored settings put before the first scene loads (like <c>--set</c>).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }
@@ -43,6 +46,10 @@ public sealed class HeadlessRunner : IDisposable
     public HeadlessRunner(Action<AppHost> configure, string? startScene, HeadlessRunnerOptions? options)
     {
         options ??= new HeadlessRunnerOptions();
+        if (options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
         var folder = options.Folder;
         if (folder == null)
         {
