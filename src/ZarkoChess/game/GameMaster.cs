@@ -209,6 +209,7 @@ public sealed partial class GameMaster : Component, IGameReport
         game["fen"] = FenUtility.FenFromBoard(board);
         game["state"] = gameState.ToString();
         game["toMove"] = board.WhiteToMove ? "w" : "b";
+        game["moves"] = board.GamePGN;
         var results = new JsonArray();
         foreach (var result in ResultObjects)
         {
