@@ -98,11 +98,12 @@ public sealed class WholeGameTests
     {
         using var game = new GameRun("Wisko");
         game.TapToPlay();
+        var moves = game.RecordMoveTimes();
         game.Drag("d2", "d4");
-        var delay = game.WaitForMove(5);
+        game.WaitForMove(5);
 
         Assert.Equal("w", game.ToMove);
-        Assert.InRange(delay, 0.9, 1.4);
+        Assert.InRange(moves[1].Game - moves[0].Game, GameMaster.QuickDelaySeconds, GameMaster.QuickDelaySeconds + 1.5 / 60);
     }
 
     [Theory]
