@@ -127,7 +127,7 @@ public sealed class EngineOptions
     private static int ParseSeed(string s) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw Bad("--seed needs a whole number from " + int.MinValue + " to " + int.MaxValue + ", got \"" + s + "\"");
+            : throw Bad(FormattableString.Invariant($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got \"{s}\""));
 
     private static ScriptException Bad(string why) => new(why + "; " + Usage);
 }
