@@ -12,6 +12,7 @@ public sealed class AdService
     private readonly List<(double Due, Action Complete)> pending = new();
     private readonly object gate = new();
     private Random random = new(7);
+    private int deliveriesInFlight;
 
     internal AdService(AppHost host) => this.host = host;
 
@@ -109,9 +110,26 @@ public sealed class AdService
         }
         else
         {
-            ThreadPool.QueueUserWorkItem(_ => Guarded());
+            Interlocked.Increment(ref deliveriesInFlight);
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    Guarded();
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref deliveriesInFlight);
+                }
+            });
         }
     }
+
+    /// <summary>Callbacks handed to another thread that have not finished yet.</summary>
+    public int DeliveriesInFlight => Volatile.Read(ref deliveriesInFlight);
+
+    /// <summary>Waits until every callback handed to another thread has run; false when <paramref name="limit"/> passes first.</summary>
+    public bool WaitForDeliveries(TimeSpan limit) => SpinWait.SpinUntil(() => DeliveriesInFlight == 0, limit);
 
     internal void Tick(FrameTime time)
     {

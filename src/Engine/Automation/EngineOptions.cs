@@ -7,7 +7,7 @@ namespace Zarko.Engine.Automation;
 /// <c>--headless</c>, <c>--script FILE</c>, <c>--scene NAME</c>, <c>--set KEY=VALUE</c> (repeatable),
 /// <c>--screenshot SECONDS:PATH</c> (repeatable), <c>--size WxH</c>, <c>--quit-after SECONDS</c>,
 /// <c>--shots DIR</c> (where a script's relative screenshot and report paths count from),
-/// <c>--verbose</c> (debug lines on standard output too).
+/// <c>--verbose</c> (debug lines on standard output too), <c>--seed N</c> (the random seed, to replay a game).
 /// Anything after <c>--</c> is left to the game in <see cref="Rest"/>.
 /// </summary>
 public sealed class EngineOptions
@@ -20,12 +20,13 @@ public sealed class EngineOptions
     public int? Width { get; private set; }
     public int? Height { get; private set; }
     public double? QuitAfter { get; private set; }
+    public int? Seed { get; private set; }
     public List<string> Rest { get; } = new();
     public bool Verbose { get; private set; }
     public ScriptOutputFolder Shots { get; private set; } = new(null);
 
     public const string Usage =
-        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --shots DIR | --verbose";
+        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --shots DIR | --verbose | --seed N";
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
@@ -63,6 +64,9 @@ public sealed class EngineOptions
                     break;
                 case "--shots":
                     o.Shots = new ScriptOutputFolder(Value());
+                    break;
+                case "--seed":
+                    o.Seed = ParseSeed(Value());
                     break;
                 case "--":
                     o.Rest.AddRange(args.Skip(i + 1));
@@ -128,6 +132,11 @@ public sealed class EngineOptions
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0
             ? v
             : throw Bad(option + " needs a number of seconds >= 0, got \"" + s + "\"");
+
+    private static int ParseSeed(string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw Bad(FormattableString.Invariant($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got \"{s}\""));
 
     private static ScriptException Bad(string why) => new(why + "; " + Usage);
 }

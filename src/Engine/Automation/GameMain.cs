@@ -23,6 +23,10 @@ public static class GameMain
             Console.Error.WriteLine(e.Message);
             return ScriptException.ExitCode;
         }
+        if (options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
         var baseConfig = config ?? new AppHostConfig();
         var sized = baseConfig with
         {

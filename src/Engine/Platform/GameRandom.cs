@@ -1,16 +1,46 @@
 namespace Zarko.Engine;
 
-/// <summary>Uniform random numbers for the game; <see cref="Seed"/> makes a run repeatable.</summary>
+/// <summary>
+/// The one generator every random draw of the game comes from. It always starts from a known seed
+/// (<see cref="CurrentSeed"/>): one picked at random at start-up, or the one given to <see cref="Seed"/>,
+/// so the same seed and the same input play the same game again.
+/// </summary>
 public static class GameRandom
 {
     private static readonly object Gate = new();
-    private static Random rng = new();
+    private static Random rng = null!;
+    private static int currentSeed;
 
+    static GameRandom() => Seed(Random.Shared.Next());
+
+    /// <summary>The seed the generator last started from.</summary>
+    public static int CurrentSeed
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return currentSeed;
+            }
+        }
+    }
+
+    /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
     public static void Seed(int seed)
     {
         lock (Gate)
         {
             rng = new Random(seed);
+            currentSeed = seed;
+        }
+    }
+
+    /// <summary>Draws from <paramref name="source"/> until the next <see cref="Seed"/>; tests use it to force a draw (say, the lowest one).</summary>
+    public static void Use(Random source)
+    {
+        lock (Gate)
+        {
+            rng = source;
         }
     }
 

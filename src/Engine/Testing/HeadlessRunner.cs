@@ -23,6 +23,15 @@ public sealed class HeadlessRunnerOptions
 
     public bool EchoLog { get; init; }
 
+    /// <summary>
+    /// After each frame, wait until advert events handed to another thread have run, so what a test sees
+    /// after a frame does not depend on how busy the machine is. Off: the threads race the frames freely.
+    /// </summary>
+    public bool SettleAdEvents { get; init; } = true;
+
+    /// <summary>Restarts <see cref="GameRandom"/> from this seed before the first scene loads (like <c>--seed</c>); null leaves it as it is.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Stored settings put before the first scene loads (like <c>--set</c>).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 }
@@ -33,7 +42,11 @@ public sealed class HeadlessRunnerOptions
 /// </summary>
 public sealed class HeadlessRunner : IDisposable
 {
+    /// <summary>How long a frame waits for advert events on other threads before the run counts as hung.</summary>
+    public static readonly TimeSpan AdEventLimit = TimeSpan.FromSeconds(60);
+
     private readonly string? ownedFolder;
+    private readonly bool settleAdEvents;
 
     public HeadlessRunner(Action<SceneRegistry> registerScenes, string? startScene = null, HeadlessRunnerOptions? options = null)
         : this(host => registerScenes(host.Scenes.Registry), startScene, options)
@@ -43,6 +56,11 @@ public sealed class HeadlessRunner : IDisposable
     public HeadlessRunner(Action<AppHost> configure, string? startScene, HeadlessRunnerOptions? options)
     {
         options ??= new HeadlessRunnerOptions();
+        settleAdEvents = options.SettleAdEvents;
+        if (options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
         var folder = options.Folder;
         if (folder == null)
         {
@@ -79,6 +97,10 @@ public sealed class HeadlessRunner : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
+            if (settleAdEvents && !Host.Ads.WaitForDeliveries(AdEventLimit))
+            {
+                throw new TimeoutException("advert events on another thread did not finish within " + AdEventLimit.TotalSeconds + " s");
+            }
             ThrowOnScriptFailure();
         }
     }

@@ -21,7 +21,7 @@ public sealed class AIPlayer : Player
     private bool makeBookMove;
 
     public AIPlayer(int color, PlayerType type, Board board)
-        : this(color, type, board, new Book(Zarko.Engine.DebugLog.Log))
+        : this(color, type, board, new Book(Zarko.Engine.DebugLog.Log, Zarko.Engine.GameRandom.Range))
     {
     }
 

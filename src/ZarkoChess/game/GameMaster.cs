@@ -31,6 +31,9 @@ public sealed partial class GameMaster : Component, IGameReport
     public const int BorkelDelayMin = 10;
     public const int BorkelDelayMaxExclusive = 20;
 
+    /// <summary>The log line at each new game, followed by the random seed (the game command line's --seed).</summary>
+    public const string SeedLogPrefix = "Random seed ";
+
     /// <summary>Seconds of game time before any other computer player may decide.</summary>
     public const float QuickDelaySeconds = 1f;
 
@@ -134,6 +137,8 @@ public sealed partial class GameMaster : Component, IGameReport
     public void NewGame(PlayerType whitePlayerType, PlayerType blackPlayerType)
     {
         gameState = GameState.Pause;
+        // Every draw of the game comes from this one generator: its seed and the same input replay the game.
+        DebugLog.Log(SeedLogPrefix + GameRandom.CurrentSeed);
         GameSeed = GameRandom.Range(-999999, 999999);
         WhitePlayerType = whitePlayerType;
         BlackPlayerType = blackPlayerType;
@@ -204,6 +209,7 @@ public sealed partial class GameMaster : Component, IGameReport
         game["fen"] = FenUtility.FenFromBoard(board);
         game["state"] = gameState.ToString();
         game["toMove"] = board.WhiteToMove ? "w" : "b";
+        game["moves"] = board.GamePGN;
         var results = new JsonArray();
         foreach (var result in ResultObjects)
         {

@@ -142,14 +142,17 @@ public class AdStandInTests
         ad.OnAdLoaded += (_, _) =>
         {
             threadId = Environment.CurrentManagedThreadId;
+            // A slow handler: the frame still ends only after it has run.
+            Thread.Sleep(100);
             done.Set();
         };
         var initialised = new ManualResetEventSlim();
         MobileAds.Initialize(_ => initialised.Set());
         ad.LoadAd(new AdRequest());
         run.Step();
-        Assert.True(done.Wait(5000));
-        Assert.True(initialised.Wait(5000));
+        // The test runner waits at the end of each frame for the events it handed to other threads.
+        Assert.True(done.IsSet);
+        Assert.True(initialised.IsSet);
         Assert.NotEqual(run.Host.MainThreadId, threadId);
     }
 

@@ -52,6 +52,9 @@ public class ScriptParserTests
     [InlineData(new[] { "--script" }, "--script needs a value")]
     [InlineData(new[] { "--screenshot", "abc:x.png" }, "needs a number of seconds")]
     [InlineData(new[] { "--size", "10x10" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
     public void Bad_options_are_refused_clearly(string[] args, string expected)
     {
         var e = Assert.Throws<ScriptException>(() => EngineOptions.Parse(args));
@@ -61,9 +64,10 @@ public class ScriptParserTests
     [Fact]
     public void Options_are_read()
     {
-        var o = EngineOptions.Parse(new[] { "--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--shots", "out", "--verbose", "--", "x" });
+        var o = EngineOptions.Parse(new[] { "--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--shots", "out", "--verbose", "--seed", "-42", "--", "x" });
         Assert.True(o.Headless);
         Assert.True(o.Verbose);
+        Assert.Equal(-42, o.Seed);
         Assert.Equal("Main", o.Scene);
         Assert.Equal(new KeyValuePair<string, string>("Selection", "Friend"), o.Settings[0]);
         Assert.Equal((2.5, "a.png"), o.Screenshots[0]);

@@ -41,16 +41,15 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
         s.SetString("a", "1");
         Assert.False(File.Exists(FilePath + ".tmp"));
-        using (var watcher = new FileSystemWatcher(temp.Path) { EnableRaisingEvents = true })
-        {
-            var renamed = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            watcher.Renamed += (_, e) => renamed.Enqueue(e.OldName + "->" + e.Name);
-            s.SetInt("b", 2);
-            // The watcher reports on its own thread, some time after the rename.
-            Assert.True(SpinWait.SpinUntil(() => renamed.Contains("settings.json.tmp->settings.json"), TimeSpan.FromSeconds(10)));
-        }
-        var text = File.ReadAllText(FilePath);
-        Assert.Contains("\"b\": 2", text);
+        // A reader that opened the file before a write still reads the old file afterwards: the new one was
+        // written beside it and renamed over it, never written in place.
+        using var before = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        s.SetInt("b", 2);
+        var seenByEarlierReader = new StreamReader(before).ReadToEnd();
+        Assert.Contains("\"a\": \"1\"", seenByEarlierReader);
+        Assert.DoesNotContain("\"b\"", seenByEarlierReader);
+        Assert.Contains("\"b\": 2", File.ReadAllText(FilePath));
+        Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
     /// <summary>Files that do not read as settings, as raw bytes: each must be kept aside whole, never half read.</summary>

@@ -1,7 +1,9 @@
 using Chess;
 using Chess.AI;
+using Zarko.Engine;
 using ZarkoChess.AI;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Game;
 
 namespace ZarkoChess.Tests.AI;
 
@@ -119,5 +121,33 @@ public sealed class AIPlayerTests : IDisposable
         var evaluation = new Evaluation(fresh.Board, 1);
         evaluation.Search(4, -999999, 999999);
         Assert.Equal(rootMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], table.Chosen.Single());
+    }
+
+    /// <summary>A computer player that opens the game picks its book line with the game's one generator, so a seed replays it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_opening_pick_of_the_game_book_draws_from_the_game_generator(bool highestDraw)
+    {
+        var games = new Book(_ => { }).Games;
+        var expected = BookLine.FirstToken(highestDraw ? games[^1] : games[0]);
+        GameMaster.Wait = true;
+        GameRandom.Use(new ForcedRandom(highestDraw));
+        try
+        {
+            var board = new Board();
+            board.LoadStartPosition();
+            var white = new AIPlayer(Piece.White, PlayerType.AI, board);
+            var chosen = new List<Move>();
+            white.OnMoveChosen += (move, _) => chosen.Add(move);
+            white.NotifyTurnToMove();
+            white.Update();
+
+            Assert.Equal(expected, Assert.Single(chosen).Notation);
+        }
+        finally
+        {
+            GameRandom.Seed(GameRun.DefaultSeed);
+        }
     }
 }

@@ -30,7 +30,7 @@ public class AdvertManagerTests
     [Fact]
     public void Show_before_the_first_request_requests_one_shows_nothing_and_clears_both_flags()
     {
-        using var run = new Zarko.Engine.Testing.HeadlessRunner(host => SceneList.Configure(host, ShellRun.Settings), "mainmenu", null);
+        using var run = new Zarko.Engine.Testing.HeadlessRunner(host => SceneList.Configure(host, ShellRun.Settings), "mainmenu", new Zarko.Engine.Testing.HeadlessRunnerOptions { Seed = ShellRun.Seed });
         var manager = InterstitialAdsManager_NEW._Interstitial_Ads_Manager!;
         Assert.Null(manager.interstitial);
         manager.showInterstitial();

@@ -16,7 +16,10 @@ internal sealed class GameRun : IDisposable
 {
     public const string StartFen = Utils.StartFen;
 
-    public GameRun(string selection, string level = "Beginner", string? fen = null)
+    /// <summary>The random seed of every run unless a test picks its own: the game seed and Borkel's delay repeat.</summary>
+    public const int DefaultSeed = 1;
+
+    public GameRun(string selection, string level = "Beginner", string? fen = null, int seed = DefaultSeed)
     {
         ResetClassWideValues();
         GameScene.StartingPosition = fen ?? StartFen;
@@ -30,7 +33,7 @@ internal sealed class GameRun : IDisposable
                 GameScene.ConfigureHost(host);
             },
             "Main",
-            new HeadlessRunnerOptions { Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
+            new HeadlessRunnerOptions { Seed = seed, Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
         Runner.Step();
     }
 
@@ -98,6 +101,19 @@ internal sealed class GameRun : IDisposable
         return GameTime - start;
     }
 
+    /// <summary>
+    /// From now on, the game and real time of the frame in which each player of the current game announces a
+    /// move. Taken inside the frame itself, so how a test steps around the move cannot shift the figures.
+    /// </summary>
+    public List<(double Game, double Real)> RecordMoveTimes()
+    {
+        var times = new List<(double, double)>();
+        void Record(Move move, bool animate) => times.Add((Time.GameTime, Time.UnscaledTime));
+        Master.WhitePlayer!.OnMoveChosen += Record;
+        Master.BlackPlayer!.OnMoveChosen += Record;
+        return times;
+    }
+
     public static void ResetClassWideValues()
     {
         GameMaster.gameState = GameMaster.GameState.Playing;
@@ -113,5 +129,7 @@ internal sealed class GameRun : IDisposable
     {
         Runner.Dispose();
         GameScene.StartingPosition = StartFen;
+        // A test may have forced the draws; later runs start from a plain seeded generator again.
+        GameRandom.Seed(DefaultSeed);
     }
 }

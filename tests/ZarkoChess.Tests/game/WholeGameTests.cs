@@ -1,3 +1,4 @@
+using Zarko.Engine;
 using ZarkoChess.Game;
 
 namespace ZarkoChess.Tests.Game;
@@ -45,9 +46,8 @@ public sealed class WholeGameTests
     {
         using var game = new GameRun("Borkel");
         game.TapToPlay();
+        var moves = game.RecordMoveTimes();
         game.Drag("e2", "e4");
-        var movedAt = game.GameTime;
-        var realStart = game.Runner.UnscaledTime;
 
         game.Runner.RunSeconds(5);
         game.Runner.Click("SelectionBorkel.OnClickGoBackHome");
@@ -59,11 +59,12 @@ public sealed class WholeGameTests
         Assert.Equal("b", game.ToMove);
 
         var waited = game.WaitForMove(20);
-        var gameDelay = game.GameTime - movedAt;
-        var realDelay = game.Runner.UnscaledTime - realStart;
-
         Assert.Equal("w", game.ToMove);
-        Assert.InRange(gameDelay, 10, 20.1);
+        Assert.Equal(2, moves.Count);
+        var gameDelay = moves[1].Game - moves[0].Game;
+        var realDelay = moves[1].Real - moves[0].Real;
+
+        Assert.InRange(gameDelay, GameMaster.BorkelDelayMin, GameMaster.BorkelDelayMaxExclusive);
         Assert.True(realDelay > gameDelay + 29, "the paused half minute adds to the wait: real " + realDelay + " s, game " + gameDelay + " s");
         Assert.True(waited > 0);
         Assert.Equal("Pause", game.State);
@@ -71,16 +72,38 @@ public sealed class WholeGameTests
         Assert.Equal("Playing", game.State);
     }
 
+    /// <summary>
+    /// The reply comes in the frame after the drawn number of seconds has passed (the player reads the
+    /// flag at its next step), never before, at the lowest and at the highest draw.
+    /// </summary>
+    [Theory]
+    [InlineData(false, GameMaster.BorkelDelayMin)]
+    [InlineData(true, GameMaster.BorkelDelayMaxExclusive - 1)]
+    public void Borkel_waits_the_drawn_seconds_at_both_ends_of_the_range(bool highestDraw, int seconds)
+    {
+        using var game = new GameRun("Borkel");
+        GameRandom.Use(new ForcedRandom(highestDraw));
+        game.TapToPlay();
+        var moves = game.RecordMoveTimes();
+        game.Drag("e2", "e4");
+        game.WaitForMove(25);
+
+        Assert.Equal("w", game.ToMove);
+        var delay = moves[1].Game - moves[0].Game;
+        Assert.InRange(delay, seconds, seconds + 1.5 / 60);
+    }
+
     [Fact]
     public void Wisko_answers_one_second_of_game_time_after_the_human()
     {
         using var game = new GameRun("Wisko");
         game.TapToPlay();
+        var moves = game.RecordMoveTimes();
         game.Drag("d2", "d4");
-        var delay = game.WaitForMove(5);
+        game.WaitForMove(5);
 
         Assert.Equal("w", game.ToMove);
-        Assert.InRange(delay, 0.9, 1.4);
+        Assert.InRange(moves[1].Game - moves[0].Game, GameMaster.QuickDelaySeconds, GameMaster.QuickDelaySeconds + 1.5 / 60);
     }
 
     [Theory]

@@ -16,6 +16,9 @@ internal static class ShellRun
         "test-interstitial",
         "test-app-open");
 
+    /// <summary>The random seed of every run, so games started from the menus repeat.</summary>
+    public const int Seed = 1;
+
     public static HeadlessRunner Start(string? scene = null, BuildSettings? settings = null, Dictionary<string, string>? stored = null,
         double adLatency = 0.5, AdEventDelivery delivery = AdEventDelivery.MainThread, double fillRate = 1)
     {
@@ -25,7 +28,7 @@ internal static class ShellRun
             host.Ads.Delivery = delivery;
             host.Ads.FillRate = fillRate;
             SceneList.Configure(host, settings ?? Settings);
-        }, scene, new HeadlessRunnerOptions { Settings = stored });
+        }, scene, new HeadlessRunnerOptions { Seed = Seed, Settings = stored });
         run.Step();
         return run;
     }
