@@ -3,11 +3,16 @@ using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
 using ZarkoChess.Shell;
+using ZarkoChess.Tools;
 
 // The only place that knows about the window library: everything else runs on either backend.
 // The search code is compiled to full speed while the splash shows, so the computer's first
 // decision fits in a frame.
 _ = SearchWarmUp.RunInBackground();
+if (SoakCommand.Wanted(args))
+{
+    return SoakCommand.Run(args);
+}
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
