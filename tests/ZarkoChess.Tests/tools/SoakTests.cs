@@ -1,0 +1,92 @@
+using ZarkoChess.Game;
+using ZarkoChess.Tools;
+
+namespace ZarkoChess.Tests.Tools;
+
+/// <summary>A short soak in one process (the long one is <c>ZarkoChess --soak</c>), and its command line.</summary>
+public sealed class SoakTests
+{
+    private static readonly SoakPlan[] ShortGames =
+    [
+        new(0, 11, StoredSettings.Wisko, StoredSettings.Beginner, WhiteComputer: false, BlackComputer: true, ThroughMenus: true, MinimiseAtPly: 3),
+        new(1, 12, StoredSettings.Friend, StoredSettings.Expert, WhiteComputer: true, BlackComputer: false, ThroughMenus: false, MinimiseAtPly: -1),
+        new(2, 13, StoredSettings.Borkel, StoredSettings.Beginner, WhiteComputer: false, BlackComputer: true, ThroughMenus: true, MinimiseAtPly: 2),
+    ];
+
+    [Fact]
+    public void Short_games_through_menus_adverts_and_a_minimised_window_end_cleanly_and_replay_alike()
+    {
+        var first = Play(ShortGames);
+        var second = Play(ShortGames);
+
+        Assert.Empty(first.Failures);
+        Assert.Equal(0, first.FailureCount);
+        Assert.Equal(ShortGames.Length, first.Games);
+        Assert.Equal(2, first.ThroughMenus);
+        Assert.Equal(2, first.Minimised);
+        Assert.Equal(ShortGames.Length, first.Results.Values.Sum());
+        Assert.True(first.Plies > 10);
+        Assert.Equal(first.Signature, second.Signature);
+        Assert.Equal(first.Plies, second.Plies);
+    }
+
+    [Theory]
+    [InlineData("--soak 200", 200, 1, 1, null)]
+    [InlineData("--soak 5 --seed -7 --processes 3", 5, -7, 3, null)]
+    [InlineData("--soak 5 --processes 3 --worker 2", 5, 1, 3, 2)]
+    public void The_command_line_gives_games_seed_processes_and_worker(string line, int games, int seed, int processes, int? worker)
+    {
+        Assert.Equal(new SoakOptions(games, seed, processes, worker), SoakOptions.Parse(line.Split(' ')));
+    }
+
+    [Theory]
+    [InlineData("--soak")]
+    [InlineData("--soak 0")]
+    [InlineData("--soak ten")]
+    [InlineData("--soak 5 --seed")]
+    [InlineData("--soak 5 --processes 0")]
+    [InlineData("--soak 5 --worker 1")]
+    [InlineData("--soak 5 --fast 1")]
+    public void A_bad_command_line_is_refused_in_one_line(string line)
+    {
+        var args = line.Split(' ');
+        var e = Assert.Throws<FormatException>(() => SoakOptions.Parse(args));
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal(3, SoakCommand.Run(args));
+    }
+
+    [Fact]
+    public void The_processes_share_the_games_without_overlap()
+    {
+        var options = new SoakOptions(10, 1, 3, null);
+        var shares = Enumerable.Range(0, 3).Select(w => options.GamesOf(w).ToList()).ToList();
+        Assert.Equal(Enumerable.Range(0, 10), shares.SelectMany(s => s).Order());
+        Assert.Equal([0, 3, 6, 9], shares[0]);
+    }
+
+    [Fact]
+    public void Plans_follow_from_the_seed_alone()
+    {
+        Assert.Equal(SoakPlan.For(4, 17), SoakPlan.For(4, 17));
+        var plans = Enumerable.Range(0, 60).Select(i => SoakPlan.For(1, i)).ToList();
+        Assert.Contains(plans, p => p.ThroughMenus);
+        Assert.Contains(plans, p => !p.ThroughMenus);
+        Assert.Contains(plans, p => p.WhiteComputer && p.BlackComputer);
+        Assert.Contains(plans, p => !p.WhiteComputer && !p.BlackComputer);
+        Assert.Contains(plans, p => p.MinimiseAtPly > 0);
+        Assert.All(plans.Where(p => p.Opponent != StoredSettings.Friend), p => Assert.True(p.BlackComputer));
+    }
+
+    private static SoakFigures Play(IEnumerable<SoakPlan> plans)
+    {
+        var figures = new SoakFigures();
+        using (var session = new SoakSession(1, figures))
+        {
+            foreach (var plan in plans)
+            {
+                session.Play(plan);
+            }
+        }
+        return figures;
+    }
+}
