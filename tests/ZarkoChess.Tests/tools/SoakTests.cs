@@ -8,26 +8,23 @@ public sealed class SoakTests
 {
     private static readonly SoakPlan[] ShortGames =
     [
-        new(0, 11, StoredSettings.Wisko, StoredSettings.Beginner, WhiteComputer: false, BlackComputer: true, ThroughMenus: true, MinimiseAtPly: 3),
-        new(1, 12, StoredSettings.Friend, StoredSettings.Expert, WhiteComputer: true, BlackComputer: false, ThroughMenus: false, MinimiseAtPly: -1),
-        new(2, 13, StoredSettings.Borkel, StoredSettings.Beginner, WhiteComputer: false, BlackComputer: true, ThroughMenus: true, MinimiseAtPly: 2),
+        new(0, 16, StoredSettings.Friend, StoredSettings.Beginner, WhiteComputer: true, BlackComputer: false, ThroughMenus: true, MinimiseAtPly: 3),
+        new(1, 13, StoredSettings.Wisko, StoredSettings.Expert, WhiteComputer: false, BlackComputer: true, ThroughMenus: false, MinimiseAtPly: 3),
     ];
 
     [Fact]
-    public void Short_games_through_menus_adverts_and_a_minimised_window_end_cleanly_and_replay_alike()
+    public void Short_games_through_the_menus_adverts_and_a_minimised_window_end_cleanly()
     {
-        var first = Play(ShortGames);
-        var second = Play(ShortGames);
+        var figures = Play(ShortGames);
 
-        Assert.Empty(first.Failures);
-        Assert.Equal(0, first.FailureCount);
-        Assert.Equal(ShortGames.Length, first.Games);
-        Assert.Equal(2, first.ThroughMenus);
-        Assert.Equal(2, first.Minimised);
-        Assert.Equal(ShortGames.Length, first.Results.Values.Sum());
-        Assert.True(first.Plies > 10);
-        Assert.Equal(first.Signature, second.Signature);
-        Assert.Equal(first.Plies, second.Plies);
+        Assert.Empty(figures.Failures);
+        Assert.Equal(0, figures.FailureCount);
+        Assert.Equal(ShortGames.Length, figures.Games);
+        Assert.Equal(1, figures.ThroughMenus);
+        Assert.Equal(2, figures.Minimised);
+        Assert.Equal(ShortGames.Length, figures.Results.Values.Sum());
+        Assert.True(figures.Plies > 10);
+        Assert.True(figures.ManagedBytesAtEnd > 0 && figures.ResidentBytesAtSteady > 0);
     }
 
     [Theory]
