@@ -97,9 +97,7 @@ public static class SoakCommand
         w.WriteLine(FormattableString.Invariant($"  exceptions {all.Sum(f => f.Exceptions)}, inconsistent boards or views {all.Sum(f => f.Inconsistencies)}, unfinished games {all.Sum(f => f.Unfinished)}, failed processes {figures.Count(f => f is null)}"));
         for (var i = 0; i < figures.Count; i++)
         {
-            w.WriteLine(figures[i] is { } f
-                ? FormattableString.Invariant($"  process {i + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, at the end {Mb(f.ManagedBytesAtEnd)} (peak since {Mb(f.ManagedBytesPeakAfterSteady)}); resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}")
-                : FormattableString.Invariant($"  process {i + 1}: failed (no figures)"));
+            w.WriteLine(figures[i] is { } f ? ProcessLine(i, f) : FormattableString.Invariant($"  process {i + 1}: failed (no figures)"));
         }
         foreach (var failure in all.SelectMany(f => f.Failures))
         {
@@ -107,6 +105,13 @@ public static class SoakCommand
         }
         w.WriteLine("  signature " + all.Aggregate(0UL, (s, f) => s * 31 + f.Signature).ToString("x16", CultureInfo.InvariantCulture));
         return w.ToString();
+    }
+
+    private static string ProcessLine(int index, SoakFigures f)
+    {
+        var peak = f.Games > f.SteadyGame ? ", highest in between " + Mb(f.ManagedBytesPeakAfterSteady) : "";
+        return FormattableString.Invariant(
+            $"  process {index + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, after game {f.Games} {Mb(f.ManagedBytesAtEnd)}{peak}; resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}");
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";
