@@ -74,6 +74,26 @@ public sealed class SoakTests
         Assert.All(plans.Where(p => p.Opponent != StoredSettings.Friend), p => Assert.True(p.BlackComputer));
     }
 
+    [Fact]
+    public void The_summary_adds_up_the_processes_and_names_failures_and_lost_processes()
+    {
+        var one = new SoakFigures { Games = 30, Plies = 900, SteadyGame = 20, ManagedBytesAtSteady = 10 << 20, ManagedBytesAtEnd = 11 << 20, ManagedBytesPeakAfterSteady = 12 << 20 };
+        one.Results["Checkmate Win"] = 30;
+        var two = new SoakFigures { Games = 2, Plies = 100, Exceptions = 1, SteadyGame = 1 };
+        two.Fail("game 3: boom");
+        two.Results["Checkmate Win"] = 2;
+
+        var text = SoakCommand.Summary(new SoakOptions(40, 7, 3, null), [one, two, null], 12.34);
+
+        Assert.Contains("Soak: 32 games in 3 processes, seed 7, 12.3 s", text);
+        Assert.Contains("plies 1000", text);
+        Assert.Contains("results: Checkmate Win 32", text);
+        Assert.Contains("exceptions 1, inconsistent boards or views 0, unfinished games 0, failed processes 1", text);
+        Assert.Contains("process 1: 30 games, 0 s; managed memory after game 20 10.0 MB, after game 30 11.0 MB, highest in between 12.0 MB", text);
+        Assert.Contains("process 3: failed (no figures)", text);
+        Assert.Contains("failure: game 3: boom", text);
+    }
+
     private static SoakFigures Play(IEnumerable<SoakPlan> plans)
     {
         var figures = new SoakFigures();
