@@ -111,7 +111,7 @@ public static class SoakCommand
     {
         var peak = f.Games > f.SteadyGame ? ", highest in between " + Mb(f.ManagedBytesPeakAfterSteady) : "";
         return FormattableString.Invariant(
-            $"  process {index + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, after game {f.Games} {Mb(f.ManagedBytesAtEnd)}{peak}; resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}");
+            $"  process {index + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, after game {f.Games} {Mb(f.ManagedBytesAtEnd)}{peak}; resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}, threads {f.ThreadsAtSteady} -> {f.ThreadsAtEnd}");
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";

@@ -25,6 +25,8 @@ internal sealed class SoakFigures
     public long ManagedBytesAtEnd { get; set; }
     public long ResidentBytesAtEnd { get; set; }
     public long ManagedBytesPeakAfterSteady { get; set; }
+    public int ThreadsAtSteady { get; set; }
+    public int ThreadsAtEnd { get; set; }
     public double Seconds { get; set; }
 
     /// <summary>A hash of every game's moves and result: equal runs (same seed) give equal signatures.</summary>
@@ -54,11 +56,14 @@ internal sealed class SoakFigures
     {
         var managed = GC.GetTotalMemory(forceFullCollection: true);
         var resident = Environment.WorkingSet;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var threads = self.Threads.Count;
         if (Games == 1 || Games == SteadyFromGame)
         {
             SteadyGame = Games;
             ManagedBytesAtSteady = managed;
             ResidentBytesAtSteady = resident;
+            ThreadsAtSteady = threads;
         }
         if (Games >= SteadyFromGame)
         {
@@ -66,5 +71,6 @@ internal sealed class SoakFigures
         }
         ManagedBytesAtEnd = managed;
         ResidentBytesAtEnd = resident;
+        ThreadsAtEnd = threads;
     }
 }

@@ -89,7 +89,7 @@ public sealed class SoakTests
         Assert.Contains("plies 1000", text);
         Assert.Contains("results: Checkmate Win 32", text);
         Assert.Contains("exceptions 1, inconsistent boards or views 0, unfinished games 0, failed processes 1", text);
-        Assert.Contains("process 1: 30 games, 0 s; managed memory after game 20 10.0 MB, after game 30 11.0 MB, highest in between 12.0 MB", text);
+        Assert.Contains("process 1: 30 games, 0 s; managed memory after game 20 10.0 MB, after game 30 11.0 MB, highest in between 12.0 MB; resident 0.0 MB -> 0.0 MB, threads 0 -> 0", text);
         Assert.Contains("process 3: failed (no figures)", text);
         Assert.Contains("failure: game 3: boom", text);
     }
