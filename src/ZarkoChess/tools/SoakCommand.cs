@@ -110,8 +110,9 @@ public static class SoakCommand
     private static string ProcessLine(int index, SoakFigures f)
     {
         var peak = f.Games > f.SteadyGame ? ", highest in between " + Mb(f.ManagedBytesPeakAfterSteady) : "";
+        var trail = f.ResidentMbEvery20.Count > 1 ? "; resident MB every 20 games: " + string.Join(" ", f.ResidentMbEvery20) : "";
         return FormattableString.Invariant(
-            $"  process {index + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, after game {f.Games} {Mb(f.ManagedBytesAtEnd)}{peak}; resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}, threads {f.ThreadsAtSteady} -> {f.ThreadsAtEnd}");
+            $"  process {index + 1}: {f.Games} games, {f.Seconds:0} s; managed memory after game {f.SteadyGame} {Mb(f.ManagedBytesAtSteady)}, after game {f.Games} {Mb(f.ManagedBytesAtEnd)}{peak}; resident {Mb(f.ResidentBytesAtSteady)} -> {Mb(f.ResidentBytesAtEnd)}, threads {f.ThreadsAtSteady} -> {f.ThreadsAtEnd}{trail}");
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";

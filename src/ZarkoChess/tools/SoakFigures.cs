@@ -25,6 +25,8 @@ internal sealed class SoakFigures
     public long ManagedBytesAtEnd { get; set; }
     public long ResidentBytesAtEnd { get; set; }
     public long ManagedBytesPeakAfterSteady { get; set; }
+    /// <summary>Resident memory in whole MB after every 20th game, to show a trend (or its absence).</summary>
+    public List<long> ResidentMbEvery20 { get; set; } = [];
     public int ThreadsAtSteady { get; set; }
     public int ThreadsAtEnd { get; set; }
     public double Seconds { get; set; }
@@ -71,6 +73,10 @@ internal sealed class SoakFigures
         }
         ManagedBytesAtEnd = managed;
         ResidentBytesAtEnd = resident;
+        if (Games % SteadyFromGame == 0)
+        {
+            ResidentMbEvery20.Add(resident >> 20);
+        }
         ThreadsAtEnd = threads;
     }
 }
