@@ -5,6 +5,7 @@ using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
+using ZarkoChess.Tools;
 
 if (args is [AppIconFile.Option, var iconPath])
 {
@@ -15,6 +16,10 @@ if (args is [AppIconFile.Option, var iconPath])
 // The search code is compiled to full speed while the splash shows, so the computer's first
 // decision fits in a frame.
 _ = SearchWarmUp.RunInBackground();
+if (SoakCommand.Wanted(args))
+{
+    return SoakCommand.Run(args);
+}
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
