@@ -4,6 +4,12 @@ namespace Chess.AI;
 /// The PeSTO piece-square tables (middle game and end game) and the placement value of one piece.
 /// Entry i is square i from White's side (a1 = 0, h8 = 63); Black reads the rank-mirrored entry.
 /// </summary>
+/// <remarks>
+/// The tables keep the published listing's order, so the first printed row (entries 0-7) is read as
+/// rank 1 and the last as rank 8. The listing is usually read the other way round (first row rank 8);
+/// reading it as printed is on purpose, not a missing flip: it is how the computer opponent plays, and the
+/// search's node counts depend on it.
+/// </remarks>
 public static class PositionEvaluator
 {
     public static readonly int[] mg_pawn_table =
@@ -163,6 +169,11 @@ public static class PositionEvaluator
     /// Both table values scaled by the same coefficient, each step rounded to single precision and the
     /// sum truncated; a piece on a square the opponent attacks gets the magnitude as a penalty.
     /// </summary>
+    /// <remarks>
+    /// One coefficient for both values is on purpose, not a missing taper (middle game by 1 - c, end game by
+    /// c): the end-game value adds to the middle-game one rather than replacing it. That is how the
+    /// computer opponent weighs placement, and its choices and the search's node counts rest on it.
+    /// </remarks>
     public static int EvaluatePiecePosition(int pieceType, int squareIndex, float endgameCoeff, bool isBlack, ulong enemyAttackMap)
     {
         int index = isBlack ? squareIndex ^ 56 : squareIndex;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Chess;
 using Zarko.Engine;
-using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
 
 namespace ZarkoChess.Game;
@@ -72,7 +71,8 @@ public sealed partial class GameMaster
         StartBlackClockIfDue();
     }
 
-    // a
+    // White to move and white's clock not yet running: it starts from a full minute, black's stops and shows
+    // "00:00", and white's markers pulse.
     private void StartWhiteClockIfDue()
     {
         if (Player.playerType != Piece.White || !TimerImageChange)
@@ -86,82 +86,50 @@ public sealed partial class GameMaster
         ApplyWhiteToMovePattern();
     }
 
-    // b
+    // Between two humans, white's own clock reading one second on white's turn: black wins on time.
     private void CheckWhiteTimeOutBetweenHumans()
     {
         if (Player.playerType != Piece.White || TimeText2?.Text != LastSecond || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
         {
             return;
         }
-        SetShown(BlackWin, true);
-        SetShown(Board, false);
-        ShowWinDiag = false;
-        SetShown(Text, false);
-        SetShown(TimerOn, false);
-        SetShown(TimerOff, false);
-        SetShown(User3, false);
-        SetFirstChildPicture(BlackWin, TimeOutBlackPlayer);
-        CanvasToOverlay();
+        PlayResult(ResultTable.WhiteOutOfTimeBetweenHumans);
     }
 
-    // c
+    // Between two humans, black's own clock reading one second on black's turn: white wins on time.
     private void CheckBlackTimeOutBetweenHumans()
     {
         if (Player.playerType != Piece.Black || TimeText?.Text != LastSecond || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
         {
             return;
         }
-        SetShown(WhiteWin, true);
-        SetShown(Board, false);
-        ShowWinDiag = false;
-        SetShown(Text, false);
-        SetShown(TimerOn, false);
-        SetShown(User3, false);
-        SetShown(TimerOff, false);
-        SetFirstChildPicture(WhiteWin, TimeOutWhitePlayer);
-        CanvasToOverlay();
+        PlayResult(ResultTable.BlackOutOfTimeBetweenHumans);
     }
 
-    // d: against Wisko the human loses on time just as against Borkel.
+    // Against a computer, the human's (white's) clock reading one second on the human's turn: the computer
+    // wins on time. Against Wisko just as against Borkel.
     private void CheckHumanTimeOutAgainstComputer()
     {
-        var loss = StoredSettings.Selection switch
-        {
-            StoredSettings.Borkel => LossBorkel,
-            StoredSettings.Wisko => LossWisko,
-            _ => null,
-        };
-        if (loss == null || Player.playerType != Piece.White || TimeText2?.Text != LastSecond || !ShowWinDiag)
+        var result = ResultTable.ForHumanOutOfTime(StoredSettings.Selection);
+        if (result == null || Player.playerType != Piece.White || TimeText2?.Text != LastSecond || !ShowWinDiag)
         {
             return;
         }
-        CanvasToOverlay();
-        SetFirstChildPicture(loss, TimeOutUser);
-        SetShown(loss, true);
-        SetShown(Board, false);
-        SetShown(Text, false);
-        SetShown(TimerOn, false);
-        SetShown(TimerOff, false);
-        ShowWinDiag = false;
+        PlayResult(result);
     }
 
-    // e
+    // Against a computer, the computer's (black's) clock reading one second on its turn: the human wins on time.
     private void CheckComputerTimeOut()
     {
         if (Player.playerType != Piece.Black || TimeText?.Text != LastSecond || !StoredSettings.AgainstComputer || !ShowWinDiag)
         {
             return;
         }
-        SetFirstChildPicture(Win, TimeOutZarko);
-        SetShown(Win, true);
-        SetShown(Board, false);
-        ShowWinDiag = false;
-        SetShown(Text, false);
-        SetShown(TimerOn, false);
-        SetShown(TimerOff, false);
+        PlayResult(ResultTable.ComputerOutOfTime);
     }
 
-    // f
+    // Black to move and black's clock not yet running: it starts from a full minute, white's stops and shows
+    // "00:00", and black's markers pulse.
     private void StartBlackClockIfDue()
     {
         if (Player.playerType != Piece.Black || TimerImageChange)
@@ -192,22 +160,6 @@ public sealed partial class GameMaster
         if (marker != null)
         {
             ScalePulse.Set(marker, on);
-        }
-    }
-
-    private static void SetFirstChildPicture(SceneObject? result, Sprite? picture)
-    {
-        if (result?.FirstChild?.GetComponent<Image>() is { } image)
-        {
-            image.Sprite = picture;
-        }
-    }
-
-    private void CanvasToOverlay()
-    {
-        if (Canvas != null)
-        {
-            Canvas.RenderMode = CanvasRenderMode.Overlay;
         }
     }
 }

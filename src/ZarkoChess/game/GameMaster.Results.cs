@@ -2,7 +2,7 @@ using Zarko.Engine.Audio;
 
 namespace ZarkoChess.Game;
 
-// Checkmate, stalemate and draw: the end state, and the result object that fits the opponent and the winner.
+// Checkmate, stalemate and draw: the end state, the caption and music, then the result table's case for the opponent and the winner.
 public sealed partial class GameMaster
 {
     private void DeclareCheckmate()
@@ -14,21 +14,10 @@ public sealed partial class GameMaster
         var selection = StoredSettings.Selection;
         var humanLost = !whiteWins && selection is StoredSettings.Borkel or StoredSettings.Wisko;
         PlayMusic(humanLost ? LossClip : WinClip);
-        var result = (selection, whiteWins) switch
+        if (ResultTable.ForCheckmate(selection, whiteWins) is { } result)
         {
-            (StoredSettings.Borkel, false) => LossBorkel,
-            (StoredSettings.Wisko, false) => LossWisko,
-            (StoredSettings.Borkel or StoredSettings.Wisko, true) => Win,
-            (StoredSettings.Friend, true) => WhiteWin,
-            (StoredSettings.Friend, false) => BlackWin,
-            _ => null,
-        };
-        if (result == null)
-        {
-            return;
+            PlayResult(result);
         }
-        SetShown(result, true);
-        HideForResult(includeText: true);
     }
 
     private void DeclareStalemate()
@@ -49,36 +38,7 @@ public sealed partial class GameMaster
         ShowDrawResult();
     }
 
-    private void ShowDrawResult()
-    {
-        switch (StoredSettings.Selection)
-        {
-            case StoredSettings.Borkel:
-                SetShown(DrawBorkel, true);
-                HideForResult(includeText: false);
-                break;
-            case StoredSettings.Wisko:
-                SetShown(DrawWisko, true);
-                SetShown(Board, false);
-                break;
-            default:
-                SetShown(Draw, true);
-                HideForResult(includeText: false);
-                break;
-        }
-    }
-
-    private void HideForResult(bool includeText)
-    {
-        SetShown(Board, false);
-        SetShown(TimerOn, false);
-        SetShown(TimerOff, false);
-        SetShown(User3, false);
-        if (includeText)
-        {
-            SetShown(Text, false);
-        }
-    }
+    private void ShowDrawResult() => PlayResult(ResultTable.ForDraw(StoredSettings.Selection));
 
     private void PlayMusic(AudioClip? clip)
     {

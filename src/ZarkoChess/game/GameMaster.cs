@@ -38,8 +38,11 @@ public sealed partial class GameMaster : Component, IGameReport
     public const float QuickDelaySeconds = 1f;
 
     public static GameState gameState = GameState.Playing;
+    /// <summary>The computer player may start deciding; cleared at every hand-over.</summary>
     public static bool Wait;
+    /// <summary>The next clock to start is white's (before the first turn and during black's turns).</summary>
     public static bool TimerImageChange;
+    /// <summary>No result has been shown yet, so a time-out may still show one.</summary>
     public static bool ShowWinDiag;
 
     public string StartingPosition = Utils.StartFen;
@@ -54,18 +57,26 @@ public sealed partial class GameMaster : Component, IGameReport
     public AudioSource? SoundCheck;
     public AudioSource? Music;
     private Board board = new();
+    // Arms the check sound: once per check.
     private bool Playonce = true;
+    /// <summary>The computer out of time: the face of the opponent being played.</summary>
     public Sprite? TimeOutZarko;
+    /// <summary>The human out of time against the computer.</summary>
     public Sprite? TimeOutUser;
+    // Black, then white, out of time between humans: the pictures of the winner's card.
     public Sprite? TimeOutWhitePlayer;
     public Sprite? TimeOutBlackPlayer;
     public BoardUI? boardUI;
     public int GameSeed;
     public SceneObject? BorkelAI;
     public SceneObject? WiskoAI;
+    /// <summary>Black's marker between humans.</summary>
     public SceneObject? User1;
+    /// <summary>The human's (white) marker against Borkel.</summary>
     public SceneObject? User2;
+    /// <summary>White's marker between humans.</summary>
     public SceneObject? User3;
+    // The result cards. Win: the human beat the computer; Draw: a draw between humans.
     public SceneObject? Win;
     public SceneObject? LossBorkel;
     public SceneObject? LossWisko;
@@ -74,12 +85,18 @@ public sealed partial class GameMaster : Component, IGameReport
     public SceneObject? Draw;
     public SceneObject? DrawBorkel;
     public SceneObject? DrawWisko;
+    /// <summary>The scene object holding the board's display (not the position, <c>board</c>).</summary>
     public SceneObject? Board;
+    /// <summary>The in-game caption.</summary>
     public SceneObject? Text;
+    // The clock pictures: white's, then black's.
     public SceneObject? TimerOn;
     public SceneObject? TimerOff;
+    // Seconds left on black's turn clock.
     private float timeRemaining;
+    // Seconds left on white's turn clock.
     private float timeRemaining2;
+    // Black's, then white's clock text.
     public Label? TimeText;
     public Label? TimeText2;
     public Canvas? Canvas;
@@ -190,7 +207,7 @@ public sealed partial class GameMaster : Component, IGameReport
 
     public void UpdateCurrentFen() => SetText(CurrentFenText, FenUtility.FenFromBoard(board));
 
-    /// <summary>Borkel's thinking delay.</summary>
+    /// <summary>Borkel's thinking delay: 10 to 19 seconds of game time, then <see cref="Wait"/>.</summary>
     public IEnumerator Wait1()
     {
         yield return new WaitForSeconds(GameRandom.Range(BorkelDelayMin, BorkelDelayMaxExclusive));

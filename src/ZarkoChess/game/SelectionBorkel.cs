@@ -5,6 +5,7 @@ using ZarkoChess.Ads;
 namespace ZarkoChess.Game;
 
 /// <summary>
+/// The game scene's pause controller, against every opponent despite its name.
 /// Freezes and releases the game through the game time scale: the tap-to-play overlay at the start,
 /// the pause and help panels during play, and the way back to the menu.
 /// </summary>

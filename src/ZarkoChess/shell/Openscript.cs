@@ -4,6 +4,7 @@ using ZarkoChess.Ads;
 namespace ZarkoChess.Shell;
 
 /// <summary>
+/// The app-open advert's timing.
 /// Decides on each trip to the background whether to load an app-open advert, and on the way back
 /// whether to show it; trips the application itself caused (store, share, interstitial) show none.
 /// </summary>
