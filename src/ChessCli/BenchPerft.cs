@@ -19,9 +19,10 @@ internal static class BenchPerft
         ("kiwipete", "r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 5),
     ];
 
-    public static void Run(string[] args)
+    public const int DefaultThreads = 8;
+
+    public static void Run(int threads)
     {
-        int threads = ThreadsOption(args);
         WarmUp();
         using var stockfish = StockfishPerft.TryStart();
         if (stockfish == null)
@@ -57,12 +58,6 @@ internal static class BenchPerft
         stopwatch.Stop();
         Console.WriteLine("perft full suite (" + suite.tests.Length + " tests, " + threads + " threads): "
             + (failures == 0 ? "all passed" : failures + " failed") + " in " + stopwatch.ElapsedMilliseconds + " ms");
-    }
-
-    private static int ThreadsOption(string[] args)
-    {
-        int index = Array.IndexOf(args, "--threads");
-        return index >= 0 && index + 1 < args.Length ? CommandOptions.ParseInt(args[index + 1], "--threads", 1, 1024) : 8;
     }
 
     /// <summary>Lets the JIT reach its optimised code before anything is timed.</summary>

@@ -7,52 +7,58 @@ using Chess.Tools;
 namespace ChessCli;
 
 /// <summary>
-/// The computer's 4-ply decision on fixed positions from well-known games (middle games and end
-/// games, both sides to move): per position the node count, the time and the chosen move, then the
-/// total node count (the behaviour signature: it changes only when the search's behaviour does) and
-/// the time percentiles. Also the time to load a 10,000-line opening book.
+/// The computer's decision (4 plies unless asked otherwise) on the <see cref="BenchPositions"/>: per
+/// position the node count, the time and the chosen move, then the total node count (at 4 plies the
+/// behaviour signature: it changes only when the search's behaviour does) and the time percentiles.
+/// Also the time to load a 10,000-line opening book.
 /// </summary>
 internal static class BenchSearch
 {
-    private const int Depth = BenchPositions.Depth;
     private const int TimedRuns = 3;
 
-    public static void Run(string[] args)
+    /// <summary>Threads when none are asked for: those of the game's own search, at most 8.</summary>
+    public static int DefaultThreads => Math.Min(8, Environment.ProcessorCount);
+
+    /// <summary>Prints the figures; returns the total node count and the sum of the median decision times.</summary>
+    public static (long Nodes, double Milliseconds) Run(int threads, int depth)
     {
-        int threads = Math.Min(8, Environment.ProcessorCount);
-        Console.WriteLine("search: depth " + Depth + ", " + BenchPositions.All.Count + " positions, " + threads
+        Console.WriteLine("search: depth " + depth + ", " + BenchPositions.All.Count + " positions, " + threads
             + " threads (of " + Environment.ProcessorCount + " processors); after one warm-up pass, every one of "
             + TimedRuns + " timed runs per position counts in the percentiles");
-        WarmUp(threads);
+        WarmUp(threads, depth);
 
         var times = new List<double>();
         long totalNodes = 0;
+        double medianSum = 0;
         foreach ((string name, string fen) in BenchPositions.All)
         {
             var runs = new List<double>();
             SearchCommand.Decision decision = default;
             for (int run = 0; run < TimedRuns; run++)
             {
-                decision = SearchCommand.Decide(PositionArgument.Load(fen), Depth, threads);
+                decision = SearchCommand.Decide(PositionArgument.Load(fen), depth, threads);
                 runs.Add(decision.Milliseconds);
             }
 
             times.AddRange(runs);
             totalNodes += decision.Nodes;
-            Console.WriteLine(name + ": nodes " + decision.Nodes + ", " + TimingSummary.Ms(TimingSummary.Percentile(runs, 50))
+            double median = TimingSummary.Percentile(runs, 50);
+            medianSum += median;
+            Console.WriteLine(name + ": nodes " + decision.Nodes + ", " + TimingSummary.Ms(median)
                 + " ms (max " + TimingSummary.Ms(runs.Max()) + "), best " + UciMoveText.Of(decision.Moves[decision.Best]));
         }
 
-        Console.WriteLine("search total nodes: " + totalNodes);
+        Console.WriteLine("search total nodes: " + totalNodes + (depth == BenchPositions.Depth ? "" : " (the signature is counted at depth " + BenchPositions.Depth + ")"));
         Console.WriteLine("search decision " + TimingSummary.Line(times));
         BenchBookLoad();
+        return (totalNodes, medianSum);
     }
 
-    private static void WarmUp(int threads)
+    private static void WarmUp(int threads, int depth)
     {
         foreach ((_, string fen) in BenchPositions.All)
         {
-            SearchCommand.Decide(PositionArgument.Load(fen), Depth, threads);
+            SearchCommand.Decide(PositionArgument.Load(fen), depth, threads);
         }
     }
 

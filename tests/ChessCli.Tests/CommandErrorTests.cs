@@ -97,7 +97,14 @@ public class CommandErrorTests
         CliRun run = CliRun.Of(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench|uci> ..."], run.ErrorLines);
         Assert.Empty(run.Out);
+        // The word is named first (when there is one), then the program's help: its usage and every command.
+        string[] lines = run.ErrorLines;
+        Assert.Equal(args.Length == 0 ? [] : ["error: unknown command " + args[0]], lines.TakeWhile(line => line.StartsWith("error: ", StringComparison.Ordinal)));
+        Assert.Contains("  ChessCli COMMAND [ARGUMENTS] [OPTIONS]", lines);
+        foreach (string command in new[] { "perft", "eval", "search", "book", "pgn2book", "bench", "uci" })
+        {
+            Assert.Contains(lines, line => line.StartsWith("  " + command + " ", StringComparison.Ordinal));
+        }
     }
 }
