@@ -19,9 +19,22 @@ public sealed class EngineOptions
     public int? Height { get; private set; }
     public double? QuitAfter { get; private set; }
     public List<string> Rest { get; } = new();
+    public bool Help { get; private set; }
 
     public const string Usage =
         "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS";
+
+    /// <summary>What --help prints: each option and what it does.</summary>
+    public const string HelpText =
+        "Options:\n"
+        + "  --headless                  run without a window\n"
+        + "  --script FILE               run the commands of a script file (\"at SECONDS ACTION ...\" lines)\n"
+        + "  --scene NAME                start in the named scene\n"
+        + "  --set KEY=VALUE             set a stored setting for this run (repeatable)\n"
+        + "  --screenshot SECONDS:PATH   save a screenshot at that time (repeatable)\n"
+        + "  --size WIDTHxHEIGHT         window size, 200x150 to 8192x8192\n"
+        + "  --quit-after SECONDS        quit at that time\n"
+        + "  -h, --help                  print this help\n";
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
@@ -53,6 +66,9 @@ public sealed class EngineOptions
                     break;
                 case "--quit-after":
                     o.QuitAfter = ParseSeconds(Value(), a);
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
                     break;
                 case "--":
                     o.Rest.AddRange(args.Skip(i + 1));
