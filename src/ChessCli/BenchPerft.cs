@@ -47,7 +47,7 @@ internal static class BenchPerft
         foreach (var (name, fen, depth) in positions)
         {
             var (nodes, ms) = Time(() => ParallelPerft.Search(PositionArgument.Load(fen), depth, threads));
-            Console.WriteLine(Line("perft " + name + " depth " + depth + " " + threads + " threads", nodes, ms)
+            Console.WriteLine(Line("perft " + name + " depth " + depth + " " + Threads(threads), nodes, ms)
                 + ", speed-up " + Format(Rate(nodes, ms) / singleRates[name]) + "x");
         }
 
@@ -56,7 +56,7 @@ internal static class BenchPerft
         var stopwatch = Stopwatch.StartNew();
         PerftSuiteRunner.Run(suite, line => failures += line.Contains(" Failure. ", StringComparison.Ordinal) ? 1 : 0, threads);
         stopwatch.Stop();
-        Console.WriteLine("perft full suite (" + suite.tests.Length + " tests, " + threads + " threads): "
+        Console.WriteLine("perft full suite (" + suite.tests.Length + " tests, " + Threads(threads) + "): "
             + (failures == 0 ? "all passed" : failures + " failed") + " in " + stopwatch.ElapsedMilliseconds + " ms");
     }
 
@@ -96,6 +96,9 @@ internal static class BenchPerft
         }
         return (best.Nodes, Math.Max(1, best.Milliseconds));
     }
+
+    /// <summary>"1 thread", "8 threads".</summary>
+    internal static string Threads(int count) => count + (count == 1 ? " thread" : " threads");
 
     private static double Rate(long nodes, long ms) => nodes / (ms / 1000.0);
 

@@ -22,8 +22,8 @@ internal static class BenchSearch
     /// <summary>Prints the figures; returns the total node count and the sum of the median decision times.</summary>
     public static (long Nodes, double Milliseconds) Run(int threads, int depth)
     {
-        Console.WriteLine("search: depth " + depth + ", " + BenchPositions.All.Count + " positions, " + threads
-            + " threads (of " + Environment.ProcessorCount + " processors); after one warm-up pass, every one of "
+        Console.WriteLine("search: depth " + depth + ", " + BenchPositions.All.Count + " positions, " + BenchPerft.Threads(threads)
+            + " (of " + Environment.ProcessorCount + " processors); after one warm-up pass, every one of "
             + TimedRuns + " timed runs per position counts in the percentiles");
         WarmUp(threads, depth);
 
