@@ -46,6 +46,6 @@ internal static class ParseErrors
         ParseError error = result.Errors[0];
         return error.SymbolResult is OptionResult { Tokens.Count: 0 } option && option.Option.Arity.MinimumNumberOfValues > 0
             ? option.Option.Name + " needs a value"
-            : error.Message;
+            : error.Message.TrimEnd('.');
     }
 }

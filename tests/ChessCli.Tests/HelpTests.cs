@@ -87,6 +87,7 @@ public class HelpTests
     [InlineData("unexpected argument extra", "bench", "extra")]
     [InlineData("--depth needs a value", "search", "startpos", "--depth")]
     [InlineData("--threads must be a whole number from 1 to 1024", "bench", "--threads", "0")]
+    [InlineData("Option '--depth' expects a single argument but 2 were provided", "search", "startpos", "--depth", "2", "--depth", "3")]
     public void A_bad_option_is_one_error_line_ending_with_the_commands_usage(string problem, params string[] args)
     {
         CliRun run = CliRun.Of(args);
