@@ -11,12 +11,8 @@ internal static class PassThroughCommand
 {
     public static CliCommand Create(string name, string description, string usage, Func<string[], int> run, params string[] examples)
     {
-        var words = new Argument<string[]>("words")
-        {
-            HelpName = "ARGUMENTS",
-            Description = "As the usage shows",
-            Arity = ArgumentArity.ZeroOrMore,
-        };
+        // Hidden from the help: the usage line already says what the words are.
+        var words = new Argument<string[]>("words") { Arity = ArgumentArity.ZeroOrMore, Hidden = true };
         var command = new CliCommand(name, description, usage, examples) { words };
         command.SetAction(parse => run(parse.GetValue(words) ?? []));
         return command;
