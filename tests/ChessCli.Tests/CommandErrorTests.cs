@@ -48,6 +48,12 @@ public class CommandErrorTests
         CliRun.Of(args).AssertUsageError(MissingFile);
 
     [Theory]
+    [InlineData("eval", "--file")]
+    [InlineData("book")]
+    public void A_word_starting_with_at_is_a_file_name_not_a_file_of_arguments(params string[] args) =>
+        CliRun.Of([.. args, "@" + MissingFile]).AssertUsageError("no such file: @" + MissingFile);
+
+    [Theory]
     [InlineData("perft", "--suite", "{dir}")]
     [InlineData("eval", "--file", "{dir}")]
     [InlineData("search", "--file", "{dir}")]
