@@ -13,7 +13,7 @@ internal static class BenchCommand
     public static CliCommand Create()
     {
         var threads = CliOptions.OptionalNumber("--threads", "N",
-            "Threads for the threaded perft runs (default " + BenchPerft.DefaultThreads + ") and the search (default the processors, at most 8)", 1, 1024);
+            "Threads for the threaded perft runs and the search; by default " + BenchPerft.DefaultThreads + " for perft and the processors, at most 8, for the search", 1, 1024);
         var depth = CliOptions.Number("--depth", "D", "Search depth in plies; the signature " + BenchPositions.Signature + " is counted at " + BenchPositions.Depth,
             BenchPositions.Depth, minimum: 1, maximum: 8);
         var command = new CliCommand("bench", "Perft and search speed, and the search's node-count signature",
