@@ -19,9 +19,10 @@ internal static class BenchPerft
         ("kiwipete", "r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 5),
     ];
 
-    public static void Run(string[] args)
+    public const int DefaultThreads = 8;
+
+    public static void Run(int threads)
     {
-        int threads = ThreadsOption(args);
         WarmUp();
         using var stockfish = StockfishPerft.TryStart();
         if (stockfish == null)
@@ -46,7 +47,7 @@ internal static class BenchPerft
         foreach (var (name, fen, depth) in positions)
         {
             var (nodes, ms) = Time(() => ParallelPerft.Search(PositionArgument.Load(fen), depth, threads));
-            Console.WriteLine(Line("perft " + name + " depth " + depth + " " + threads + " threads", nodes, ms)
+            Console.WriteLine(Line("perft " + name + " depth " + depth + " " + Threads(threads), nodes, ms)
                 + ", speed-up " + Format(Rate(nodes, ms) / singleRates[name]) + "x");
         }
 
@@ -55,14 +56,8 @@ internal static class BenchPerft
         var stopwatch = Stopwatch.StartNew();
         PerftSuiteRunner.Run(suite, line => failures += line.Contains(" Failure. ", StringComparison.Ordinal) ? 1 : 0, threads);
         stopwatch.Stop();
-        Console.WriteLine("perft full suite (" + suite.tests.Length + " tests, " + threads + " threads): "
+        Console.WriteLine("perft full suite (" + suite.tests.Length + " tests, " + Threads(threads) + "): "
             + (failures == 0 ? "all passed" : failures + " failed") + " in " + stopwatch.ElapsedMilliseconds + " ms");
-    }
-
-    private static int ThreadsOption(string[] args)
-    {
-        int index = Array.IndexOf(args, "--threads");
-        return index >= 0 && index + 1 < args.Length ? CommandOptions.ParseInt(args[index + 1], "--threads", 1, 1024) : 8;
     }
 
     /// <summary>Lets the JIT reach its optimised code before anything is timed.</summary>
@@ -101,6 +96,9 @@ internal static class BenchPerft
         }
         return (best.Nodes, Math.Max(1, best.Milliseconds));
     }
+
+    /// <summary>"1 thread", "8 threads".</summary>
+    internal static string Threads(int count) => count + (count == 1 ? " thread" : " threads");
 
     private static double Rate(long nodes, long ms) => nodes / (ms / 1000.0);
 

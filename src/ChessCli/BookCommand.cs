@@ -13,30 +13,34 @@ namespace ChessCli;
 /// </summary>
 internal static class BookCommand
 {
-    public static int Run(string[] args)
+    public static CliCommand Create()
     {
-        var options = CommandOptions.Parse(args, [], ["--seed"]);
-        if (options.Positional.Count == 0)
+        var words = CliArguments.Words("GAMES.txt [MOVES]", "The book's game list, then the moves played (\"e4 e5 Nf3\", one argument or several)");
+        var seed = CliOptions.OptionalNumber("--seed", "N", "Make the book's random pick repeatable", 0, int.MaxValue);
+        var command = new CliCommand("book", "The opening book's answer after the given moves, or none",
+            "book GAMES.txt [\"e4 e5 Nf3\"] [--seed N]",
+            "ChessCli book src/ZarkoChess/Assets/Resources/Games.txt \"e4 e5 Nf3\"",
+            "ChessCli book src/ZarkoChess/Assets/Resources/Games.txt --seed 7")
         {
-            throw new UsageException("usage: book GAMES.txt [\"e4 e5 Nf3\"] [--seed N]");
+            words, seed,
+        };
+        command.SetAction(parse => Run(command, parse.Of(words), parse.GetValue(seed)));
+        return command;
+    }
+
+    private static int Run(CliCommand command, List<string> words, int? seed)
+    {
+        if (words.Count == 0)
+        {
+            throw command.UsageError();
         }
 
-        var book = new Book(InputFiles.ReadLines(options.Positional[0]), RandomSource(options));
-        Board board = Replay(string.Join(' ', options.Positional.Skip(1)));
+        var book = new Book(InputFiles.ReadLines(words[0]), seed is { } value ? new Random(value).Next : Random.Shared.Next);
+        Board board = Replay(string.Join(' ', words.Skip(1)));
         List<Move> legalMoves = new MoveGenerator().GenerateLegalMoves(board);
         Move move = book.GetNextMove(legalMoves, board.GamePGN);
         Console.WriteLine(move.Value == 0 ? "none" : UciMoveText.Of(move) + " " + move.Notation);
         return 0;
-    }
-
-    private static Func<int, int, int> RandomSource(CommandOptions options)
-    {
-        if (options.Value("--seed") is { } seed)
-        {
-            return new Random(CommandOptions.ParseInt(seed, "--seed", 0, int.MaxValue)).Next;
-        }
-
-        return Random.Shared.Next;
     }
 
     /// <summary>Plays the moves from the start position; each must name exactly one legal move.</summary>

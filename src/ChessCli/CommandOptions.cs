@@ -1,8 +1,9 @@
 namespace ChessCli;
 
 /// <summary>
-/// A command's arguments split into positional words, on/off flags and options with a value. Unknown
-/// options and a missing value are usage errors.
+/// A command's arguments split into positional words, on/off flags and options with a value, for a
+/// command that reads its own words (see <see cref="PassThroughCommand"/>). Unknown options and a
+/// missing value are usage errors. <see cref="ParseInt"/> is the one rule for every number option.
 /// </summary>
 internal sealed class CommandOptions
 {

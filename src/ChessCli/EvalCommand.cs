@@ -4,17 +4,32 @@ using Chess.AI;
 namespace ChessCli;
 
 /// <summary>
-/// <c>eval FEN</c> or <c>eval --file FILE</c>: the static score for the side to move, one per line. A
+/// <c>eval POSITION</c> or <c>eval --file FILE</c>: the static score for the side to move, one per line. A
 /// file is answered line by line as it is read, so its size does not matter.
 /// </summary>
 internal static class EvalCommand
 {
-    public static int Run(string[] args)
+    public static CliCommand Create()
     {
-        var options = CommandOptions.Parse(args, [], ["--file"]);
-        if (options.Value("--file") is { } path)
+        var words = CliArguments.Words(PositionArgument.Help, "The position to score");
+        var file = CliOptions.Text("--file", "FILE", "Score every position of a file: one FEN, startpos [moves ...] or EPD line a line");
+        var command = new CliCommand("eval", "The static score of a position for the side to move, in centipawns",
+            "eval " + PositionArgument.Help + " | eval --file FILE",
+            "ChessCli eval startpos moves e2e4",
+            "ChessCli eval \"6k1/5ppp/8/8/8/8/8/R5K1 w - - 0 1\"",
+            "ChessCli eval --file positions.epd")
         {
-            if (options.Positional.Count > 0)
+            words, file,
+        };
+        command.SetAction(parse => Run(command, parse.Of(words), parse.GetValue(file)));
+        return command;
+    }
+
+    private static int Run(CliCommand command, List<string> words, string? path)
+    {
+        if (path != null)
+        {
+            if (words.Count > 0)
             {
                 throw new UsageException("eval takes either a FEN or --file FILE");
             }
@@ -23,12 +38,12 @@ internal static class EvalCommand
             return 0;
         }
 
-        if (options.Positional.Count == 0)
+        if (words.Count == 0)
         {
-            throw new UsageException("usage: eval FEN | eval --file FILE");
+            throw command.UsageError();
         }
 
-        Console.WriteLine(Score(PositionArgument.FromWords(options.Positional)));
+        Console.WriteLine(Score(PositionArgument.FromWords(words)));
         return 0;
     }
 

@@ -14,49 +14,66 @@ namespace ChessCli;
 /// </summary>
 internal static class Pgn2BookCommand
 {
-    public static int Run(string[] args)
+    public static CliCommand Create()
     {
-        var options = CommandOptions.Parse(args, ["--normalize", "--main-lines-last", "--stop-at-shared-notation"], ["--out"]);
-        if (options.Positional.Count == 0)
+        var inputs = CliArguments.Words("IN.pgn...", "PGN files, or opening lists in TSV with a pgn column");
+        var output = CliOptions.Text("--out", "FILE", "Append the games to FILE (all or nothing) instead of writing them to standard output");
+        var normalize = CliOptions.Flag("--normalize", "Replay every game and write the game's own notation");
+        var stopAtShared = CliOptions.Flag("--stop-at-shared-notation", "With --normalize: end each line before a move the book could mistake for another");
+        var mainLinesLast = CliOptions.Flag("--main-lines-last", "Drop repeated lines and put the best-covered continuations last");
+        var command = new CliCommand("pgn2book", "Convert PGN games to the opening book's game list",
+            "pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]",
+            "ChessCli pgn2book games.pgn --out Games.txt --normalize",
+            "ChessCli pgn2book data/openings/a.tsv --normalize --main-lines-last")
         {
-            throw new UsageException("usage: pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]");
+            inputs, output, normalize, stopAtShared, mainLinesLast,
+        };
+        command.SetAction(parse => Run(command, parse.Of(inputs), parse.GetValue(output),
+            new Switches(parse.GetValue(normalize), parse.GetValue(stopAtShared), parse.GetValue(mainLinesLast))));
+        return command;
+    }
+
+    private readonly record struct Switches(bool Normalize, bool StopAtShared, bool MainLinesLast);
+
+    private static int Run(CliCommand command, List<string> inputs, string? outPath, Switches switches)
+    {
+        if (inputs.Count == 0)
+        {
+            throw command.UsageError();
         }
 
         // Checked before the output file is opened, so a rejected call creates nothing.
-        bool stopAtShared = options.Has("--stop-at-shared-notation");
-        if (stopAtShared && !options.Has("--normalize"))
+        if (switches.StopAtShared && !switches.Normalize)
         {
             throw new UsageException("--stop-at-shared-notation needs --normalize");
         }
 
-        foreach (string input in options.Positional)
+        foreach (string input in inputs)
         {
             CheckInput(input);
         }
 
-        string? outPath = options.Value("--out");
         if (outPath != null)
         {
-            RefuseInputAsOutput(options.Positional, outPath);
+            RefuseInputAsOutput(inputs, outPath);
         }
 
         TextWriter log = outPath != null ? Console.Out : Console.Error;
-        bool ordered = options.Has("--main-lines-last");
         using OutputTarget target = outPath != null ? OutputTarget.File(outPath, append: true) : OutputTarget.StandardOutput();
         TextWriter destination = target.Writer;
         var collected = new MainLinesLastWriter();
-        TextWriter output = ordered ? collected : destination;
+        TextWriter output = switches.MainLinesLast ? collected : destination;
 
-        if (options.Has("--normalize"))
+        if (switches.Normalize)
         {
-            Normalize(options.Positional, output, log, stopAtShared);
+            Normalize(inputs, output, log, switches.StopAtShared);
         }
         else
         {
-            ConvertTextually(options.Positional, output, log);
+            ConvertTextually(inputs, output, log);
         }
 
-        if (ordered)
+        if (switches.MainLinesLast)
         {
             WriteOrdered(collected, destination, log);
         }

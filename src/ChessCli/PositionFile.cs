@@ -3,8 +3,8 @@ using Chess;
 namespace ChessCli;
 
 /// <summary>
-/// The positions of a FEN file, one per non-blank line, read one at a time so a file of any size takes
-/// the memory of one board. A bad line is a usage error naming the file and line, raised when reached.
+/// The positions of a file, one per non-blank line (a FEN or startpos, either with moves, or an EPD
+/// line), read one at a time so a file of any size takes the memory of one board. A bad line is a usage error naming the file and line, raised when reached.
 /// </summary>
 internal static class PositionFile
 {
@@ -23,7 +23,7 @@ internal static class PositionFile
             number++;
             if (line.Trim().Length > 0)
             {
-                yield return PositionArgument.Load(line, path + ":" + number + ": ");
+                yield return PositionArgument.FromLine(line, path + ":" + number + ": ");
             }
         }
     }

@@ -6,7 +6,7 @@ using Chess.Tools;
 namespace ChessCli;
 
 /// <summary>
-/// <c>search FEN [--depth D]</c>: every root move in generator order with its notation and score, then
+/// <c>search POSITION [--depth D]</c>: every root move in generator order with its notation and score, then
 /// the chosen move. <c>search --file FILE [--depth D]</c> does it for every FEN of the file, each block
 /// followed by the decision's time (after a warm-up), and ends with the percentiles of those times. A
 /// file is answered position by position as it is read; only the times are kept.
@@ -17,13 +17,28 @@ internal static class SearchCommand
 
     private static bool warmedUp;
 
-    public static int Run(string[] args)
+    public static CliCommand Create()
     {
-        var options = CommandOptions.Parse(args, [], ["--file", "--depth"]);
-        int depth = options.IntValue("--depth", DefaultDepth, 1, 8);
-        if (options.Value("--file") is { } path)
+        var words = CliArguments.Words(PositionArgument.Help, "The position to search");
+        var file = CliOptions.Text("--file", "FILE", "Search every position of a file: one FEN, startpos [moves ...] or EPD line a line");
+        var depth = CliOptions.Number("--depth", "D", "Plies to search", DefaultDepth, minimum: 1, maximum: 8);
+        var command = new CliCommand("search", "The computer's decision: every root move with its score, then the chosen move",
+            "search " + PositionArgument.Help + " [--depth D] | search --file FILE [--depth D]",
+            "ChessCli search startpos moves e2e4 e7e5",
+            "ChessCli search \"6k1/5ppp/8/8/8/8/8/R5K1 w - - 0 1\" --depth 2",
+            "ChessCli search --file positions.epd")
         {
-            if (options.Positional.Count > 0)
+            words, file, depth,
+        };
+        command.SetAction(parse => Run(command, parse.Of(words), parse.GetValue(file), parse.GetValue(depth)));
+        return command;
+    }
+
+    private static int Run(CliCommand command, List<string> words, string? path, int depth)
+    {
+        if (path != null)
+        {
+            if (words.Count > 0)
             {
                 throw new UsageException("search takes either a FEN or --file FILE");
             }
@@ -32,12 +47,12 @@ internal static class SearchCommand
             return 0;
         }
 
-        if (options.Positional.Count == 0)
+        if (words.Count == 0)
         {
-            throw new UsageException("usage: search FEN [--depth D] | search --file FILE [--depth D]");
+            throw command.UsageError();
         }
 
-        Board board = PositionArgument.FromWords(options.Positional);
+        Board board = PositionArgument.FromWords(words);
         PrintBlock(Decide(board, depth), Console.Out);
         return 0;
     }

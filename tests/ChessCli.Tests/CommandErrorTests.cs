@@ -48,6 +48,12 @@ public class CommandErrorTests
         CliRun.Of(args).AssertUsageError(MissingFile);
 
     [Theory]
+    [InlineData("eval", "--file")]
+    [InlineData("book")]
+    public void A_word_starting_with_at_is_a_file_name_not_a_file_of_arguments(params string[] args) =>
+        CliRun.Of([.. args, "@" + MissingFile]).AssertUsageError("no such file: @" + MissingFile);
+
+    [Theory]
     [InlineData("perft", "--suite", "{dir}")]
     [InlineData("eval", "--file", "{dir}")]
     [InlineData("search", "--file", "{dir}")]
@@ -97,7 +103,14 @@ public class CommandErrorTests
         CliRun run = CliRun.Of(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Equal(["usage: ChessCli <perft|eval|search|book|pgn2book|bench|uci|fuzz> ..."], run.ErrorLines);
         Assert.Empty(run.Out);
+        // The word is named first (when there is one), then the program's help: its usage and every command.
+        string[] lines = run.ErrorLines;
+        Assert.Equal(args.Length == 0 ? [] : ["error: unknown command " + args[0]], lines.TakeWhile(line => line.StartsWith("error: ", StringComparison.Ordinal)));
+        Assert.Contains("  ChessCli COMMAND [ARGUMENTS] [OPTIONS]", lines);
+        foreach (string command in new[] { "perft", "eval", "search", "book", "pgn2book", "bench", "uci", "fuzz" })
+        {
+            Assert.Contains(lines, line => line.StartsWith("  " + command + " ", StringComparison.Ordinal));
+        }
     }
 }

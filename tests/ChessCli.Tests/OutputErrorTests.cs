@@ -30,6 +30,9 @@ public class OutputErrorTests
             ["pgn2book", "{pgn}"],
             ["pgn2book", "{pgn}", "--normalize"],
             ["book", "{games}", "e4"],
+            ["--help"],
+            ["perft", "--help"],
+            ["--version"],
         ];
         var data = new TheoryData<Broken, string[]>();
         // Without the full device only the closed pipe is tried.

@@ -29,6 +29,34 @@ public class PerftSuiteCommandTests
         }
     }
 
+    [Theory]
+    [InlineData(400, 0, "Passed.")]
+    [InlineData(401, 1, "Failure.")]
+    public void An_epd_suite_makes_a_test_of_each_depth_and_count(int secondExpected, int exitCode, string secondVerdict)
+    {
+        using var folder = new TempFolder();
+        string suite = folder.Write("suite.epd", "\uFEFF" + Fens.Start + " ;D1 20 ;D2 " + secondExpected + "\r\n\r\n");
+
+        CliRun run = CliRun.Of("perft", "--suite", suite, "--threads", "2");
+
+        Assert.Equal(exitCode, run.ExitCode);
+        string[] lines = run.OutLines;
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(string.Format(TestLine, 1, "Passed.", 20), lines[1]);
+        Assert.Matches(string.Format(TestLine, 2, secondVerdict, 400), lines[2]);
+    }
+
+    [Theory]
+    [InlineData("not a position ;D1 20", "suite.epd: perft EPD line 1: FEN")]
+    [InlineData(Fens.Start, "suite.epd: perft EPD line 1: no depth and count")]
+    public void A_malformed_epd_suite_is_one_error_line_naming_the_line(string content, string expectedFragment)
+    {
+        using var folder = new TempFolder();
+        string suite = folder.Write("suite.epd", content + "\n");
+
+        CliRun.Of("perft", "--suite", suite).AssertUsageError(expectedFragment);
+    }
+
     public static TheoryData<string, string> MalformedSuites => new()
     {
         { "{\"tests\":[", "not valid JSON" },

@@ -9,19 +9,26 @@ namespace ChessCli.Uci;
 /// </summary>
 internal static class UciCommand
 {
-    public static int Run(string[] args)
+    public static CliCommand Create()
     {
-        var options = CommandOptions.Parse(args, [], ["--book", "--seed"]);
-        if (options.Positional.Count > 0)
+        var book = CliOptions.Text("--book", "GAMES.txt", "The opening book's game list (default: the game's own, next to the program)");
+        var seed = CliOptions.OptionalNumber("--seed", "N", "Make the book's pick of a first move repeatable", 0, int.MaxValue);
+        var command = new CliCommand("uci", "Speak the UCI protocol on standard input and output, for chess GUIs and tournament tools",
+            "uci [--book GAMES.txt] [--seed N]",
+            "ChessCli uci",
+            "printf 'uci\\nposition startpos moves e2e4\\ngo depth 4\\nquit\\n' | ChessCli uci --seed 1")
         {
-            throw new UsageException("usage: uci [--book GAMES.txt] [--seed N]");
-        }
+            book, seed,
+        };
+        command.SetAction(parse => Run(parse.GetValue(book), parse.GetValue(seed)));
+        return command;
+    }
 
-        Func<int, int, int> randomRange = options.Value("--seed") is { } seed
-            ? new Random(CommandOptions.ParseInt(seed, "--seed", 0, int.MaxValue)).Next
-            : Random.Shared.Next;
+    private static int Run(string? bookPath, int? seed)
+    {
+        Func<int, int, int> randomRange = seed is { } value ? new Random(value).Next : Random.Shared.Next;
         // Standard output belongs to the protocol, so a missing default book is said on standard error.
-        List<string> games = options.Value("--book") is { } path
+        List<string> games = bookPath is { } path
             ? InputFiles.ReadLines(path)
             : BookLoader.LoadDefault(Console.Error.WriteLine);
         new UciSession(Console.In, Console.Out, new UciBook(games, randomRange)).Run();

@@ -24,9 +24,25 @@ public sealed class EngineOptions
     public List<string> Rest { get; } = new();
     public bool Verbose { get; private set; }
     public ScriptOutputFolder Shots { get; private set; } = new(null);
+    public bool Help { get; private set; }
 
     public const string Usage =
         "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --shots DIR | --verbose | --seed N";
+
+    /// <summary>What --help prints: each option and what it does.</summary>
+    public const string HelpText =
+        "Options:\n"
+        + "  --headless                  run without a window\n"
+        + "  --script FILE               run the commands of a script file (\"at SECONDS ACTION ...\" lines)\n"
+        + "  --scene NAME                start in the named scene\n"
+        + "  --set KEY=VALUE             set a stored setting for this run (repeatable)\n"
+        + "  --screenshot SECONDS:PATH   save a screenshot at that time (repeatable)\n"
+        + "  --size WIDTHxHEIGHT         window size, 200x150 to 8192x8192\n"
+        + "  --quit-after SECONDS        quit at that time\n"
+        + "  --shots DIR                 where a script's relative screenshot and report paths count from\n"
+        + "  --verbose                   debug lines on standard output too\n"
+        + "  --seed N                    the random seed, to replay a game\n"
+        + "  -h, --help                  print this help\n";
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
@@ -67,6 +83,9 @@ public sealed class EngineOptions
                     break;
                 case "--seed":
                     o.Seed = ParseSeed(Value());
+                    break;
+                case "--help" or "-h":
+                    o.Help = true;
                     break;
                 case "--":
                     o.Rest.AddRange(args.Skip(i + 1));

@@ -4,8 +4,8 @@ namespace Zarko.Engine.Automation;
 
 /// <summary>
 /// The whole start-up of a game: parse the engine's options, pick the backend, let the game register its
-/// scenes and hooks, run. Exit codes: 0 normal end, 2 no display (the backend says how to run), 3 a bad
-/// option, script line or scene name.
+/// scenes and hooks, run; --help prints the options instead. Exit codes: 0 normal end or help, 2 no
+/// display (the backend says how to run), 3 a bad option, script line or scene name.
 /// </summary>
 public static class GameMain
 {
@@ -26,6 +26,11 @@ public static class GameMain
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(EngineOptions.HelpText);
+            return 0;
         }
         var baseConfig = config ?? new AppHostConfig();
         var sized = baseConfig with

@@ -4,9 +4,9 @@ namespace Chess.Tests.Tools;
 
 public class PerftSuiteTests
 {
-    public static TheoryData<int, int, string> QuickSuite()
+    public static TheoryData<int, long, string> QuickSuite()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<int, long, string>();
         foreach (var test in PerftSuites.Load(PerftSuites.Quick).tests)
         {
             data.Add(test.depth, test.nodes, test.fen);
@@ -16,7 +16,7 @@ public class PerftSuiteTests
 
     [Theory]
     [MemberData(nameof(QuickSuite))]
-    public void Quick_suite_counts_match(int depth, int nodes, string fen)
+    public void Quick_suite_counts_match(int depth, long nodes, string fen)
     {
         var board = new Board();
         board.LoadPosition(fen);
