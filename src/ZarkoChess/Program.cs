@@ -11,4 +11,5 @@ _ = SearchWarmUp.RunInBackground();
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
-    SceneList.Configure);
+    SceneList.Configure,
+    Product.HostConfig());

@@ -60,10 +60,14 @@ public sealed class HeadlessBackend : IBackend
 
     public int LiveTextures { get; private set; }
 
+    /// <summary>The window title the host opened with.</summary>
+    public string Title { get; private set; } = "";
+
     public void Open(int width, int height, string title)
     {
         Width = width;
         Height = height;
+        Title = title;
         Opened = true;
     }
 
