@@ -1,5 +1,3 @@
-using System.Numerics;
-using Chess;
 using ZarkoChess.Game;
 
 namespace ZarkoChess.Tests.Game;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chess;
 using ZarkoChess.Game;
 using static ZarkoChess.Game.HumanPlayer;
