@@ -24,4 +24,4 @@ return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
     SceneList.Configure,
-    new AppHostConfig { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });
+    Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });

@@ -70,6 +70,14 @@ public sealed class Coord
     public static Coord SquareCoordinateFromIndex(int index) => new(index % 8, index / 8);
 
     /// <summary>
+    /// Square to world point: the centre of the square in the board's world layout (see
+    /// <see cref="SquareCoordinateFromMousePos"/>), so a1 is at (-3.5, -3.5) and h8 at (3.5, 3.5).
+    /// </summary>
+    public static Vector2 SquareCentreFromCoordinate(int fileIndex, int rankIndex) => new(fileIndex - 3.5f, rankIndex - 3.5f);
+
+    public static Vector2 SquareCentreFromCoordinate(Coord coord) => SquareCentreFromCoordinate(coord.File, coord.Rank);
+
+    /// <summary>
     /// World point to square: the board covers x and y in [-4, 4), one unit per square, file a at the
     /// left, rank 1 at the bottom. The result may lie off the board.
     /// </summary>

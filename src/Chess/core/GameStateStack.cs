@@ -34,9 +34,6 @@ public sealed class GameStateStack : IReadOnlyCollection<uint>
         return items[items.Count - 1];
     }
 
-    /// <summary>Oldest word first (the reverse of enumeration order).</summary>
-    public uint[] ToArrayOldestFirst() => items.ToArray();
-
     public IEnumerator<uint> GetEnumerator()
     {
         for (int i = items.Count - 1; i >= 0; i--)

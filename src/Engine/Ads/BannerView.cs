@@ -38,14 +38,6 @@ public sealed class BannerView
             });
     }
 
-    public void Hide()
-    {
-        if (overlay != null)
-        {
-            overlay.Hidden = true;
-        }
-    }
-
     public void Show()
     {
         if (overlay != null)

@@ -4,12 +4,13 @@ namespace Zarko.Engine.Automation;
 
 /// <summary>
 /// The whole start-up of a game: parse the engine's options, pick the backend, let the game register its
-/// scenes and hooks, run; --help prints the options instead. Exit codes: 0 normal end or help, 2 no
-/// display (the backend says how to run), 3 a bad option, script line or scene name.
+/// scenes and hooks, run; --help prints the options instead. The game's config names it (window title,
+/// folders). Exit codes: 0 normal end or help, 2 no display (the backend says how to run), 3 a bad
+/// option, script line or scene name.
 /// </summary>
 public static class GameMain
 {
-    public static int Run(string[] args, Func<EngineOptions, IBackend> createBackend, Action<AppHost> configure, AppHostConfig? config = null)
+    public static int Run(string[] args, Func<EngineOptions, IBackend> createBackend, Action<AppHost> configure, AppHostConfig config)
     {
         EngineOptions options;
         IReadOnlyList<ScriptCommand> script;
@@ -32,12 +33,11 @@ public static class GameMain
             Console.Out.Write(EngineOptions.HelpText);
             return 0;
         }
-        var baseConfig = config ?? new AppHostConfig();
-        var sized = baseConfig with
+        var sized = config with
         {
-            WindowWidth = options.Width ?? baseConfig.WindowWidth,
-            WindowHeight = options.Height ?? baseConfig.WindowHeight,
-            EchoLog = baseConfig.EchoLog || options.Verbose,
+            WindowWidth = options.Width ?? config.WindowWidth,
+            WindowHeight = options.Height ?? config.WindowHeight,
+            EchoLog = config.EchoLog || options.Verbose,
         };
         if (options.Shots.PickedTemporary is { } shots)
         {

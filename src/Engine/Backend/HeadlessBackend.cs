@@ -65,10 +65,14 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetWindowIcon(Assets.RgbaImage icon) => WindowIcon = icon;
 
+    /// <summary>The window title the host opened with.</summary>
+    public string Title { get; private set; } = "";
+
     public void Open(int width, int height, string title)
     {
         Width = width;
         Height = height;
+        Title = title;
         Opened = true;
     }
 

@@ -22,12 +22,12 @@ public sealed class AppHost : IDisposable
     {
         Config = config ?? new AppHostConfig();
         Backend = backend;
-        Folders = Config.Folders ?? StorageFolders.FromEnvironment();
+        Folders = Config.Folders ?? StorageFolders.FromEnvironment(Config.Identity);
         Log = new LogSink(Config.EchoLog, Config.WarningsToStderr);
         Current = this;
         if (Config.LogToFile)
         {
-            Log.OpenFile(Folders.LogFile);
+            Log.OpenFile(LogFile);
         }
         Text = Config.Text ?? new FontTextEngine();
         Vectors = Config.Vectors ?? new SkiaVectorEngine();
@@ -54,6 +54,10 @@ public sealed class AppHost : IDisposable
     public AppHostConfig Config { get; }
     public IBackend Backend { get; }
     public StorageFolders Folders { get; }
+
+    /// <summary>The log file in the data folder, named after the game's folder.</summary>
+    public string LogFile => Path.Combine(Folders.DataFolder, Config.Identity.LogFileName);
+
     public LogSink Log { get; }
     public ITextEngine Text { get; }
     public IVectorEngine Vectors { get; }
@@ -86,7 +90,7 @@ public sealed class AppHost : IDisposable
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
-        Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Title);
+        Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Identity.Name);
         if (Config.WindowIcon is { } icon)
         {
             Backend.SetWindowIcon(icon());

@@ -2,10 +2,12 @@ using Zarko.Engine.Text;
 
 namespace Zarko.Engine;
 
-/// <summary>How a host is set up. Defaults suit the real game; <see cref="Testing.HeadlessRunner"/> picks test-friendly ones.</summary>
+/// <summary>How a host is set up. The game gives its <see cref="Identity"/>; <see cref="Testing.HeadlessRunner"/> picks test-friendly values.</summary>
 public sealed record AppHostConfig
 {
-    public string Title { get; init; } = "Zarko Chess";
+    /// <summary>The window title and the names of the game's folders, log file and home variable.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 800;
 
@@ -18,7 +20,7 @@ public sealed record AppHostConfig
     /// <summary>Exceptions in components are logged and the game goes on; tests set this to see them thrown.</summary>
     public bool RethrowErrors { get; init; }
 
-    /// <summary>Folders for settings, data and the log; null: from the environment (see <see cref="Storage.StorageFolders"/>).</summary>
+    /// <summary>Folders for settings, data and the log; null: from the environment under <see cref="Identity"/> (see <see cref="Storage.StorageFolders"/>).</summary>
     public Storage.StorageFolders? Folders { get; init; }
 
     /// <summary>Text measuring and rendering; null: the game's font through <see cref="Assets.TextRasterizer"/>.</summary>

@@ -91,8 +91,6 @@ public abstract class Component
 
     public void StopCoroutine(Routine routine) => routine.Stop();
 
-    public void StopAllCoroutines() => AppHost.Current?.Routines.StopAll(this);
-
     internal Component CloneFor(SceneObject target)
     {
         var copy = (Component)MemberwiseClone();

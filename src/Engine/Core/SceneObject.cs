@@ -53,7 +53,6 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public int ChildCount => children.Count;
     public SceneObject? FirstChild => children.Count > 0 ? children[0] : null;
-    public SceneObject GetChild(int index) => children[index];
     public SceneObject Root => parent?.Root ?? this;
 
     public IReadOnlyList<Component> Components => components;

@@ -10,8 +10,8 @@ namespace Zarko.Engine.Drawing;
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>The board (8 × 8 units, x and y from -4 to 4) with three units of side panels on each side.</summary>
-    public static readonly Vector2 DefaultViewSize = new(14f, 9f);
+    /// <summary>Until the game sets its own: 16 × 10 units, the shape of the default window.</summary>
+    public static readonly Vector2 DefaultViewSize = new(16f, 10f);
 
     public Vector2 ViewCenter { get; set; }
     public Vector2 ViewSize { get; set; } = DefaultViewSize;

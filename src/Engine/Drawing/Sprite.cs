@@ -12,13 +12,13 @@ public readonly record struct SpriteBorder(float Left, float Top, float Right, f
 }
 
 /// <summary>
-/// A picture for sprite holders and UI images: one of our vector drawings (rasterised at the size it is
-/// drawn on screen, cached per size step) or a pixel image. Sprite units are view-box units (vector) or
-/// pixels (image); <see cref="PixelsPerUnit"/> of them make one world unit.
+/// A picture for sprite holders and UI images: one of our vector drawings, rasterised at the size it is
+/// drawn on screen (cached per size step). Sprite units are view-box units; <see cref="PixelsPerUnit"/>
+/// of them make one world unit.
 /// </summary>
 public sealed class Sprite
 {
-    private Sprite(string name, VectorImage? vector, RgbaImage? image, float width, float height, float pixelsPerUnit, SpriteBorder border)
+    private Sprite(string name, VectorImage vector, float width, float height, float pixelsPerUnit, SpriteBorder border)
     {
         if (width <= 0 || height <= 0 || pixelsPerUnit <= 0)
         {
@@ -26,7 +26,6 @@ public sealed class Sprite
         }
         Name = name;
         Vector = vector;
-        Image = image;
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
@@ -34,8 +33,7 @@ public sealed class Sprite
     }
 
     public string Name { get; }
-    public VectorImage? Vector { get; }
-    public RgbaImage? Image { get; }
+    public VectorImage Vector { get; }
     public float Width { get; }
     public float Height { get; }
     public float PixelsPerUnit { get; }
@@ -45,10 +43,7 @@ public sealed class Sprite
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     public static Sprite FromVector(VectorImage image, float pixelsPerUnit = 100, SpriteBorder border = default, string name = "sprite") =>
-        new(name, image, null, image.ViewWidth, image.ViewHeight, pixelsPerUnit, border);
-
-    public static Sprite FromImage(RgbaImage image, float pixelsPerUnit = 100, SpriteBorder border = default, string name = "image") =>
-        new(name, null, image, image.Width, image.Height, pixelsPerUnit, border);
+        new(name, image, image.ViewWidth, image.ViewHeight, pixelsPerUnit, border);
 
     public override string ToString() => Name;
 }

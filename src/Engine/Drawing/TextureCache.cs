@@ -39,7 +39,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A texture of the sprite for drawing at <paramref name="scale"/> output pixels per sprite unit; returns the texture's own scale.</summary>
     public (ITexture Texture, float Scale) Sprite(Sprite sprite, float scale)
     {
-        var level = sprite.Image != null ? 0 : (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
+        var level = (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
         if (!sprites.TryGetValue((sprite, level), out var entry))
         {
             entry = Make(sprite, level);
@@ -51,14 +51,10 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Make(Sprite sprite, int level)
     {
-        if (sprite.Image is { } img)
-        {
-            return new Entry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), 1f);
-        }
         var scale = MathF.Pow(StepRatio, level);
         var w = Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels);
         var h = Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels);
-        var raster = host.Vectors.Rasterize(sprite.Vector!, w, h);
+        var raster = host.Vectors.Rasterize(sprite.Vector, w, h);
         return new Entry(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
     }
 

@@ -25,10 +25,8 @@ public static class Input
     public static float WheelDelta => S.WheelDelta;
     public static string TypedText => S.TypedText.ToString();
 
-    /// <summary>0: primary, 1: secondary (only its press is known).</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 ? S.PrimaryPressed : button == 1 && S.SecondaryPressed;
+    /// <summary>Only the primary button (0) has a release.</summary>
     public static bool GetMouseButtonUp(int button) => button == 0 && S.PrimaryReleased;
-    public static bool GetMouseButton(int button) => button == 0 ? S.PrimaryDown : button == 1 && S.SecondaryPressed;
 
     public static bool GetKeyDown(Key key) => S.KeysPressed.Contains(key);
 

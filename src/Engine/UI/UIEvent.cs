@@ -15,10 +15,6 @@ public sealed class UIEvent
     /// <summary>Adds a handler; a method of a component is named after its class and method, a lambda by <paramref name="name"/>.</summary>
     public void AddListener(Action handler, string? name = null) => handlers.Add((handler, name ?? HandlerName.Of(handler)));
 
-    public void RemoveListener(Action handler) => handlers.RemoveAll(h => h.Handler == handler);
-
-    public void RemoveAllListeners() => handlers.Clear();
-
     public void Invoke()
     {
         foreach (var (handler, _) in handlers.ToArray())
@@ -43,10 +39,6 @@ public sealed class UIEvent<T>
     public IEnumerable<string> HandlerNames => handlers.Select(h => h.Name);
 
     public void AddListener(Action<T> handler, string? name = null) => handlers.Add((handler, name ?? HandlerName.Of(handler)));
-
-    public void RemoveListener(Action<T> handler) => handlers.RemoveAll(h => h.Handler == handler);
-
-    public void RemoveAllListeners() => handlers.Clear();
 
     public void Invoke(T value)
     {

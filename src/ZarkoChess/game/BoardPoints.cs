@@ -18,6 +18,6 @@ public static class BoardPoints
         {
             return null;
         }
-        return new Vector2(file - 3.5f, rank - 3.5f);
+        return Coord.SquareCentreFromCoordinate(file, rank);
     }
 }

@@ -94,7 +94,7 @@ public sealed class BoardUI : Component
             for (var file = 0; file < 8; file++)
             {
                 var coord = new Coord(file, rank);
-                squarePieceRenderers[file, rank].Sprite = theme.GetPieceSprite(board.Squares[Coord.SquareIndexFromCoordinate(coord)]);
+                squarePieceRenderers[file, rank].Sprite = theme.GetPieceSprite(board.Squares[coord.SquareIndex]);
                 ResetPiecePosition(coord);
             }
         }
@@ -196,7 +196,7 @@ public sealed class BoardUI : Component
         {
             for (var file = 0; file < 8; file++)
             {
-                var square = new SceneObject((rank * 8 + file).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var square = new SceneObject(new Coord(file, rank).SquareIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 square.SetParent(SceneObject);
                 square.Position = PositionFromCoord(file, rank, 0);
                 var quad = square.AddComponent<QuadRenderer>();
@@ -249,7 +249,7 @@ public sealed class BoardUI : Component
     private void SetSquareColor(Coord square, ColorType type) =>
         squareRenderers[square.File, square.Rank].Material.Color = boardTheme.SquareColor(square, type);
 
-    private static Vector3 PositionFromCoord(int file, int rank, float depth) => new(file - 3.5f, rank - 3.5f, depth);
+    private static Vector3 PositionFromCoord(int file, int rank, float depth) => new(Coord.SquareCentreFromCoordinate(file, rank), depth);
 
     private static T Require<T>(T? value, string name) where T : class =>
         value ?? throw new InvalidOperationException("BoardUI." + name + " is not set in the scene");

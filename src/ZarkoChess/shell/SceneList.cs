@@ -24,6 +24,7 @@ public static class SceneList
     public static void Configure(AppHost host, BuildSettings? settings)
     {
         RunState.Reset();
+        Product.Configure(host);
         BuildSettings.Current = settings ?? LoadBuildSettings();
         AdvertsNotice.Announce(BuildSettings.Current);
         host.Scenes.Registry

@@ -70,6 +70,28 @@ public class CoordTests
         Assert.Equal((file, rank), (coord.File, coord.Rank));
     }
 
+    [Theory]
+    [InlineData("a1", -3.5f, -3.5f)]
+    [InlineData("h8", 3.5f, 3.5f)]
+    [InlineData("e4", 0.5f, -0.5f)]
+    [InlineData("d5", -0.5f, 0.5f)]
+    public void Square_centres_are_half_a_unit_inside_their_square(string name, float x, float y)
+    {
+        var coord = Coord.SquareCoordinateFromName(name);
+        Assert.Equal(new Vector2(x, y), Coord.SquareCentreFromCoordinate(coord));
+        Assert.Equal(new Vector2(x, y), Coord.SquareCentreFromCoordinate(coord.File, coord.Rank));
+    }
+
+    [Fact]
+    public void Every_square_centre_maps_back_to_its_square()
+    {
+        for (var index = 0; index < 64; index++)
+        {
+            var centre = Coord.SquareCentreFromCoordinate(new Coord(index));
+            Assert.Equal(index, Coord.SquareIndexFromMousePos(new Vector3(centre, 0)));
+        }
+    }
+
     [Fact]
     public void A_world_point_over_d7_names_d7()
     {

@@ -17,7 +17,7 @@ public class HelpOptionTests
         int code;
         try
         {
-            code = GameMain.Run(args, _ => throw new InvalidOperationException("no backend for --help"), _ => { });
+            code = GameMain.Run(args, _ => throw new InvalidOperationException("no backend for --help"), _ => { }, new Zarko.Engine.AppHostConfig());
         }
         finally
         {

@@ -8,6 +8,13 @@ namespace Engine.Tests.Drawing;
 
 public class CameraTests
 {
+    /// <summary>The default camera set to a 14 × 9 view, the shape these cases measure.</summary>
+    private static HeadlessRunner WithDefaultCamera(Action<Scene> build, HeadlessRunnerOptions? options = null) => new(host =>
+    {
+        host.Renderer.DefaultCamera.ViewSize = new Vector2(14, 9);
+        host.Scenes.Registry.Add("s", build);
+    }, null, options);
+
     [Theory]
     [InlineData(800, 600, 800f / 14)]
     [InlineData(1280, 800, 800f / 9)]
@@ -15,7 +22,7 @@ public class CameraTests
     [InlineData(600, 1000, 600f / 14)]
     public void The_world_view_fits_whole_and_centred_in_any_window(int width, int height, float ppu)
     {
-        using var run = new HeadlessRunner(r => r.Add("s", _ => { }), null, new HeadlessRunnerOptions { Width = width, Height = height });
+        using var run = WithDefaultCamera(_ => { }, new HeadlessRunnerOptions { Width = width, Height = height });
         var cam = Camera.Main;
         Assert.Equal(ppu, cam.PixelsPerUnit, 3);
         Assert.Equal(new Vector2(width / 2f, height / 2f), cam.WorldToScreenPoint(Vector3.Zero));
@@ -99,11 +106,11 @@ public class CameraTests
     [Fact]
     public void Vector_sprites_are_rasterised_at_the_drawn_size_and_again_after_a_big_resize()
     {
-        using var run = new HeadlessRunner(r => r.Add("s", _ =>
+        using var run = WithDefaultCamera(_ =>
         {
             var s = new SceneObject("piece").AddComponent<SpriteRenderer>();
             s.Sprite = Sprite.FromVector(Engine.Tests.UI.DemoScene.Disc, 100);
-        }));
+        });
         run.Step();
         var first = run.Backend.LastFrame.Single(c => c.Kind == DrawCallKind.Texture).Texture!;
         Assert.InRange(first.Width, 80, 96);

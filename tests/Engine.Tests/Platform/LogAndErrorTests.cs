@@ -44,7 +44,7 @@ public sealed class LogAndErrorTests : IDisposable
             DebugLog.Log(true);
             Assert.Equal(temp.Path, App.DataFolder);
         }
-        var lines = File.ReadAllLines(Path.Combine(temp.Path, "zarko-chess.log"));
+        var lines = File.ReadAllLines(Path.Combine(temp.Path, AppIdentity.Unnamed.LogFileName));
         Assert.Contains(lines, l => l.EndsWith(" DEBUG HandleAdLoaded event received", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith(" DEBUG True", StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using Zarko.Engine;
 using Zarko.Engine.Storage;
 
 namespace Engine.Tests.Storage;
@@ -288,13 +289,15 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [InlineData("/tmp/h", null, null, "/tmp/h", "/tmp/h")]
-    [InlineData(null, "/cfg", "/dat", "/cfg/zarko-chess", "/dat/zarko-chess")]
-    [InlineData(null, null, null, "/home/u/.config/zarko-chess", "/home/u/.local/share/zarko-chess")]
-    [InlineData(null, "relative", null, "/home/u/.config/zarko-chess", "/home/u/.local/share/zarko-chess")]
-    public void Folders_come_from_the_environment(string? home, string? config, string? data, string settingsFolder, string dataFolder)
+    [InlineData(" ", "/cfg", "/dat", "/cfg/demo-game", "/dat/demo-game")]
+    [InlineData(null, "/cfg", "/dat", "/cfg/demo-game", "/dat/demo-game")]
+    [InlineData(null, null, null, "/home/u/.config/demo-game", "/home/u/.local/share/demo-game")]
+    [InlineData(null, "relative", null, "/home/u/.config/demo-game", "/home/u/.local/share/demo-game")]
+    public void Folders_come_from_the_environment_under_the_games_names(string? home, string? config, string? data, string settingsFolder, string dataFolder)
     {
-        var env = new Dictionary<string, string?> { ["ZARKO_CHESS_HOME"] = home, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data, ["HOME"] = "/home/u" };
-        var f = StorageFolders.FromEnvironment(k => env.GetValueOrDefault(k));
+        var game = new AppIdentity("Demo Game", "demo-game", "DEMO_GAME_HOME");
+        var env = new Dictionary<string, string?> { ["DEMO_GAME_HOME"] = home, ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data, ["HOME"] = "/home/u" };
+        var f = StorageFolders.FromEnvironment(game, k => env.GetValueOrDefault(k));
         Assert.Equal(settingsFolder, f.SettingsFolder);
         Assert.Equal(dataFolder, f.DataFolder);
     }

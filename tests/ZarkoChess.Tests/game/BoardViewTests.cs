@@ -67,14 +67,14 @@ public sealed class BoardViewTests
     {
         using var game = new GameRun("Friend");
         Assert.Equal(0, Time.TimeScale);
-        var move = new Move(12, 28, Piece.Pawn);
+        var move = new Move(BoardSquares.Index("e2"), BoardSquares.Index("e4"), Piece.Pawn);
         game.View.HighlightMove(move);
-        game.View.SelectSquare(new Coord(0, 0));
+        game.View.SelectSquare(Coord.SquareCoordinateFromName("a1"));
 
         for (var index = 0; index < 64; index++)
         {
-            var c = Coord.SquareCoordinateFromIndex(index);
-            Assert.Equal(game.View.boardTheme.SquareColor(c, ColorType.NORMAL), game.View.SquareRendererAt(c.File, c.Rank).Material.Color);
+            var square = Coord.SquareNameFromIndex(index);
+            Assert.Equal(game.View.ThemeColour(square, ColorType.NORMAL), game.View.ShownColour(square));
         }
     }
 

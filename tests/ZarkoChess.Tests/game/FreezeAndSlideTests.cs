@@ -1,5 +1,3 @@
-using System.Numerics;
-using Chess;
 using ZarkoChess.Game;
 
 namespace ZarkoChess.Tests.Game;
@@ -22,7 +20,7 @@ public sealed class FreezeAndSlideTests
         game.Runner.Move("e4");
         game.Runner.RunSeconds(5);
 
-        Assert.Equal(new Vector3(0.5f, -2.5f, 0), game.View.PieceRendererAt(4, 1).SceneObject.Position);
+        Assert.Equal(BoardSquares.Centre("e2"), game.View.PieceAt("e2").SceneObject.Position);
         Assert.Empty(game.View.LegalHints);
         Assert.Equal("00:00", game.Label("TimeText2").Text);
         Assert.False(game.IsShown("Pause"));
@@ -81,13 +79,13 @@ public sealed class FreezeAndSlideTests
         game.TapToPlay();
         game.Runner.Click("e2");
         game.Runner.Click("e4");
-        var holder = game.View.PieceRendererAt(4, 1).SceneObject;
+        var holder = game.View.PieceAt("e2").SceneObject;
 
         Assert.Equal(GameMaster.GameState.Pause, GameMaster.gameState);
         Assert.Equal("b", game.ToMove);
         game.Runner.Step(3);
         var partWay = holder.Position;
-        Assert.InRange(partWay.Y, -2.5f, -0.5f);
+        Assert.InRange(partWay.Y, BoardSquares.Centre("e2").Y, BoardSquares.Centre("e4").Y);
 
         game.Runner.Click("SelectionBorkel.OnClickGoBackHome");
         var heldAt = holder.Position;
@@ -98,9 +96,9 @@ public sealed class FreezeAndSlideTests
         game.Runner.Click("SelectionBorkel.ResumeGame");
         game.Runner.Step(12);
         Assert.Equal(GameMaster.GameState.Playing, GameMaster.gameState);
-        Assert.Equal(new Vector3(0.5f, -2.5f, 0), holder.Position);
+        Assert.Equal(BoardSquares.Centre("e2"), holder.Position);
         Assert.Null(holder.GetComponent<Zarko.Engine.Drawing.SpriteRenderer>()!.Sprite);
-        Assert.NotNull(game.View.PieceRendererAt(4, 3).Sprite);
+        Assert.NotNull(game.View.PieceAt("e4").Sprite);
     }
 
     [Fact]
@@ -119,10 +117,10 @@ public sealed class FreezeAndSlideTests
         Assert.Equal(0, ends);
         Assert.Equal(GameMaster.GameState.Playing, GameMaster.gameState);
         Assert.Equal(GameRun.StartFen, game.Fen);
-        var e2 = game.View.PieceRendererAt(4, 1);
-        Assert.Equal(new Vector3(0.5f, -2.5f, 0), e2.SceneObject.Position);
+        var e2 = game.View.PieceAt("e2");
+        Assert.Equal(BoardSquares.Centre("e2"), e2.SceneObject.Position);
         Assert.NotNull(e2.Sprite);
-        Assert.Null(game.View.PieceRendererAt(4, 3).Sprite);
+        Assert.Null(game.View.PieceAt("e4").Sprite);
         game.Drag("d2", "d4");
         Assert.Equal("b", game.ToMove);
     }
@@ -135,10 +133,9 @@ public sealed class FreezeAndSlideTests
         game.Drag("g1", "f3");
 
         Assert.Equal(GameMaster.GameState.Playing, GameMaster.gameState);
-        var theme = game.View.boardTheme;
-        Assert.Equal(theme.SquareColor(new Coord(6, 0), ColorType.SELECTED), game.View.SquareRendererAt(6, 0).Material.Color);
-        Assert.Equal(theme.SquareColor(new Coord(5, 2), ColorType.SELECTED), game.View.SquareRendererAt(5, 2).Material.Color);
-        Assert.Equal(theme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(game.View.ThemeColour("g1", ColorType.SELECTED), game.View.ShownColour("g1"));
+        Assert.Equal(game.View.ThemeColour("f3", ColorType.SELECTED), game.View.ShownColour("f3"));
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.NORMAL), game.View.ShownColour("e2"));
         Assert.Empty(game.View.LegalHints);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chess;
 using ZarkoChess.Game;
 using static ZarkoChess.Game.HumanPlayer;
@@ -9,12 +8,6 @@ namespace ZarkoChess.Tests.Game;
 public sealed class HumanInputTests
 {
     private static HumanPlayer White(GameRun game) => (HumanPlayer)game.Master.WhitePlayer!;
-
-    private static Vector3 Centre(string square)
-    {
-        var c = Coord.SquareCoordinateFromName(square);
-        return new Vector3(c.File - 3.5f, c.Rank - 3.5f, 0);
-    }
 
     [Theory]
     [InlineData("e4")]
@@ -38,7 +31,7 @@ public sealed class HumanInputTests
 
         Assert.Equal(InputState.PieceSelected, White(game).CurrentState);
         Assert.Equal(2, game.View.LegalHints.Count);
-        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.SELECTED), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.SELECTED), game.View.ShownColour("e2"));
 
         game.Runner.Click("e4");
         Assert.Equal(GameMaster.GameState.Pause, GameMaster.gameState);
@@ -55,7 +48,7 @@ public sealed class HumanInputTests
 
         Assert.Equal(InputState.PieceSelected, White(game).CurrentState);
         Assert.Equal(2, game.View.LegalHints.Count);
-        Assert.Equal(Centre("e2"), game.View.PieceRendererAt(4, 1).SceneObject.Position);
+        Assert.Equal(BoardSquares.Centre("e2"), game.View.PieceAt("e2").SceneObject.Position);
         Assert.Equal("w", game.ToMove);
     }
 
@@ -69,7 +62,7 @@ public sealed class HumanInputTests
         game.Runner.Step();
 
         Assert.Equal(InputState.PieceSelected, White(game).CurrentState);
-        Assert.Equal(Centre("e2"), game.View.PieceRendererAt(4, 1).SceneObject.Position);
+        Assert.Equal(BoardSquares.Centre("e2"), game.View.PieceAt("e2").SceneObject.Position);
     }
 
     [Fact]
@@ -80,9 +73,8 @@ public sealed class HumanInputTests
         game.Drag("e2", "d2");
 
         Assert.Equal(InputState.DraggingPiece, White(game).CurrentState);
-        var theme = game.View.boardTheme;
-        Assert.Equal(theme.SquareColor(new Coord(3, 1), ColorType.SELECTED), game.View.SquareRendererAt(3, 1).Material.Color);
-        Assert.Equal(theme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(game.View.ThemeColour("d2", ColorType.SELECTED), game.View.ShownColour("d2"));
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.NORMAL), game.View.ShownColour("e2"));
         Assert.Equal(2, game.View.LegalHints.Count);
     }
 
@@ -95,9 +87,9 @@ public sealed class HumanInputTests
         game.Runner.Move("f3");
         game.Runner.Step();
 
-        var position = game.View.PieceRendererAt(6, 0).SceneObject.Position;
-        Assert.Equal(Centre("f3").X, position.X, 0.01f);
-        Assert.Equal(Centre("f3").Y, position.Y, 0.01f);
+        var position = game.View.PieceAt("g1").SceneObject.Position;
+        Assert.Equal(BoardSquares.Centre("f3").X, position.X, 0.01f);
+        Assert.Equal(BoardSquares.Centre("f3").Y, position.Y, 0.01f);
         Assert.Equal(-0.2f, position.Z);
     }
 
@@ -115,8 +107,8 @@ public sealed class HumanInputTests
 
         Assert.Equal(InputState.None, White(game).CurrentState);
         Assert.Empty(game.View.LegalHints);
-        Assert.Equal(Centre("e2"), game.View.PieceRendererAt(4, 1).SceneObject.Position);
-        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(BoardSquares.Centre("e2"), game.View.PieceAt("e2").SceneObject.Position);
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.NORMAL), game.View.ShownColour("e2"));
     }
 
     [Fact]
@@ -131,8 +123,8 @@ public sealed class HumanInputTests
         game.Runner.RightClick();
         game.Drag("e1", "g1");
 
-        Assert.Equal(Piece.White | Piece.King, game.Board.Squares[6]);
-        Assert.Equal(Piece.White | Piece.Rook, game.Board.Squares[5]);
+        Assert.Equal(Piece.White | Piece.King, game.Board.PieceOn("g1"));
+        Assert.Equal(Piece.White | Piece.Rook, game.Board.PieceOn("f1"));
     }
 
     [Fact]
@@ -144,7 +136,7 @@ public sealed class HumanInputTests
         Assert.Single(game.View.LegalHints);
 
         game.Drag("a7", "a8");
-        Assert.Equal(Piece.White | Piece.Queen, game.Board.Squares[56]);
+        Assert.Equal(Piece.White | Piece.Queen, game.Board.PieceOn("a8"));
     }
 
     [Fact]
@@ -163,14 +155,14 @@ public sealed class HumanInputTests
         game.Runner.Click("e5");
         Assert.Equal(InputState.PieceSelected, white.CurrentState);
         Assert.Equal(2, game.View.LegalHints.Count);
-        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.SELECTED), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.SELECTED), game.View.ShownColour("e2"));
 
         game.Runner.Press("g1");
         Assert.Equal(InputState.DraggingPiece, white.CurrentState);
         Assert.Equal(["LegalHint", "LegalHint"], game.View.LegalHints.Select(h => h.Name));
-        Assert.Equal(game.View.boardTheme.SquareColor(new Coord(4, 1), ColorType.NORMAL), game.View.SquareRendererAt(4, 1).Material.Color);
+        Assert.Equal(game.View.ThemeColour("e2", ColorType.NORMAL), game.View.ShownColour("e2"));
         game.Runner.Release("g1");
         game.Tap("g1", "f3");
-        Assert.Equal(Piece.White | Piece.Knight, game.Board.Squares[21]);
+        Assert.Equal(Piece.White | Piece.Knight, game.Board.PieceOn("f3"));
     }
 }

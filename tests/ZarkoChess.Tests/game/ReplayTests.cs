@@ -45,6 +45,7 @@ public sealed class ReplayTests : IDisposable
         string[] args = ["--headless", "--scene", SceneList.Game, "--set", "Selection=Borkel", "--set", "SelectionLevel=Beginner", "--script", script, .. extra];
         var code = GameMain.Run(args, _ => new HeadlessBackend(), host => SceneList.Configure(host, ShellRun.Settings), new AppHostConfig
         {
+            Identity = Product.Identity,
             EchoLog = false,
             Folders = StorageFolders.InOne(data),
             Text = new MonospaceTextEngine(),
@@ -52,7 +53,7 @@ public sealed class ReplayTests : IDisposable
         });
         Assert.Equal(0, code);
         var game = JsonNode.Parse(File.ReadAllText(report))!["game"]!;
-        return ((string)game["moves"]!, File.ReadAllLines(StorageFolders.InOne(data).LogFile).Select(LogText).ToArray());
+        return ((string)game["moves"]!, File.ReadAllLines(Path.Combine(data, Product.Identity.LogFileName)).Select(LogText).ToArray());
     }
 
     // A log file line is "TIME LEVEL text"; the tests compare the text.

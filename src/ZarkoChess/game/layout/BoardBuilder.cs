@@ -51,10 +51,12 @@ public static class BoardBuilder
         const float edge = 4.2f;
         for (var i = 0; i < 8; i++)
         {
+            // File i and rank i share the centre of the diagonal square (i, i): x of the one, y of the other.
+            var centre = Coord.SquareCentreFromCoordinate(i, i);
             var file = Widgets.Line(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
-            ScreenLayout.AtWorld(file, i - 3.5f, -edge, 0.5f, 0.4f);
+            ScreenLayout.AtWorld(file, centre.X, -edge, 0.5f, 0.4f);
             var rank = Widgets.Line(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
-            ScreenLayout.AtWorld(rank, -edge, i - 3.5f, 0.4f, 0.5f);
+            ScreenLayout.AtWorld(rank, -edge, centre.Y, 0.4f, 0.5f);
         }
     }
 }
