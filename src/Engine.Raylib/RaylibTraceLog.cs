@@ -20,14 +20,16 @@ internal static class RaylibTraceLog
         _ => LogLevel.Debug,
     };
 
+    /// <summary>One of the library's messages, at its own level, into the game's log.</summary>
+    internal static void Write(int level, string text) =>
+        AppHost.Current?.Log.Write(LevelOf((TraceLogLevel)level), "raylib: " + text);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe void OnMessage(int level, sbyte* format, sbyte* args)
     {
         try
         {
-            var text = Logging.GetLogMessage(new IntPtr(format), new IntPtr(args));
-            var log = AppHost.Current?.Log;
-            log?.Write(LevelOf((TraceLogLevel)level), "raylib: " + text);
+            Write(level, Logging.GetLogMessage(new IntPtr(format), new IntPtr(args)));
         }
         catch (Exception)
         {

@@ -16,7 +16,6 @@ internal static unsafe class WindowStartGuard
     public const string NoWindowMessage =
         "The window could not be opened (no OpenGL?). Under Xvfb install libgl1-mesa-dri, or use --headless.";
 
-    private const int WarningLevel = 4; // raylib's LOG_WARNING
     private const int LineBytes = 1024;
 
     private static readonly IntPtr FormatLine = NativeLibrary.TryLoad("libc.so.6", out var libc)
@@ -31,7 +30,7 @@ internal static unsafe class WindowStartGuard
         }
         finally
         {
-            SetTraceLogCallback(null);
+            RaylibTraceLog.Install();
         }
     }
 
@@ -44,15 +43,14 @@ internal static unsafe class WindowStartGuard
         _ => null,
     };
 
-    /// <summary>Prints what raylib would have printed (level filtering already happened), then checks for a start failure.</summary>
+    /// <summary>Logs the line as the usual callback would (level filtering already happened), then checks for a start failure.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Watch(int level, sbyte* format, sbyte* args)
     {
         var pattern = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
-        Console.Out.WriteLine(LevelPrefix(level) + Format(format, args, pattern));
+        RaylibTraceLog.Write(level, Format(format, args, pattern));
         if (FailureFor(pattern) is { } message)
         {
-            Console.Out.Flush();
             Console.Error.WriteLine(message);
             Environment.Exit(ExitCode);
         }
@@ -69,11 +67,4 @@ internal static unsafe class WindowStartGuard
         return length < 0 ? pattern : Marshal.PtrToStringUTF8((IntPtr)line) ?? pattern;
     }
 
-    private static string LevelPrefix(int level) => level switch
-    {
-        < WarningLevel => "INFO: ",
-        WarningLevel => "WARNING: ",
-        5 => "ERROR: ",
-        _ => "FATAL: ",
-    };
 }
