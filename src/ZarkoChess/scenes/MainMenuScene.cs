@@ -42,9 +42,9 @@ public static class MainMenuScene
         heading.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(700, 40));
         var cards = UiBuilder.Group(text.SceneObject, "Opponents");
         cards.Place(Anchor.Top, new Vector2(0, 52), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
-        Card(0, OpponentButtons.Card(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
-        Card(1, OpponentButtons.Card(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
-        Card(2, OpponentButtons.Card(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
+        Card(0, ChoiceButtons.Card(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
+        Card(1, ChoiceButtons.Card(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
+        Card(2, ChoiceButtons.Card(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
         ShareButton(text.SceneObject, shareSlot);
 
         var bottom = UiBuilder.Group(root, "BottomButtons");

@@ -31,9 +31,9 @@ public static class MenuScene
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(0, OpponentButtons.Row(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
-        Row(1, OpponentButtons.Row(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
-        Row(2, OpponentButtons.Row(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+        Row(0, ChoiceButtons.Row(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        Row(1, ChoiceButtons.Row(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
+        Row(2, ChoiceButtons.Row(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 
         var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
         var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
@@ -41,15 +41,14 @@ public static class MenuScene
         hint.Color = Theme.Menu.Text;
         hint.Rect.Stretch(36, 90, 36, 40);
 
-        var mode = Panels.Card(levels.SceneObject, "SelectMode", Theme.Menu, Theme.Menu.Backdrop);
+        var mode = Panels.Card(levels.SceneObject, "SelectMode", Theme.Menu, Theme.Menu.Backdrop, 18);
         // Inset inside the step card, so the level choice reads as a panel of its own.
         mode.Rect.Stretch(12, 62, 12, 12);
-        mode.CornerRadius = 18;
         var zarko = Versus(mode.SceneObject, "SelectZarko", CharacterArt.Borkel(), "You against Borkel");
         var friend = Versus(mode.SceneObject, "SelectFriend", CharacterArt.Friend(), "You against a friend");
-        var beginner = OpponentButtons.Row(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, Theme.MenuCard.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
+        var beginner = ChoiceButtons.Row(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, Theme.MenuCard.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
         beginner.Rect.Place(Anchor.Top, new Vector2(0, 110), RowSize);
-        var expert = OpponentButtons.Row(mode.SceneObject, "Expert", IconArt.Get(Icon.Clock, Theme.MenuCard.Ink), "Expert", "60 seconds for every move", player.OnClickExpert, RowSize);
+        var expert = ChoiceButtons.Row(mode.SceneObject, "Expert", IconArt.Get(Icon.Clock, Theme.MenuCard.Ink), "Expert", "60 seconds for every move", player.OnClickExpert, RowSize);
         expert.Rect.Place(Anchor.Top, new Vector2(0, 232), RowSize);
         mode.SceneObject.SetActive(false);
 

@@ -10,14 +10,12 @@ public static class GameClips
     private static readonly Lazy<AudioClip> WinSound = new(() => Clip("win", GameSounds.Win()));
     private static readonly Lazy<AudioClip> LossSound = new(() => Clip("loss", GameSounds.Loss()));
     private static readonly Lazy<AudioClip> DrawSound = new(() => Clip("draw", GameSounds.Draw()));
-    private static readonly Lazy<AudioClip> ClickSound = new(() => Clip("click", GameSounds.ButtonClick()));
 
     public static AudioClip Move => MoveClip.Value;
     public static AudioClip Check => CheckClip.Value;
     public static AudioClip Win => WinSound.Value;
     public static AudioClip Loss => LossSound.Value;
     public static AudioClip Draw => DrawSound.Value;
-    public static AudioClip Click => ClickSound.Value;
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Zarko.Engine.Assets.Synthesizer.SampleRate);
 }

@@ -7,8 +7,8 @@ using ZarkoChess.UI;
 
 namespace ZarkoChess.Shell.UI;
 
-/// <summary>The menus' cream choice buttons: a portrait (or a big icon), a name and a line about it.</summary>
-internal static class OpponentButtons
+/// <summary>The menus' cream choice buttons (opponents, levels): a portrait or a big icon, a name and a line about it.</summary>
+internal static class ChoiceButtons
 {
     /// <summary>A tall card: the portrait on top, the name and the line below.</summary>
     public static Button Card(SceneObject parent, string name, VectorImage portrait, string title, string about, Action onClick, Vector2 size)
