@@ -1,6 +1,6 @@
 using Chess;
 using Zarko.Engine.Drawing;
-using ZarkoChess.Art;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game;
 
@@ -10,6 +10,11 @@ public sealed class PieceTheme
     public PieceSprites WhitePieces = new();
     public PieceSprites BlackPieces = new();
 
+    private static readonly Lazy<PieceTheme> ourSet = new(FromArt);
+
+    /// <summary>Our piece set, made once per run.</summary>
+    public static PieceTheme OurSet => ourSet.Value;
+
     /// <summary>Our own vector piece set.</summary>
     public static PieceTheme FromArt()
     {
@@ -17,7 +22,7 @@ public sealed class PieceTheme
 
         static PieceSprites SetOf(bool white)
         {
-            Sprite Of(int type) => Sprite.FromVector(PieceArt.Get(type, white), PieceArt.ViewSize, name: (white ? "white-" : "black-") + type);
+            Sprite Of(int type) => ArtSprites.Piece(type, white);
             return new PieceSprites
             {
                 king = Of(Piece.King),

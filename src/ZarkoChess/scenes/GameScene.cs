@@ -4,6 +4,8 @@ using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
 using ZarkoChess.Game;
 using ZarkoChess.Game.Layout;
+using ZarkoChess.Sound;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -76,16 +78,16 @@ public static class GameScene
         master.Canvas = canvas;
         // The computer opponent out of time: the face of the one being played.
         var computerOutOfTime = StoredSettings.Selection == StoredSettings.Wisko ? Art.TitleArt.TimeOutWisko : Art.TitleArt.TimeOutZarko;
-        master.TimeOutZarko = GameArt.Picture(computerOutOfTime, "TimeOutZarko");
-        master.TimeOutUser = GameArt.Picture(Art.TitleArt.TimeOutUser, "TimeOutUser");
-        master.TimeOutWhitePlayer = GameArt.Picture(Art.TitleArt.TimeOutWhite, "TimeOutWhitePlayer");
-        master.TimeOutBlackPlayer = GameArt.Picture(Art.TitleArt.TimeOutBlack, "TimeOutBlackPlayer");
-        master.SoundMove = Sound("SoundMove", GameArt.Move);
-        master.SoundCheck = Sound("SoundCheck", GameArt.Check);
-        master.Music = Sound("Music", GameArt.Win);
-        master.WinClip = GameArt.Win;
-        master.LossClip = GameArt.Loss;
-        master.DrawClip = GameArt.Draw;
+        master.TimeOutZarko = ArtSprites.Of(computerOutOfTime, "TimeOutZarko");
+        master.TimeOutUser = ArtSprites.Of(Art.TitleArt.TimeOutUser, "TimeOutUser");
+        master.TimeOutWhitePlayer = ArtSprites.Of(Art.TitleArt.TimeOutWhite, "TimeOutWhitePlayer");
+        master.TimeOutBlackPlayer = ArtSprites.Of(Art.TitleArt.TimeOutBlack, "TimeOutBlackPlayer");
+        master.SoundMove = Sound("SoundMove", GameClips.Move);
+        master.SoundCheck = Sound("SoundCheck", GameClips.Check);
+        master.Music = Sound("Music", GameClips.Win);
+        master.WinClip = GameClips.Win;
+        master.LossClip = GameClips.Loss;
+        master.DrawClip = GameClips.Draw;
     }
 
     private static void WirePause(SelectionBorkel pause, SceneObject pausePanel, SceneObject tap, SceneObject help, PlayerColumnParts players, Canvas canvas)

@@ -6,6 +6,7 @@ using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
 using ZarkoChess.Shell.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -32,9 +33,9 @@ public static class HelpScene
         var help = screen.AddComponent<HelpScreen>();
         var selection = screen.AddComponent<Selection1>();
 
-        var canvas = MenuKit.Screen();
+        var canvas = Screens.Menu();
         var root = canvas.SceneObject;
-        MenuKit.BackAndTitle(root, selection.OnClickGoBack, "How to play");
+        MenuHeader.BackAndTitle(root, selection.OnClickGoBack, "How to play");
 
         var grid = UiBuilder.Group(root, "Topics");
         grid.Place(Anchor.Top, new Vector2(0, 100), new Vector2(2 * CardSize.X + 24, 2 * CardSize.Y + 20));
@@ -47,23 +48,23 @@ public static class HelpScene
         var tools = UiBuilder.Group(root, "DeveloperTools");
         tools.Place(Anchor.BottomRight, new Vector2(-28, -22), new Vector2(460, 46));
         var label = UiBuilder.Label(tools.SceneObject, "Label", "Developer tools", 17, TextAlignment.Left);
-        label.Color = MenuPalette.Light;
+        label.Color = Theme.Menu.Text;
         label.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(150, 46));
-        var perft = MenuKit.Captioned(tools.SceneObject, "Perft", "Perft test", help.OnClickPerft, MenuPalette.SlateButton, MenuPalette.Cream, null, 18);
+        var perft = Buttons.Captioned(tools.SceneObject, "Perft", "Perft test", help.OnClickPerft, Theme.Menu.Secondary, fontSize: 18);
         perft.Rect.Place(Anchor.Right, new Vector2(-156, 0), new Vector2(140, 44));
-        var pgn = MenuKit.Captioned(tools.SceneObject, "PGN", "PGN to book", help.OnClickPgn, MenuPalette.SlateButton, MenuPalette.Cream, null, 18);
+        var pgn = Buttons.Captioned(tools.SceneObject, "PGN", "PGN to book", help.OnClickPgn, Theme.Menu.Secondary, fontSize: 18);
         pgn.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(140, 44));
     }
 
     private static RectTransform Topic(SceneObject parent, (Icon Icon, string Title, string Text) topic)
     {
-        var card = MenuKit.Panel(parent, topic.Title);
-        var icon = UiBuilder.Image(card.SceneObject, "Icon", MenuArt.RoundIcon(topic.Icon, MenuPalette.Gold));
+        var card = Panels.Card(parent, topic.Title, Theme.Menu);
+        var icon = UiBuilder.Image(card.SceneObject, "Icon", ArtSprites.RoundIcon(topic.Icon, Theme.Menu.Accent));
         icon.Rect.Place(Anchor.TopLeft, new Vector2(20, 18), new Vector2(44, 44));
-        var title = MenuKit.OneLine(card.SceneObject, "Title", topic.Title, 26, MenuPalette.Gold, TextAlignment.Left, FontWeight.Bold);
+        var title = Labels.Line(card.SceneObject, "Title", topic.Title, 26, Theme.Menu.Heading, FontWeight.Bold, TextAlignment.Left);
         title.Rect.Place(Anchor.TopLeft, new Vector2(78, 20), new Vector2(CardSize.X - 100, 40));
         var text = UiBuilder.Label(card.SceneObject, "Text", topic.Text, 18, TextAlignment.TopLeft);
-        text.Color = MenuPalette.Light;
+        text.Color = Theme.Menu.Text;
         text.Rect.Stretch(22, 72, 22, 12);
         return card.Rect;
     }

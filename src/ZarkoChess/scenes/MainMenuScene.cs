@@ -6,6 +6,7 @@ using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
 using ZarkoChess.Shell.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -22,37 +23,37 @@ public static class MainMenuScene
         var exit = menu.AddComponent<ExitDialog>();
         var play = menu.AddComponent<PlayGame>();
 
-        var canvas = MenuKit.Screen();
+        var canvas = Screens.Menu();
         var root = canvas.SceneObject;
-        var title = MenuKit.TitleBlock(root, "Title", 92, 50);
+        var title = MenuHeader.TitleBlock(root, "Title", 92, 50);
         title.Place(Anchor.TopLeft, new Vector2(28, 18), new Vector2(460, 100));
 
         var corner = UiBuilder.Group(root, "CornerButtons");
         corner.Place(Anchor.TopRight, new Vector2(-28, 40), new Vector2(4 * 56 + 3 * 14, 56));
-        CornerButton(0, MenuKit.SoundButton(corner.SceneObject, selection));
-        CornerButton(1, MenuKit.IconButton(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
-        CornerButton(2, MenuKit.IconButton(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        CornerButton(0, MenuHeader.SoundButton(corner.SceneObject, selection));
+        CornerButton(1, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
+        CornerButton(2, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
         var shareSlot = UiBuilder.Group(corner.SceneObject, "ShareSlot");
         shareSlot.Place(Anchor.Left, new Vector2(3 * 70, 0), new Vector2(56, 56));
 
         var text = UiBuilder.Group(root, "Text");
         text.Stretch(top: 130, bottom: 110);
-        var heading = MenuKit.Heading(text.SceneObject, "Heading", "Quick match: tap an opponent");
+        var heading = MenuHeader.Heading(text.SceneObject, "Heading", "Quick match: tap an opponent");
         heading.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(700, 40));
         var cards = UiBuilder.Group(text.SceneObject, "Opponents");
         cards.Place(Anchor.Top, new Vector2(0, 52), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
-        Card(0, MenuKit.CharacterCard(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
-        Card(1, MenuKit.CharacterCard(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
-        Card(2, MenuKit.CharacterCard(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
+        Card(0, ChoiceButtons.Card(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
+        Card(1, ChoiceButtons.Card(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
+        Card(2, ChoiceButtons.Card(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
         ShareButton(text.SceneObject, shareSlot);
 
         var bottom = UiBuilder.Group(root, "BottomButtons");
         bottom.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 230 + 2 * 24, 64));
-        var playButton = MenuKit.Captioned(bottom.SceneObject, "Play", "New game", play.Play, MenuPalette.GoldButton, MenuPalette.Ink, Icon.Play);
+        var playButton = Buttons.Captioned(bottom.SceneObject, "Play", "New game", play.Play, Theme.Menu.Primary, icon: Icon.Play);
         playButton.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(230, 64));
-        var help = MenuKit.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Help);
+        var help = Buttons.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, Theme.Menu.Secondary, icon: Icon.Help);
         help.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(230, 64));
-        var exitButton = MenuKit.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Quit);
+        var exitButton = Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit);
         exitButton.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(230, 64));
 
         var dialog = ExitDialogPanel.Build(exit);
@@ -78,7 +79,7 @@ public static class MainMenuScene
     {
         var share = new SceneObject("Share");
         share.SetParent(parent);
-        share.AddComponent<SpriteRenderer>().Sprite = MenuArt.RoundIcon(Icon.Share, MenuPalette.Gold);
+        share.AddComponent<SpriteRenderer>().Sprite = ArtSprites.RoundIcon(Icon.Share, Palette.Gold);
         share.AddComponent<BoxCollider>().Size = Vector2.One;
         share.AddComponent<ScreenPin>().Slot = slot;
         share.AddComponent<shareScript>();

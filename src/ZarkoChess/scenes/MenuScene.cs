@@ -6,6 +6,7 @@ using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
 using ZarkoChess.Shell.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -21,34 +22,33 @@ public static class MenuScene
         var player = menu.AddComponent<SelectionPlayer>();
         var selection = menu.AddComponent<Selection1>();
 
-        var canvas = MenuKit.Screen();
+        var canvas = Screens.Menu();
         var root = canvas.SceneObject;
-        MenuKit.BackAndTitle(root, player.OnClickGoBack, "New game");
-        var sound = MenuKit.SoundButton(root, selection);
+        MenuHeader.BackAndTitle(root, player.OnClickGoBack, "New game");
+        var sound = MenuHeader.SoundButton(root, selection);
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
-        var more = MenuKit.IconButton(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
+        var more = Buttons.Face(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(0, MenuKit.CharacterRow(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
-        Row(1, MenuKit.CharacterRow(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
-        Row(2, MenuKit.CharacterRow(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+        Row(0, ChoiceButtons.Row(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        Row(1, ChoiceButtons.Row(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
+        Row(2, ChoiceButtons.Row(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 
         var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
         var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
             "Pick Borkel or a friend to choose a level.\n\nWisko plays at once, at the level you chose last time.", 20);
-        hint.Color = MenuPalette.Light;
+        hint.Color = Theme.Menu.Text;
         hint.Rect.Stretch(36, 90, 36, 40);
 
-        var mode = MenuKit.Panel(levels.SceneObject, "SelectMode", MenuPalette.NavyTop);
+        var mode = Panels.Card(levels.SceneObject, "SelectMode", Theme.Menu, Theme.Menu.Backdrop, 18);
         // Inset inside the step card, so the level choice reads as a panel of its own.
         mode.Rect.Stretch(12, 62, 12, 12);
-        mode.CornerRadius = 18;
         var zarko = Versus(mode.SceneObject, "SelectZarko", CharacterArt.Borkel(), "You against Borkel");
         var friend = Versus(mode.SceneObject, "SelectFriend", CharacterArt.Friend(), "You against a friend");
-        var beginner = MenuKit.CharacterRow(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, MenuPalette.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
+        var beginner = ChoiceButtons.Row(mode.SceneObject, "Beginner", IconArt.Get(Icon.Play, Theme.MenuCard.Ink), "Beginner", "No clock: take your time", player.OnClickBeg, RowSize);
         beginner.Rect.Place(Anchor.Top, new Vector2(0, 110), RowSize);
-        var expert = MenuKit.CharacterRow(mode.SceneObject, "Expert", IconArt.Get(Icon.Clock, MenuPalette.Ink), "Expert", "60 seconds for every move", player.OnClickExpert, RowSize);
+        var expert = ChoiceButtons.Row(mode.SceneObject, "Expert", IconArt.Get(Icon.Clock, Theme.MenuCard.Ink), "Expert", "60 seconds for every move", player.OnClickExpert, RowSize);
         expert.Rect.Place(Anchor.Top, new Vector2(0, 232), RowSize);
         mode.SceneObject.SetActive(false);
 
@@ -61,9 +61,9 @@ public static class MenuScene
 
     private static RectTransform StepPanel(SceneObject root, string name, float x, string title)
     {
-        var panel = MenuKit.Panel(root, name);
+        var panel = Panels.Card(root, name, Theme.Menu);
         panel.Rect.Place(Anchor.Center, new Vector2(x, 44), PanelSize);
-        var heading = MenuKit.Heading(panel.SceneObject, "Heading", title, 24);
+        var heading = MenuHeader.Heading(panel.SceneObject, "Heading", title, 24);
         heading.Alignment = TextAlignment.Left;
         heading.Rect.Place(Anchor.Top, new Vector2(0, 18), new Vector2(PanelSize.X - 40, 34));
         return panel.Rect;
@@ -76,9 +76,9 @@ public static class MenuScene
     {
         var group = UiBuilder.Group(parent, name);
         group.Place(Anchor.Top, new Vector2(0, 14), new Vector2(RowSize.X, 80));
-        var picture = UiBuilder.Image(group.SceneObject, "Portrait", MenuArt.Of(portrait, name + "-portrait"));
+        var picture = UiBuilder.Image(group.SceneObject, "Portrait", ArtSprites.Of(portrait, name + "-portrait"));
         picture.Rect.Place(Anchor.Left, new Vector2(4, 0), new Vector2(76, 76));
-        var text = MenuKit.OneLine(group.SceneObject, "Caption", caption, 24, MenuPalette.Cream, TextAlignment.Left, FontWeight.SemiBold);
+        var text = Labels.Line(group.SceneObject, "Caption", caption, 24, Palette.Cream, FontWeight.SemiBold, TextAlignment.Left);
         text.Rect.Stretch(left: 96);
         group.SceneObject.SetActive(false);
         return group.SceneObject;

@@ -3,6 +3,7 @@ using Chess;
 using Zarko.Engine;
 using Zarko.Engine.UI;
 using ZarkoChess.Tools;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -19,38 +20,38 @@ public static class PerftScene
 
     public static void Build(Scene scene)
     {
-        var canvas = ToolLook.Screen("Perft").SceneObject;
+        var canvas = Screens.Tool("Perft").SceneObject;
         var perft = new SceneObject("Perft").AddComponent<Perft>();
-        ToolLook.Header(canvas, "Perft tester", "Counts the move generator's leaf nodes and checks them against a suite.", perft.OnClickBack);
+        ToolLayout.Header(canvas, "Perft tester", "Counts the move generator's leaf nodes and checks them against a suite.", perft.OnClickBack);
         BuildCustomCard(canvas, perft);
         BuildSuitesCard(canvas, perft);
-        perft.Log = ToolLook.Log(canvas, "Log", LogTop);
+        perft.Log = ToolLayout.Log(canvas, "Log", LogTop);
         LoadSuites(perft);
     }
 
     private static void BuildCustomCard(SceneObject canvas, Perft perft)
     {
-        var card = ToolLook.Card(canvas, "CustomCard", CustomTop, 152).SceneObject;
-        ToolLook.Caption(card, "CustomHeading", "Custom count: position in FEN", 18, 12, 420, strong: true);
-        perft.FenInput = ToolLook.Field(card, "FenInput", Utils.StartFen, "a position in FEN");
-        ToolLook.AtTop(perft.FenInput.Rect, 44, 42, 16, 16);
-        ToolLook.Caption(card, "DepthLabel", "Depth", 18, 106, 60, strong: true);
-        perft.DepthInput = ToolLook.Field(card, "DepthInput", "3", "1 or more");
+        var card = ToolLayout.Card(canvas, "CustomCard", CustomTop, 152).SceneObject;
+        ToolLayout.Caption(card, "CustomHeading", "Custom count: position in FEN", 18, 12, 420, strong: true);
+        perft.FenInput = ToolLayout.Field(card, "FenInput", Utils.StartFen, "a position in FEN");
+        ToolLayout.AtTop(perft.FenInput.Rect, 44, 42, 16, 16);
+        ToolLayout.Caption(card, "DepthLabel", "Depth", 18, 106, 60, strong: true);
+        perft.DepthInput = ToolLayout.Field(card, "DepthInput", "3", "1 or more");
         perft.DepthInput.Rect.Place(Anchor.TopLeft, new Vector2(84, 98), new Vector2(90, 42));
-        var run = ToolLook.PrimaryButton(card, "RunCustom", "Count", perft.RunCustom);
+        var run = Buttons.Captioned(card, "RunCustom", "Count", perft.RunCustom, Theme.Tools.Primary);
         run.Rect.Place(Anchor.TopLeft, new Vector2(190, 98), new Vector2(150, 42));
-        ToolLook.Caption(card, "CustomNote", "Counted within one frame: deep counts hold the window.", 358, 106, 520, 15);
+        ToolLayout.Caption(card, "CustomNote", "Counted within one frame: deep counts hold the window.", 358, 106, 520, 15);
     }
 
     private static void BuildSuitesCard(SceneObject canvas, Perft perft)
     {
-        var card = ToolLook.Card(canvas, "SuitesCard", SuitesTop, 76).SceneObject;
-        ToolLook.Caption(card, "SuitesHeading", "Suites", 18, 25, 80, strong: true);
-        var quick = ToolLook.PrimaryButton(card, "QuickSuite", "Quick suite", perft.OnClickQuickSuite);
+        var card = ToolLayout.Card(canvas, "SuitesCard", SuitesTop, 76).SceneObject;
+        ToolLayout.Caption(card, "SuitesHeading", "Suites", 18, 25, 80, strong: true);
+        var quick = Buttons.Captioned(card, "QuickSuite", "Quick suite", perft.OnClickQuickSuite, Theme.Tools.Primary);
         quick.Rect.Place(Anchor.TopLeft, new Vector2(100, 16), new Vector2(180, 44));
-        var full = ToolLook.SecondaryButton(card, "FullSuite", "Full suite", perft.OnClickFullSuite);
+        var full = Buttons.Captioned(card, "FullSuite", "Full suite", perft.OnClickFullSuite, Theme.Tools.Secondary);
         full.Rect.Place(Anchor.TopLeft, new Vector2(294, 16), new Vector2(180, 44));
-        ToolLook.Caption(card, "SuitesNote", "Its deep tests hold the window for seconds.", 492, 27, 420, 15);
+        ToolLayout.Caption(card, "SuitesNote", "Its deep tests hold the window for seconds.", 492, 27, 420, 15);
     }
 
     private static void LoadSuites(Perft perft)

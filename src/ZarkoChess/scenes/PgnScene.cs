@@ -5,6 +5,7 @@ using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.AI.PGN;
 using ZarkoChess.Tools;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -20,54 +21,53 @@ public static class PgnScene
 
     public static void Build(Scene scene)
     {
-        var canvas = ToolLook.Screen("PGN").SceneObject;
+        var canvas = Screens.Tool("PGN").SceneObject;
         var parser = new SceneObject("PGNParser").AddComponent<PGNParser>();
-        ToolLook.Header(canvas, "PGN converter", "Turns PGN game files into the opening book's game list.", parser.OnClickBack);
+        ToolLayout.Header(canvas, "PGN converter", "Turns PGN game files into the opening book's game list.", parser.OnClickBack);
         var problems = new List<string>();
         parser.sourceFolder = TextAsset.InAssetFolder(SourceFolder);
         parser.pgnFiles = TextAsset.LoadFolder(parser.sourceFolder, "*.pgn", problems);
         BuildSourcesCard(canvas, parser);
         BuildActionsCard(canvas, parser);
-        parser.log = ToolLook.Log(canvas, "Log", LogTop);
+        parser.log = ToolLayout.Log(canvas, "Log", LogTop);
         parser.log.Text = string.Concat(problems.Select(p => p + "\n"));
         BuildCopyDialog(canvas, parser);
     }
 
     private static void BuildSourcesCard(SceneObject canvas, PGNParser parser)
     {
-        var card = ToolLook.Card(canvas, "SourcesCard", SourcesTop, 150).SceneObject;
-        ToolLook.Caption(card, "SourcesHeading", "Sources", 18, 12, 300, strong: true);
-        ToolLook.Caption(card, "Files", FileSummary(parser.pgnFiles), 18, 40, 880, 16);
-        ToolLook.Caption(card, "Output", "Converted games are appended to " + parser.outputFilePath + " (in the working directory).", 18, 64, 880, 16);
-        ToolLook.Caption(card, "Normalised", "\"Convert normalised\" replays each game and writes its moves in the game's own notation.", 18, 88, 880, 16);
-        ToolLook.Caption(card, "BookTarget", "\"Copy to book\" puts the list at " + parser.bookFilePath + ", where the opening book reads it.", 18, 112, 880, 16);
+        var card = ToolLayout.Card(canvas, "SourcesCard", SourcesTop, 150).SceneObject;
+        ToolLayout.Caption(card, "SourcesHeading", "Sources", 18, 12, 300, strong: true);
+        ToolLayout.Caption(card, "Files", FileSummary(parser.pgnFiles), 18, 40, 880, 16);
+        ToolLayout.Caption(card, "Output", "Converted games are appended to " + parser.outputFilePath + " (in the working directory).", 18, 64, 880, 16);
+        ToolLayout.Caption(card, "Normalised", "\"Convert normalised\" replays each game and writes its moves in the game's own notation.", 18, 88, 880, 16);
+        ToolLayout.Caption(card, "BookTarget", "\"Copy to book\" puts the list at " + parser.bookFilePath + ", where the opening book reads it.", 18, 112, 880, 16);
     }
 
     private static void BuildActionsCard(SceneObject canvas, PGNParser parser)
     {
-        var card = ToolLook.Card(canvas, "ActionsCard", ActionsTop, 76).SceneObject;
-        var convert = ToolLook.PrimaryButton(card, "Convert", "Convert", parser.OnClickConvert);
+        var card = ToolLayout.Card(canvas, "ActionsCard", ActionsTop, 76).SceneObject;
+        var convert = Buttons.Captioned(card, "Convert", "Convert", parser.OnClickConvert, Theme.Tools.Primary);
         convert.Rect.Place(Anchor.TopLeft, new Vector2(16, 16), new Vector2(180, 44));
-        var normalised = ToolLook.PrimaryButton(card, "ConvertNormalised", "Convert normalised", parser.OnClickConvertNormalised);
+        var normalised = Buttons.Captioned(card, "ConvertNormalised", "Convert normalised", parser.OnClickConvertNormalised, Theme.Tools.Primary);
         normalised.Rect.Place(Anchor.TopLeft, new Vector2(208, 16), new Vector2(240, 44));
-        var copy = ToolLook.SecondaryButton(card, "CopyToBook", "Copy to book", parser.OnClickCopyToBook);
+        var copy = Buttons.Captioned(card, "CopyToBook", "Copy to book", parser.OnClickCopyToBook, Theme.Tools.Secondary);
         copy.Rect.Place(Anchor.TopLeft, new Vector2(460, 16), new Vector2(190, 44));
     }
 
     private static void BuildCopyDialog(SceneObject canvas, PGNParser parser)
     {
-        var (modal, panel) = UiBuilder.Dialog(canvas, "CopyDialog", 600, 256, onBack: parser.OnClickCancelCopy);
-        panel.Color = ToolLook.CardFill;
+        var (modal, panel) = Dialogs.Build(canvas, "CopyDialog", 600, 256, Theme.Tools, parser.OnClickCancelCopy);
         var title = UiBuilder.Label(panel.SceneObject, "CopyTitle", "Copy to the book?", 26, TextAlignment.Left, FontWeight.Bold);
-        title.Color = ToolLook.Gold;
-        ToolLook.AtTop(title.Rect, 22, 34, 28, 28);
+        title.Color = Theme.Tools.Heading;
+        ToolLayout.AtTop(title.Rect, 22, 34, 28, 28);
         parser.CopyQuestion = UiBuilder.Label(panel.SceneObject, "CopyQuestion", "", 17, TextAlignment.TopLeft);
-        parser.CopyQuestion.Color = ToolLook.Cream;
+        parser.CopyQuestion.Color = Theme.Tools.Text;
         parser.CopyQuestion.RichTextEnabled = false;
-        ToolLook.AtTop(parser.CopyQuestion.Rect, 68, 90, 28, 28);
-        var confirm = ToolLook.PrimaryButton(panel.SceneObject, "ConfirmCopy", "Copy", parser.OnClickConfirmCopy);
+        ToolLayout.AtTop(parser.CopyQuestion.Rect, 68, 90, 28, 28);
+        var confirm = Buttons.Captioned(panel.SceneObject, "ConfirmCopy", "Copy", parser.OnClickConfirmCopy, Theme.Tools.Primary);
         confirm.Rect.Place(Anchor.BottomRight, new Vector2(-28, -24), new Vector2(152, 44));
-        var cancel = ToolLook.SecondaryButton(panel.SceneObject, "CancelCopy", "Cancel", parser.OnClickCancelCopy);
+        var cancel = Buttons.Captioned(panel.SceneObject, "CancelCopy", "Cancel", parser.OnClickCancelCopy, Theme.Tools.Secondary);
         cancel.Rect.Place(Anchor.BottomRight, new Vector2(-192, -24), new Vector2(152, 44));
         parser.CopyDialog = modal.SceneObject;
         parser.CopyDialog.SetActive(false);

@@ -5,6 +5,7 @@ using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Shell;
 using ZarkoChess.Shell.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
@@ -17,20 +18,20 @@ public static class SplashScene
         Persistent.AdManagers();
         new SceneObject("SplashScreen").AddComponent<SplashScreen>();
 
-        var canvas = MenuKit.Screen();
+        var canvas = Screens.Menu();
         var root = canvas.SceneObject;
-        var emblem = UiBuilder.Image(root, "Emblem", MenuArt.Of(Art.TitleArt.Emblem, "emblem"));
+        var emblem = UiBuilder.Image(root, "Emblem", ArtSprites.Of(Art.TitleArt.Emblem, "emblem"));
         emblem.Rect.Place(Anchor.Center, new Vector2(0, -90), new Vector2(260, 260));
-        var title = MenuKit.OneLine(root, "Title", "Zarko Chess", 84, MenuPalette.Gold, TextAlignment.Center, FontWeight.Bold);
+        var title = Labels.Line(root, "Title", "Zarko Chess", 84, Theme.Menu.Heading, FontWeight.Bold);
         title.Rect.Place(Anchor.Center, new Vector2(0, 100), new Vector2(900, 100));
         var tagline = UiBuilder.Label(root, "Tagline", "Play Borkel, Wisko or a friend", 24);
-        tagline.Color = MenuPalette.Light;
+        tagline.Color = Theme.Menu.Text;
         tagline.Rect.Place(Anchor.Center, new Vector2(0, 162), new Vector2(800, 36));
 
         const float barWidth = 320;
-        var track = UiBuilder.Panel(root, "LoadingTrack", new Zarko.Engine.Color(255, 255, 255, 40), 5);
+        var track = Panels.Card(root, "LoadingTrack", Theme.Menu, Palette.LoadingTrack, 5);
         track.Rect.Place(Anchor.Center, new Vector2(0, 218), new Vector2(barWidth, 10));
-        var fill = UiBuilder.Panel(track.SceneObject, "LoadingFill", MenuPalette.Gold, 5);
+        var fill = Panels.Card(track.SceneObject, "LoadingFill", Theme.Menu, Theme.Menu.Accent, 5);
         fill.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(0, 10));
         var bar = root.AddComponent<LoadingBar>();
         bar.Fill = fill.Rect;

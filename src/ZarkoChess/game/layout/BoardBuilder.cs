@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Assets;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -18,15 +19,15 @@ public static class BoardBuilder
         var frame = new SceneObject("Frame");
         frame.SetParent(boardObject);
         var frameRenderer = frame.AddComponent<SpriteRenderer>();
-        frameRenderer.Sprite = GameArt.Frame();
+        frameRenderer.Sprite = ArtSprites.BoardFrame();
         frameRenderer.SortingOrder = -1;
 
         var view = boardObject.AddComponent<BoardUI>();
         view.sprRend = frameRenderer;
         view.showLegalsToggle = showLegals;
-        view.pieceTheme = GameArt.PieceTheme;
-        view.legalHintUnoccupied = HintTemplate("LegalHint", GameArt.HintDot());
-        view.legalHintOccupied = HintTemplate("CaptureHint", GameArt.HintRing());
+        view.pieceTheme = PieceTheme.OurSet;
+        view.legalHintUnoccupied = HintTemplate("LegalHint", ArtSprites.HintDot());
+        view.legalHintOccupied = HintTemplate("CaptureHint", ArtSprites.HintRing());
 
         Coordinates(boardObject);
         return view;
@@ -53,9 +54,9 @@ public static class BoardBuilder
         {
             // File i and rank i share the centre of the diagonal square (i, i): x of the one, y of the other.
             var centre = Coord.SquareCentreFromCoordinate(i, i);
-            var file = Widgets.Line(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            var file = Labels.Line(canvas.SceneObject, "File" + Coord.FileNames[i], Coord.FileNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
             ScreenLayout.AtWorld(file, centre.X, -edge, 0.5f, 0.4f);
-            var rank = Widgets.Line(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
+            var rank = Labels.Line(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
             ScreenLayout.AtWorld(rank, -edge, centre.Y, 0.4f, 0.5f);
         }
     }

@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -16,24 +17,24 @@ public static class ControlColumn
     public static Toggle Build(SceneObject canvas, SelectionBorkel panel, string selection, bool expert)
     {
         var x = ScreenLayout.RightColumnX;
-        var pause = Widgets.IconButton(canvas, "PauseButton", Icon.Pause, panel.OnClickGoBackHome, 60);
+        var pause = Buttons.RoundIcon(canvas, "PauseButton", Icon.Pause, panel.OnClickGoBackHome, 60, Theme.Game.Secondary);
         ScreenLayout.AtWorld(pause.Rect, x - 0.6f, 3.85f, 1, 1);
-        var help = Widgets.IconButton(canvas, "HelpButton", Icon.Help, panel.OnClickHelp, 60);
+        var help = Buttons.RoundIcon(canvas, "HelpButton", Icon.Help, panel.OnClickHelp, 60, Theme.Game.Secondary);
         ScreenLayout.AtWorld(help.Rect, x + 0.6f, 3.85f, 1, 1);
 
-        var card = Widgets.Card(canvas, "GameInfo", Palette.Card, 16);
+        var card = Panels.Card(canvas, "GameInfo", Theme.Game);
         ScreenLayout.AtWorld(card, x, 2.0f, ScreenLayout.CardWidth, 2.1f);
-        var opponent = Widgets.Line(card.SceneObject, "Opponent", OpponentText(selection), 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        var opponent = Labels.Line(card.SceneObject, "Opponent", OpponentText(selection), 20, Theme.Game.Text, FontWeight.SemiBold, TextAlignment.Left);
         opponent.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(200, 28));
-        var level = Widgets.Line(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var level = Labels.Line(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
         level.Rect.Place(Anchor.TopLeft, new Vector2(18, 44), new Vector2(200, 24));
 
         var toggle = UiBuilder.Toggle(card.SceneObject, "ShowLegals", "Show moves", true, fontSize: 18);
         toggle.Rect.Place(Anchor.TopLeft, new Vector2(16, 82), new Vector2(196, 32));
-        toggle.CheckColor = Palette.Accent;
+        toggle.CheckColor = Theme.Game.Accent;
         if (toggle.SceneObject.FirstChild?.GetComponent<Label>() is { } caption)
         {
-            caption.Color = Palette.Text;
+            caption.Color = Theme.Game.Text;
         }
         return toggle;
     }

@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -28,12 +29,11 @@ public static class MoveListColumn
 
     public static MoveListPanel Build(SceneObject canvas, GameMaster master)
     {
-        var card = Widgets.Card(canvas, "MoveList", Palette.Card, 16);
+        var card = Panels.Card(canvas, "MoveList", Theme.Game);
         ScreenLayout.AtWorld(card, ScreenLayout.RightColumnX, (Top + Bottom) / 2, ScreenLayout.CardWidth, Top - Bottom);
-        var header = Widgets.Line(card.SceneObject, "Header", "Moves", 20, Palette.Text, FontWeight.SemiBold, TextAlignment.Left);
+        var header = Labels.Line(card.SceneObject, "Header", "Moves", 20, Theme.Game.Text, FontWeight.SemiBold, TextAlignment.Left);
         header.Rect.Place(Anchor.TopLeft, new Vector2(18, 14), new Vector2(180, 28));
-        var rule = UiBuilder.Panel(card.SceneObject, "Rule", Palette.CardEdge, 0);
-        rule.BlocksPointer = false;
+        var rule = Panels.Fill(card.SceneObject, "Rule", Palette.SlateEdge);
         rule.Rect.Band(Anchor.Top, 1, 0);
         rule.Rect.AnchoredPosition = new Vector2(0, 50);
         rule.Rect.SizeDelta = new Vector2(-32, 1);
@@ -44,11 +44,10 @@ public static class MoveListColumn
         scroll.FitContent = false;
         scroll.WheelStep = 2 * RowHeight;
 
-        var hint = Widgets.Text(card.SceneObject, "NoMovesYet", "No moves yet", 16, Palette.MutedText, FontWeight.Regular, TextAlignment.TopLeft);
+        var hint = Labels.Text(card.SceneObject, "NoMovesYet", "No moves yet", 16, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.TopLeft);
         hint.Rect.Stretch(18, 62, 18, 10);
 
-        var highlight = UiBuilder.Panel(scroll.SceneObject, "LatestMove", Palette.Accent, 6);
-        highlight.BlocksPointer = false;
+        var highlight = Panels.Fill(scroll.SceneObject, "LatestMove", Theme.Game.Accent, 6);
         highlight.Rect.Place(Anchor.TopLeft, default, new Vector2(MoveWidth, RowHeight - 2));
         highlight.SceneObject.SetActive(false);
 
@@ -58,8 +57,8 @@ public static class MoveListColumn
         panel.EmptyHint = hint;
         panel.Highlight = highlight;
         panel.RowHeight = RowHeight;
-        panel.MoveColor = Palette.Text;
-        panel.HighlightedMoveColor = Color.FromHex("#1E1A14");
+        panel.MoveColor = Theme.Game.Text;
+        panel.HighlightedMoveColor = Theme.Game.Primary.Ink;
         panel.RowFactory = Row;
         return panel;
     }
@@ -68,15 +67,15 @@ public static class MoveListColumn
     {
         var row = UiBuilder.Element(content, "Row" + (index + 1));
         row.GetComponent<RectTransform>()!.Band(Anchor.Top, RowHeight);
-        var number = Cell(row, "Number", 4, NumberWidth, Palette.MutedText, TextAlignment.Right);
-        var white = Cell(row, "White", WhiteX, MoveWidth, Palette.Text, TextAlignment.Left);
-        var black = Cell(row, "Black", BlackX, MoveWidth, Palette.Text, TextAlignment.Left);
+        var number = Cell(row, "Number", 4, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
+        var white = Cell(row, "White", WhiteX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
+        var black = Cell(row, "Black", BlackX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
         return new MoveListRow(row, number, white, black);
     }
 
     private static Label Cell(SceneObject row, string name, float x, float width, Color color, TextAlignment alignment)
     {
-        var label = Widgets.Line(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
+        var label = Labels.Line(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
         label.Rect.Place(Anchor.TopLeft, new Vector2(x, 0), new Vector2(width, RowHeight));
         label.RichTextEnabled = false;
         return label;

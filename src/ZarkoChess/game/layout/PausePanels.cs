@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -24,13 +25,13 @@ public static class PausePanels
         overlay.Rect.Stretch();
         overlay.Colors = new ButtonColors(Palette.Dim, Palette.Dim, Palette.Dim, Palette.Dim);
         overlay.CornerRadius = 0;
-        var badge = Widgets.Card(overlay.SceneObject, "Badge", Palette.ResultCard, 28);
+        var badge = Panels.Card(overlay.SceneObject, "Badge", Theme.Game, Theme.Game.DialogFill, 28);
         ScreenLayout.AtWorld(badge, 0, 0, 6.2f, 2.6f);
-        var play = UiBuilder.Image(badge.SceneObject, "PlayIcon", GameArt.Icon(Icon.Play, Palette.Accent));
+        var play = UiBuilder.Image(badge.SceneObject, "PlayIcon", ArtSprites.Icon(Icon.Play, Theme.Game.Accent));
         play.Rect.Place(Anchor.Left, new Vector2(28, 0), new Vector2(84, 84));
-        var title = Widgets.Line(badge.SceneObject, "TapTitle", "Tap to play", 40, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        var title = Labels.Line(badge.SceneObject, "TapTitle", "Tap to play", 40, Theme.Game.Text, FontWeight.Bold, TextAlignment.Left);
         title.Rect.Place(Anchor.TopLeft, new Vector2(132, 34), new Vector2(230, 50));
-        var hint = Widgets.Line(badge.SceneObject, "TapHint", "White moves first", 18, Palette.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var hint = Labels.Line(badge.SceneObject, "TapHint", "White moves first", 18, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
         hint.Rect.Place(Anchor.TopLeft, new Vector2(134, 88), new Vector2(230, 28));
         return overlay.SceneObject;
     }
@@ -39,11 +40,11 @@ public static class PausePanels
     {
         var (modal, card) = Dialog(canvas, "Pause", 400, 330, panel);
         Heading(card, "Paused", Icon.Pause);
-        var body = Widgets.Line(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Palette.MutedText);
+        var body = Labels.Line(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Theme.Game.MutedText);
         body.Rect.Place(Anchor.Top, new Vector2(0, 92), new Vector2(340, 28));
-        var resume = Widgets.Button(card.SceneObject, "Resume", "Resume", panel.ResumeGame, Icon.Play, primary: true, 300, 56);
+        var resume = Buttons.Captioned(card.SceneObject, "Resume", "Resume", panel.ResumeGame, Theme.Game.Primary, new Vector2(300, 56), Icon.Play);
         resume.Rect.Place(Anchor.Bottom, new Vector2(0, -100), new Vector2(300, 56));
-        var leave = Widgets.Button(card.SceneObject, "Leave", "Leave game", panel.GoBack, Icon.Back, primary: false, 300, 52);
+        var leave = Buttons.Captioned(card.SceneObject, "Leave", "Leave game", panel.GoBack, Theme.Game.Secondary, new Vector2(300, 52), Icon.Back);
         leave.Rect.Place(Anchor.Bottom, new Vector2(0, -28), new Vector2(300, 52));
         return modal;
     }
@@ -52,20 +53,17 @@ public static class PausePanels
     {
         var (modal, card) = Dialog(canvas, "HelpDialog", 600, 470, panel);
         Heading(card, "How to play", Icon.Help);
-        var body = Widgets.Text(card.SceneObject, "HelpText", HelpText, 17, Palette.Text, FontWeight.Regular, TextAlignment.TopLeft);
+        var body = Labels.Text(card.SceneObject, "HelpText", HelpText, 17, Theme.Game.Text, FontWeight.Regular, TextAlignment.TopLeft);
         body.Rect.Stretch(34, 84, 34, 96);
         body.LineSpacing = 1.1f;
-        var back = Widgets.Button(card.SceneObject, "BackToGame", "Back to game", panel.ResumeGame, Icon.Play, primary: true, 260, 56);
+        var back = Buttons.Captioned(card.SceneObject, "BackToGame", "Back to game", panel.ResumeGame, Theme.Game.Primary, new Vector2(260, 56), Icon.Play);
         back.Rect.Place(Anchor.Bottom, new Vector2(0, -24), new Vector2(260, 56));
         return modal;
     }
 
     private static (SceneObject Root, Image Card) Dialog(SceneObject canvas, string name, float width, float height, SelectionBorkel panel)
     {
-        var (modal, card) = UiBuilder.Dialog(canvas, name, width, height, onBack: panel.ResumeGame);
-        modal.Backdrop = Palette.Dim;
-        card.Color = Palette.ResultCard;
-        card.CornerRadius = 24;
+        var (modal, card) = Dialogs.Build(canvas, name, width, height, Theme.Game, onBack: panel.ResumeGame);
         ScreenLayout.AtWorld(card, 0, 0, width / ScreenLayout.UiPerWorld, height / ScreenLayout.UiPerWorld);
         modal.SceneObject.SetActive(false);
         return (modal.SceneObject, card);
@@ -73,9 +71,9 @@ public static class PausePanels
 
     private static void Heading(Image card, string text, Icon icon)
     {
-        var picture = UiBuilder.Image(card.SceneObject, "HeadingIcon", GameArt.Icon(icon, Palette.Accent));
+        var picture = UiBuilder.Image(card.SceneObject, "HeadingIcon", ArtSprites.Icon(icon, Theme.Game.Accent));
         picture.Rect.Place(Anchor.TopLeft, new Vector2(30, 26), new Vector2(40, 40));
-        var heading = Widgets.Line(card.SceneObject, "Heading", text, 32, Palette.Text, FontWeight.Bold, TextAlignment.Left);
+        var heading = Labels.Line(card.SceneObject, "Heading", text, 32, Theme.Game.Text, FontWeight.Bold, TextAlignment.Left);
         heading.Rect.Place(Anchor.TopLeft, new Vector2(82, 22), new Vector2(400, 48));
     }
 }

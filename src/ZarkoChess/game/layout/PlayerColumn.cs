@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -61,8 +62,8 @@ public static class PlayerColumn
         var (timerOff, timeText) = Clock(blackSlot, "TimerOff", "TimeText");
         var (timerOn, timeText2) = Clock(whiteSlot, "TimerOn", "TimeText2");
         var swap = timerOn.AddComponent<ChangeImage>();
-        swap.Img1 = GameArt.Icon(Icon.Clock, Palette.ClockActive);
-        swap.Img2 = GameArt.Icon(Icon.Clock, Palette.ClockIdle);
+        swap.Img1 = ArtSprites.Icon(Icon.Clock, Palette.Gold);
+        swap.Img2 = ArtSprites.Icon(Icon.Clock, Palette.ClockIdle);
         swap.turn_on = timerOn.FirstChild;
         swap.turn_off = timerOff.FirstChild;
 
@@ -73,10 +74,10 @@ public static class PlayerColumn
 
     private static SceneObject Side(SceneObject canvas, string name, float centreY)
     {
-        var glow = Widgets.Card(canvas, name + "Turn", Palette.TurnGlow, 22);
+        var glow = Panels.Card(canvas, name + "Turn", Theme.Game, Palette.TurnGlow, 22);
         ScreenLayout.AtWorld(glow, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth + 0.1f, CardHeight + 0.1f);
         glow.SceneObject.SetActive(false);
-        var card = Widgets.Card(canvas, name, Palette.Card, 18);
+        var card = Panels.Card(canvas, name, Theme.Game, radius: 18);
         ScreenLayout.AtWorld(card, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth, CardHeight);
         return glow.SceneObject;
     }
@@ -88,11 +89,11 @@ public static class PlayerColumn
     {
         var marker = UiBuilder.Group(slot, name);
         marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, -14), new Vector2(110, 170));
-        var picture = UiBuilder.Image(marker.SceneObject, "Portrait", GameArt.Picture(portrait, name));
+        var picture = UiBuilder.Image(marker.SceneObject, "Portrait", ArtSprites.Of(portrait, name));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(104, 104));
-        var nameLabel = Widgets.Line(marker.SceneObject, "Name", title, 24, Palette.Text, FontWeight.Bold);
+        var nameLabel = Labels.Line(marker.SceneObject, "Name", title, 24, Theme.Game.Text, FontWeight.Bold);
         nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 108), new Vector2(150, 30));
-        var role = Widgets.Line(marker.SceneObject, "Role", subtitle, 15, Palette.MutedText);
+        var role = Labels.Line(marker.SceneObject, "Role", subtitle, 15, Theme.Game.MutedText);
         role.Rect.Place(Anchor.Top, new Vector2(0, 138), new Vector2(150, 22));
         marker.SceneObject.SetActive(shown);
         return (marker.SceneObject, role);
@@ -100,9 +101,9 @@ public static class PlayerColumn
 
     private static SceneObject CheckBadge(SceneObject slot, string name)
     {
-        var badge = Widgets.Card(slot, name, Palette.CheckBadge, 14);
+        var badge = Panels.Card(slot, name, Theme.Game, Palette.CheckRed, 14);
         badge.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(120, 30));
-        var text = Widgets.Line(badge.SceneObject, "CheckText", "Check!", 18, Palette.Text, FontWeight.Bold);
+        var text = Labels.Line(badge.SceneObject, "CheckText", "Check!", 18, Theme.Game.Text, FontWeight.Bold);
         badge.SceneObject.SetActive(false);
         return badge.SceneObject;
     }
@@ -111,9 +112,9 @@ public static class PlayerColumn
     {
         var timer = UiBuilder.Group(slot, name);
         timer.Place(Anchor.Center, new Vector2(ClockOffsetX, -20), new Vector2(92, 110));
-        var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", GameArt.Icon(Icon.Clock, Palette.ClockIdle));
+        var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", ArtSprites.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
-        var text = Widgets.Line(timer.SceneObject, textName, "00:00", 28, Palette.Text, FontWeight.Bold);
+        var text = Labels.Line(timer.SceneObject, textName, "00:00", 28, Theme.Game.Text, FontWeight.Bold);
         text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
         return (timer.SceneObject, text);
     }

@@ -5,6 +5,7 @@ using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -33,14 +34,14 @@ public static class ResultPanels
     public static ResultParts Build(SceneObject canvas, SceneObject text)
     {
         return new ResultParts(
-            Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Palette.Accent),
-            Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Palette.Text),
-            Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Palette.Text),
-            Panel(canvas, text, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Palette.Accent),
-            Panel(canvas, text, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Palette.Accent),
-            Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Palette.Text), "Draw", Palette.Text),
-            Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Palette.Text),
-            Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Palette.Text),
+            Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Theme.Game.Accent),
+            Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Theme.Game.Text),
+            Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Theme.Game.Text),
+            Panel(canvas, text, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Theme.Game.Accent),
+            Panel(canvas, text, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Theme.Game.Accent),
+            Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Theme.Game.Text), "Draw", Theme.Game.Text),
+            Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Theme.Game.Text),
+            Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Theme.Game.Text),
             Reason(canvas));
     }
 
@@ -48,28 +49,26 @@ public static class ResultPanels
     {
         var root = UiBuilder.Element(canvas, name);
         var modal = root.AddComponent<Modal>();
-        modal.Backdrop = Palette.Dim;
         var card = root.AddComponent<Image>();
-        card.Color = Palette.ResultCard;
-        card.CornerRadius = 24;
+        Dialogs.Dress(modal, card, Theme.Game);
         card.BlocksPointer = true;
         ScreenLayout.AtWorld(card, 0, 0, CardWidth, CardHeight);
 
-        var image = UiBuilder.Image(root, "Picture", GameArt.Picture(picture, name));
+        var image = UiBuilder.Image(root, "Picture", ArtSprites.Of(picture, name));
         image.Rect.Place(Anchor.Top, new Vector2(0, 26), new Vector2(170, 170));
 
-        var heading = Widgets.Line(root, "Title", title, 38, titleColor, FontWeight.Bold);
+        var heading = Labels.Line(root, "Title", title, 38, titleColor, FontWeight.Bold);
         heading.Rect.Place(Anchor.Top, new Vector2(0, 206), new Vector2(380, 50));
 
-        var caption = Widgets.Line(root, "HowItEnded", "", 20, Palette.MutedText);
+        var caption = Labels.Line(root, "HowItEnded", "", 20, Theme.Game.MutedText);
         caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
         root.AddComponent<ResultCaption>().Caption = caption;
 
         var dialog = root.AddComponent<WinLossDialog>();
         dialog.Text = text;
-        var home = Widgets.Button(root, "Home", "Home", dialog.GoToHome, Icon.Home, primary: false, 136, 56);
+        var home = Buttons.Captioned(root, "Home", "Home", dialog.GoToHome, Theme.Game.Secondary, new Vector2(136, 56), Icon.Home);
         home.Rect.Place(Anchor.Bottom, new Vector2(-92, -28), new Vector2(136, 56));
-        var retry = Widgets.Button(root, "Retry", "Play again", dialog.retry, Icon.Retry, primary: true, 176, 56);
+        var retry = Buttons.Captioned(root, "Retry", "Play again", dialog.retry, Theme.Game.Primary, new Vector2(176, 56), Icon.Retry);
         retry.Rect.Place(Anchor.Bottom, new Vector2(72, -28), new Vector2(176, 56));
 
         root.SetActive(false);
@@ -79,7 +78,7 @@ public static class ResultPanels
     // The draw reason the game master writes; it sits where the cards say how the game ended.
     private static Label Reason(SceneObject canvas)
     {
-        var label = Widgets.Line(canvas, "GameStateText", "", 20, Palette.MutedText);
+        var label = Labels.Line(canvas, "GameStateText", "", 20, Theme.Game.MutedText);
         ScreenLayout.AtWorld(label, 0, ReasonY, CardWidth, 0.5f);
         return label;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
 
@@ -35,7 +36,7 @@ public static class ScreenLayout
     {
         camera.ViewSize = ViewSize;
         camera.ViewCenter = ViewCenter;
-        camera.Background = Palette.Background;
+        camera.Background = Theme.Game.Backdrop;
         return camera;
     }
 

@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Shell.UI;
 
@@ -12,26 +13,25 @@ internal static class ExitDialogPanel
 {
     public static SceneObject Build(ExitDialog exit)
     {
-        var layer = MenuKit.DialogLayer();
+        var layer = Screens.DialogLayer();
         // No back handler on the modal: the back key keeps the dialog open, as on the phone.
-        var (modal, panel) = UiBuilder.Dialog(layer.SceneObject, "ExitDialog", 560, 300);
-        panel.Color = MenuPalette.NavyTop;
+        var (modal, panel) = Dialogs.Build(layer.SceneObject, "ExitDialog", 560, 300, Theme.Menu);
         var heading = UiBuilder.Label(panel.SceneObject, "Heading", "Leaving so soon?", 34, TextAlignment.Center, FontWeight.Bold);
-        heading.Color = MenuPalette.Gold;
+        heading.Color = Theme.Menu.Heading;
         heading.Rect.Place(Anchor.Top, new Vector2(0, 30), new Vector2(500, 44));
         var text = UiBuilder.Label(panel.SceneObject, "Question", "Your next game is waiting. Quit Zarko Chess?", 21);
-        text.Color = MenuPalette.Light;
+        text.Color = Theme.Menu.Text;
         text.Rect.Place(Anchor.Top, new Vector2(0, 90), new Vector2(480, 60));
-        var close = MenuKit.IconButton(panel.SceneObject, "DialogClose", Icon.Close, exit.OnClickExitDialog, 44);
+        var close = Buttons.Face(panel.SceneObject, "DialogClose", Icon.Close, exit.OnClickExitDialog, 44);
         close.Rect.Place(Anchor.TopRight, new Vector2(-14, 14), new Vector2(44, 44));
 
         var row = UiBuilder.Group(panel.SceneObject, "Buttons");
         row.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 156 + 2 * 16, 60));
-        var stay = MenuKit.Captioned(row.SceneObject, "DialogStay", "Stay", exit.OnClickExitDialog, MenuPalette.SlateButton, MenuPalette.Cream, Icon.Back, 22);
+        var stay = Buttons.Captioned(row.SceneObject, "DialogStay", "Stay", exit.OnClickExitDialog, Theme.Menu.Secondary, icon: Icon.Back, fontSize: 22);
         stay.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(156, 60));
-        var rate = MenuKit.Captioned(row.SceneObject, "DialogRate", "Rate us", exit.OnClickRateApp, MenuPalette.GoldButton, MenuPalette.Ink, Icon.Rate, 22);
+        var rate = Buttons.Captioned(row.SceneObject, "DialogRate", "Rate us", exit.OnClickRateApp, Theme.Menu.Primary, icon: Icon.Rate, fontSize: 22);
         rate.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(156, 60));
-        var quit = MenuKit.Captioned(row.SceneObject, "DialogQuit", "Quit", exit.OnClickQuitApp, MenuPalette.DangerButton, MenuPalette.Cream, Icon.Quit, 22);
+        var quit = Buttons.Captioned(row.SceneObject, "DialogQuit", "Quit", exit.OnClickQuitApp, Theme.MenuDanger, icon: Icon.Quit, fontSize: 22);
         quit.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(156, 60));
 
         modal.SceneObject.SetActive(false);

@@ -1,0 +1,21 @@
+using Zarko.Engine.Audio;
+
+namespace ZarkoChess.Sound;
+
+/// <summary>The game scene's sound clips, synthesised once per run.</summary>
+public static class GameClips
+{
+    private static readonly Lazy<AudioClip> MoveClip = new(() => Clip("move", GameSounds.PieceMove()));
+    private static readonly Lazy<AudioClip> CheckClip = new(() => Clip("check", GameSounds.Check()));
+    private static readonly Lazy<AudioClip> WinSound = new(() => Clip("win", GameSounds.Win()));
+    private static readonly Lazy<AudioClip> LossSound = new(() => Clip("loss", GameSounds.Loss()));
+    private static readonly Lazy<AudioClip> DrawSound = new(() => Clip("draw", GameSounds.Draw()));
+
+    public static AudioClip Move => MoveClip.Value;
+    public static AudioClip Check => CheckClip.Value;
+    public static AudioClip Win => WinSound.Value;
+    public static AudioClip Loss => LossSound.Value;
+    public static AudioClip Draw => DrawSound.Value;
+
+    private static AudioClip Clip(string name, float[] samples) => new(name, samples, Zarko.Engine.Assets.Synthesizer.SampleRate);
+}
