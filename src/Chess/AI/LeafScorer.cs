@@ -164,7 +164,8 @@ internal sealed class LeafScorer
     {
         int moverOffset = mover * 8;
         ulong queens = pieces[Piece.Queen + moverOffset];
-        return AttackSet.Of(mover, pieces[Piece.Pawn + moverOffset], pieces[Piece.Knight + moverOffset],
+        return AttackSet.Of(mover,
+            pieces[Piece.Pawn + moverOffset], pieces[Piece.Knight + moverOffset],
             pieces[Piece.Bishop + moverOffset] | queens, pieces[Piece.Rook + moverOffset] | queens,
             BitOperations.TrailingZeroCount(pieces[Piece.King + moverOffset]), occupancy);
     }

@@ -185,9 +185,10 @@ public sealed partial class MoveGenerator
         enemyDiagonalSliders = lists[Piece.Bishop + enemyOffset].Bitboard | queens;
         enemyOrthogonalSliders = lists[Piece.Rook + enemyOffset].Bitboard | queens;
         // Without the moving king, so that it cannot step back along a checking line.
-        enemyAttacks = AttackSet.Of(enemyIndex, lists[Piece.Pawn + enemyOffset].Bitboard, lists[Piece.Knight + enemyOffset].Bitboard,
-            enemyDiagonalSliders, enemyOrthogonalSliders, lists[Piece.King + enemyOffset].OccupiedSquares[0],
-            blockers ^ friendlyKingMask);
+        enemyAttacks = AttackSet.Of(enemyIndex,
+            lists[Piece.Pawn + enemyOffset].Bitboard, lists[Piece.Knight + enemyOffset].Bitboard,
+            enemyDiagonalSliders, enemyOrthogonalSliders,
+            lists[Piece.King + enemyOffset].OccupiedSquares[0], blockers ^ friendlyKingMask);
     }
 
     /// <summary>
