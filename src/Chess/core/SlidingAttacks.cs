@@ -61,7 +61,7 @@ internal static class SlidingAttacks
         0x8001A05540050100UL, 0x6400010620040100UL, 0x00000820080A0C48UL, 0x0102080801204A01UL,
     ];
 
-    // Indices into Rays.DirectionOffsets.
+    // Each piece's lines as direction indices of Rays.
     private static readonly int[] rookDirections = [0, 1, 2, 3];
     private static readonly int[] bishopDirections = [4, 5, 6, 7];
 
