@@ -7,8 +7,9 @@ namespace Chess.AI;
 /// Scores the leaves below one node without making the moves: for a move of the side to move it
 /// gives exactly what <see cref="Evaluation.Evaluate"/> would return after the move, with the attack
 /// set the move generator would build there. The position after the move is described by its
-/// per-type square sets; the attack set is rebuilt from them the way the generator builds it, and the
-/// placement sums are updated from the node's own, computed once in <see cref="Prepare"/>.
+/// per-type square sets; the attack set is built from them by the generator's own
+/// <see cref="AttackSet"/>, and the placement sums are updated from the node's own, computed once in
+/// <see cref="Prepare"/>.
 /// One scorer serves one thread.
 /// </summary>
 internal sealed class LeafScorer
@@ -34,7 +35,6 @@ internal sealed class LeafScorer
     private readonly int[] sums = new int[2];
     private readonly ulong[] positive = new ulong[2];
 
-    // The node's pieces by piece type, per colour index.
     // The node's pieces by piece type + 8 * colour index (entries 0 and 8 stay empty), and all of them.
     private readonly ulong[] pieces = new ulong[2 * 8];
     private ulong blockers;
@@ -156,34 +156,18 @@ internal sealed class LeafScorer
     }
 
     /// <summary>
-    /// The mover's attack set after the move, built as the generator builds the enemy attack set of
-    /// the next position; <paramref name="occupancy"/> is without the opponent's king (then to move).
+    /// The mover's attack set after the move: the generator's enemy attack set of the next position;
+    /// <paramref name="occupancy"/> is without the opponent's king (then to move).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong MoverAttacks(ulong occupancy)
     {
         int moverOffset = mover * 8;
-        ulong pawns = pieces[Piece.Pawn + moverOffset];
         ulong queens = pieces[Piece.Queen + moverOffset];
-        ulong attacks = mover == White
-            ? ((pawns & ~SquareSets.FileA) << 7) | ((pawns & ~SquareSets.FileH) << 9)
-            : ((pawns & ~SquareSets.FileH) >> 7) | ((pawns & ~SquareSets.FileA) >> 9);
-        for (ulong set = pieces[Piece.Knight + moverOffset]; set != 0; set &= set - 1)
-        {
-            attacks |= PrecomputedMoves.KnightAttacksLookup[BitOperations.TrailingZeroCount(set)];
-        }
-
-        for (ulong set = pieces[Piece.Bishop + moverOffset] | queens; set != 0; set &= set - 1)
-        {
-            attacks |= SlidingAttacks.Bishop(BitOperations.TrailingZeroCount(set), occupancy);
-        }
-
-        for (ulong set = pieces[Piece.Rook + moverOffset] | queens; set != 0; set &= set - 1)
-        {
-            attacks |= SlidingAttacks.Rook(BitOperations.TrailingZeroCount(set), occupancy);
-        }
-
-        return attacks | PrecomputedMoves.KingAttacksLookup[BitOperations.TrailingZeroCount(pieces[Piece.King + moverOffset])];
+        return AttackSet.Of(mover,
+            pieces[Piece.Pawn + moverOffset], pieces[Piece.Knight + moverOffset],
+            pieces[Piece.Bishop + moverOffset] | queens, pieces[Piece.Rook + moverOffset] | queens,
+            BitOperations.TrailingZeroCount(pieces[Piece.King + moverOffset]), occupancy);
     }
 
     /// <summary>

@@ -1,6 +1,11 @@
 namespace Chess;
 
-/// <summary>Bit scans, population count and set-bit listing on square sets (bit i = square i).</summary>
+/// <summary>
+/// Bit scans, population count and set-bit listing on square sets (bit i = square i), written out in
+/// plain table and shift code for callers outside the hot path. The move generator, perft, the search
+/// and the leaf scorer call <see cref="System.Numerics.BitOperations"/> directly instead: it compiles to
+/// single processor instructions, which these do not.
+/// </summary>
 public static class BitBoardUtility
 {
     private const ulong DeBruijnSequence = 0x037E84A99DAE458F;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Chess;
 
@@ -130,40 +131,105 @@ public sealed partial class MoveGenerator
         return count;
     }
 
-    /// <summary>
-    /// Each piece's reachable squares from one table lookup, then written line by line from near to far:
-    /// lines running to higher squares lowest bit first, the others highest bit first.
-    /// </summary>
-    private unsafe int GenerateSlidingMoves(Move* list, int count, PieceList pieces, int pieceType, int startDir, int endDir)
+    private unsafe int GenerateBishopMoves(Move* list, int count)
     {
-        for (int i = 0; i < pieces.Count; i++)
+        var bishops = board.Bishops[friendlyIndex];
+        for (int i = 0; i < bishops.Count; i++)
         {
-            int from = pieces[i];
-            bool pinned = IsPinned(from);
-            if (pinned && inCheck)
+            int from = bishops[i];
+            if (CanSlide(from))
             {
-                continue;
+                ulong targets = SlideTargets(from, SlidingAttacks.Bishop(from, blockers));
+                count = AddDiagonalLines(list, count, from, Piece.Bishop, targets);
             }
-            ulong reach = startDir == 0 ? SlidingAttacks.Rook(from, blockers) : 0;
-            if (endDir == 8)
+        }
+        return count;
+    }
+
+    private unsafe int GenerateRookMoves(Move* list, int count)
+    {
+        var rooks = board.Rooks[friendlyIndex];
+        for (int i = 0; i < rooks.Count; i++)
+        {
+            int from = rooks[i];
+            if (CanSlide(from))
             {
-                reach |= SlidingAttacks.Bishop(from, blockers);
+                ulong targets = SlideTargets(from, SlidingAttacks.Rook(from, blockers));
+                count = AddOrthogonalLines(list, count, from, Piece.Rook, targets);
             }
-            ulong targets = reach & ~friendlyPieces & restrictedMoveMask;
-            if (pinned)
+        }
+        return count;
+    }
+
+    /// <summary>Orthogonal lines first, then diagonal ones, as a rook's and then a bishop's.</summary>
+    private unsafe int GenerateQueenMoves(Move* list, int count)
+    {
+        var queens = board.Queens[friendlyIndex];
+        for (int i = 0; i < queens.Count; i++)
+        {
+            int from = queens[i];
+            if (CanSlide(from))
             {
-                targets &= pinRays[from];
+                ulong targets = SlideTargets(from, SlidingAttacks.Queen(from, blockers));
+                count = AddOrthogonalLines(list, count, from, Piece.Queen, targets);
+                count = AddDiagonalLines(list, count, from, Piece.Queen, targets);
             }
-            for (int direction = startDir; direction < endDir && targets != 0; direction++)
-            {
-                ulong line = targets & Rays.ByDirection[direction][from];
-                bool upwards = Rays.DirectionOffsets[direction] > 0;
-                for (; line != 0; line = upwards ? line & (line - 1) : line ^ (1UL << (63 - BitOperations.LeadingZeroCount(line))))
-                {
-                    int target = upwards ? BitOperations.TrailingZeroCount(line) : 63 - BitOperations.LeadingZeroCount(line);
-                    list[count++] = new Move(from, target, pieceType, Contains(enemyPieces, target), Move.Flag.None);
-                }
-            }
+        }
+        return count;
+    }
+
+    /// <summary>A pinned slider cannot answer a check: its ray never holds the checker or a blocking square.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool CanSlide(int from) => !(inCheck && IsPinned(from));
+
+    /// <summary>The squares of <paramref name="reach"/> a slider on <paramref name="from"/> may move to.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong SlideTargets(int from, ulong reach)
+    {
+        ulong targets = reach & ~friendlyPieces & restrictedMoveMask;
+        return IsPinned(from) ? targets & pinRays[from] : targets;
+    }
+
+    /// <summary>North, south, east, west.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe int AddOrthogonalLines(Move* list, int count, int from, int pieceType, ulong targets)
+    {
+        count = AddUpwardLine(list, count, from, pieceType, targets & Rays.NORTH[from]);
+        count = AddDownwardLine(list, count, from, pieceType, targets & Rays.SOUTH[from]);
+        count = AddUpwardLine(list, count, from, pieceType, targets & Rays.EAST[from]);
+        return AddDownwardLine(list, count, from, pieceType, targets & Rays.WEST[from]);
+    }
+
+    /// <summary>North-east, north-west, south-east, south-west.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe int AddDiagonalLines(Move* list, int count, int from, int pieceType, ulong targets)
+    {
+        count = AddUpwardLine(list, count, from, pieceType, targets & Rays.NORTH_EAST[from]);
+        count = AddUpwardLine(list, count, from, pieceType, targets & Rays.NORTH_WEST[from]);
+        count = AddDownwardLine(list, count, from, pieceType, targets & Rays.SOUTH_EAST[from]);
+        return AddDownwardLine(list, count, from, pieceType, targets & Rays.SOUTH_WEST[from]);
+    }
+
+    /// <summary>The targets of a line running to higher squares, near to far: lowest bit first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe int AddUpwardLine(Move* list, int count, int from, int pieceType, ulong line)
+    {
+        for (; line != 0; line &= line - 1)
+        {
+            int target = BitOperations.TrailingZeroCount(line);
+            list[count++] = new Move(from, target, pieceType, Contains(enemyPieces, target), Move.Flag.None);
+        }
+        return count;
+    }
+
+    /// <summary>The targets of a line running to lower squares, near to far: highest bit first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe int AddDownwardLine(Move* list, int count, int from, int pieceType, ulong line)
+    {
+        for (; line != 0; line ^= 1UL << (63 - BitOperations.LeadingZeroCount(line)))
+        {
+            int target = 63 - BitOperations.LeadingZeroCount(line);
+            list[count++] = new Move(from, target, pieceType, Contains(enemyPieces, target), Move.Flag.None);
         }
         return count;
     }

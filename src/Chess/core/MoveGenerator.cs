@@ -95,9 +95,9 @@ public sealed partial class MoveGenerator
             }
             count = GeneratePawnMoves(list, count);
             count = GenerateKnightMoves(list, count);
-            count = GenerateSlidingMoves(list, count, board.Bishops[friendlyIndex], Piece.Bishop, 4, 8);
-            count = GenerateSlidingMoves(list, count, board.Rooks[friendlyIndex], Piece.Rook, 0, 4);
-            count = GenerateSlidingMoves(list, count, board.Queens[friendlyIndex], Piece.Queen, 0, 8);
+            count = GenerateBishopMoves(list, count);
+            count = GenerateRookMoves(list, count);
+            count = GenerateQueenMoves(list, count);
             return count;
         }
     }
@@ -181,30 +181,14 @@ public sealed partial class MoveGenerator
     {
         var lists = board.AllPieceLists;
         int enemyOffset = enemyIndex * 8;
-        ulong pawns = lists[Piece.Pawn + enemyOffset].Bitboard;
         ulong queens = lists[Piece.Queen + enemyOffset].Bitboard;
         enemyDiagonalSliders = lists[Piece.Bishop + enemyOffset].Bitboard | queens;
         enemyOrthogonalSliders = lists[Piece.Rook + enemyOffset].Bitboard | queens;
         // Without the moving king, so that it cannot step back along a checking line.
-        ulong occupancy = blockers ^ friendlyKingMask;
-
-        ulong attacks = enemyIndex == Utils.WhiteIndex
-            ? ((pawns & ~SquareSets.FileA) << 7) | ((pawns & ~SquareSets.FileH) << 9)
-            : ((pawns & ~SquareSets.FileH) >> 7) | ((pawns & ~SquareSets.FileA) >> 9);
-        for (ulong knights = lists[Piece.Knight + enemyOffset].Bitboard; knights != 0; knights &= knights - 1)
-        {
-            attacks |= PrecomputedMoves.KnightAttacksLookup[BitOperations.TrailingZeroCount(knights)];
-        }
-        for (ulong sliders = enemyDiagonalSliders; sliders != 0; sliders &= sliders - 1)
-        {
-            attacks |= SlidingAttacks.Bishop(BitOperations.TrailingZeroCount(sliders), occupancy);
-        }
-        for (ulong sliders = enemyOrthogonalSliders; sliders != 0; sliders &= sliders - 1)
-        {
-            attacks |= SlidingAttacks.Rook(BitOperations.TrailingZeroCount(sliders), occupancy);
-        }
-        attacks |= PrecomputedMoves.KingAttacksLookup[lists[Piece.King + enemyOffset].OccupiedSquares[0]];
-        enemyAttacks = attacks;
+        enemyAttacks = AttackSet.Of(enemyIndex,
+            lists[Piece.Pawn + enemyOffset].Bitboard, lists[Piece.Knight + enemyOffset].Bitboard,
+            enemyDiagonalSliders, enemyOrthogonalSliders,
+            lists[Piece.King + enemyOffset].OccupiedSquares[0], blockers ^ friendlyKingMask);
     }
 
     /// <summary>

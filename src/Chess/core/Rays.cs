@@ -20,9 +20,6 @@ public static class Rays
     public static readonly ulong[] SOUTH_EAST = new ulong[64];
     public static readonly ulong[] SOUTH_WEST = new ulong[64];
 
-    /// <summary>The eight ray tables by direction index.</summary>
-    internal static readonly ulong[][] ByDirection = [NORTH, SOUTH, EAST, WEST, NORTH_EAST, NORTH_WEST, SOUTH_EAST, SOUTH_WEST];
-
     static Rays()
     {
         for (int square = 0; square < 64; square++)

@@ -61,6 +61,10 @@ internal static class SlidingAttacks
         0x8001A05540050100UL, 0x6400010620040100UL, 0x00000820080A0C48UL, 0x0102080801204A01UL,
     ];
 
+    // Each piece's lines as direction indices of Rays.
+    private static readonly int[] rookDirections = [0, 1, 2, 3];
+    private static readonly int[] bishopDirections = [4, 5, 6, 7];
+
     private static readonly Magic[] rookMagics = new Magic[64];
     private static readonly Magic[] bishopMagics = new Magic[64];
     private static readonly ulong[] table;
@@ -70,8 +74,8 @@ internal static class SlidingAttacks
         var entries = new List<ulong>(108_000);
         for (int square = 0; square < 64; square++)
         {
-            rookMagics[square] = Fill(square, 0, 4, RookFactors[square], entries);
-            bishopMagics[square] = Fill(square, 4, 8, BishopFactors[square], entries);
+            rookMagics[square] = Fill(square, rookDirections, RookFactors[square], entries);
+            bishopMagics[square] = Fill(square, bishopDirections, BishopFactors[square], entries);
         }
         table = [.. entries];
     }
@@ -83,6 +87,9 @@ internal static class SlidingAttacks
     public static ulong Bishop(int square, ulong occupancy) => Lookup(bishopMagics, square, occupancy);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong Queen(int square, ulong occupancy) => Rook(square, occupancy) | Bishop(square, occupancy);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Lookup(Magic[] magics, int square, ulong occupancy)
     {
         ref Magic magic = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(magics), square);
@@ -90,22 +97,32 @@ internal static class SlidingAttacks
         return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(table), index);
     }
 
-    /// <summary>Attacks by walking the lines of directions [first, end) up to the first occupied square.</summary>
-    public static ulong Walk(int square, ulong occupancy, int firstDirection, int endDirection)
+    /// <summary>A rook's attacks by walking its lines up to the first occupied square.</summary>
+    public static ulong WalkRook(int square, ulong occupancy) => Walk(square, occupancy, rookDirections);
+
+    /// <summary>A bishop's attacks by walking its lines up to the first occupied square.</summary>
+    public static ulong WalkBishop(int square, ulong occupancy) => Walk(square, occupancy, bishopDirections);
+
+    /// <summary>The squares whose occupancy can change a rook's attacks: its lines without their edge squares.</summary>
+    public static ulong RookMask(int square) => RelevantMask(square, rookDirections);
+
+    /// <summary>The squares whose occupancy can change a bishop's attacks: its lines without their edge squares.</summary>
+    public static ulong BishopMask(int square) => RelevantMask(square, bishopDirections);
+
+    private static ulong Walk(int square, ulong occupancy, int[] directions)
     {
         ulong attacks = 0;
-        for (int direction = firstDirection; direction < endDirection; direction++)
+        foreach (int direction in directions)
         {
             attacks |= Line(square, direction, Rays.NumSquaresToEdge[square][direction], occupancy);
         }
         return attacks;
     }
 
-    /// <summary>The squares whose occupancy can change the attack set: each line without its edge square.</summary>
-    public static ulong RelevantMask(int square, int firstDirection, int endDirection)
+    private static ulong RelevantMask(int square, int[] directions)
     {
         ulong mask = 0;
-        for (int direction = firstDirection; direction < endDirection; direction++)
+        foreach (int direction in directions)
         {
             mask |= Line(square, direction, Rays.NumSquaresToEdge[square][direction] - 1, 0);
         }
@@ -129,9 +146,9 @@ internal static class SlidingAttacks
         return line;
     }
 
-    private static Magic Fill(int square, int firstDirection, int endDirection, ulong factor, List<ulong> entries)
+    private static Magic Fill(int square, int[] directions, ulong factor, List<ulong> entries)
     {
-        ulong mask = RelevantMask(square, firstDirection, endDirection);
+        ulong mask = RelevantMask(square, directions);
         int bits = BitOperations.PopCount(mask);
         var magic = new Magic { Mask = mask, Factor = factor, Offset = entries.Count, Shift = 64 - bits };
         var slots = new ulong[1 << bits];
@@ -140,7 +157,7 @@ internal static class SlidingAttacks
         do
         {
             int index = (int)((subset * factor) >> magic.Shift);
-            ulong attacks = Walk(square, subset, firstDirection, endDirection);
+            ulong attacks = Walk(square, subset, directions);
             if (used[index] && slots[index] != attacks)
             {
                 throw new InvalidOperationException("Magic factor collision on square " + square);

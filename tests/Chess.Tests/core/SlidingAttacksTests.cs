@@ -12,8 +12,8 @@ public class SlidingAttacksTests
         {
             int square = random.Next(64);
             ulong occupancy = (ulong)random.NextInt64() & (ulong)random.NextInt64();
-            Assert.Equal(SlidingAttacks.Walk(square, occupancy, 0, 4), SlidingAttacks.Rook(square, occupancy));
-            Assert.Equal(SlidingAttacks.Walk(square, occupancy, 4, 8), SlidingAttacks.Bishop(square, occupancy));
+            Assert.Equal(SlidingAttacks.WalkRook(square, occupancy), SlidingAttacks.Rook(square, occupancy));
+            Assert.Equal(SlidingAttacks.WalkBishop(square, occupancy), SlidingAttacks.Bishop(square, occupancy));
         }
     }
 
@@ -24,14 +24,13 @@ public class SlidingAttacksTests
         var random = new XorShift(0x5DEECE66DUL);
         for (int square = 0; square < 64; square++)
         {
-            Assert.Equal(SlidingAttacks.RookFactors[square], Search(square, 0, 4, ref random));
-            Assert.Equal(SlidingAttacks.BishopFactors[square], Search(square, 4, 8, ref random));
+            Assert.Equal(SlidingAttacks.RookFactors[square], Search(square, SlidingAttacks.RookMask(square), SlidingAttacks.WalkRook, ref random));
+            Assert.Equal(SlidingAttacks.BishopFactors[square], Search(square, SlidingAttacks.BishopMask(square), SlidingAttacks.WalkBishop, ref random));
         }
     }
 
-    private static ulong Search(int square, int firstDirection, int endDirection, ref XorShift random)
+    private static ulong Search(int square, ulong mask, Func<int, ulong, ulong> walk, ref XorShift random)
     {
-        ulong mask = SlidingAttacks.RelevantMask(square, firstDirection, endDirection);
         int bits = BitOperations.PopCount(mask);
         int size = 1 << bits;
         var subsets = new ulong[size];
@@ -40,7 +39,7 @@ public class SlidingAttacksTests
         for (int i = 0; i < size; i++)
         {
             subsets[i] = subset;
-            attacks[i] = SlidingAttacks.Walk(square, subset, firstDirection, endDirection);
+            attacks[i] = walk(square, subset);
             subset = (subset - mask) & mask;
         }
         var slots = new ulong[size];
