@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Zarko.Engine;
 
 namespace Engine.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
@@ -102,7 +103,7 @@ public class CameraTests
         using var run = new HeadlessRunner(r => r.Add("s", _ =>
         {
             var s = new SceneObject("piece").AddComponent<SpriteRenderer>();
-            s.Sprite = Sprite.FromVector(Engine.Tests.UI.DemoScene.Disc, 100);
+            s.Sprite = Sprite.FromVector(DemoScene.Disc, 100);
         }));
         run.Step();
         var first = run.Backend.LastFrame.Single(c => c.Kind == DrawCallKind.Texture).Texture!;

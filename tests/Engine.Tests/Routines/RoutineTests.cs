@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Tests.Support;
 using Zarko.Engine;
 
 namespace Engine.Tests.Routines;

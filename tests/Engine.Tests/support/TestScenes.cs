@@ -1,7 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Testing;
 
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>Small helpers to build one-off scenes in tests.</summary>
 internal static class TestScenes
@@ -17,19 +17,4 @@ internal static class TestScenes
                 r.Add(n, b);
             }
         });
-}
-
-/// <summary>Writes every lifecycle call it receives into a shared journal.</summary>
-internal sealed class Recorder : Component
-{
-    public List<string> Journal = new();
-    public string Tag = "";
-
-    private void Note(string what) => Journal.Add(Tag + ":" + what);
-
-    protected override void Awake() => Note("Awake");
-    protected override void Start() => Note("Start");
-    protected override void Update() => Note("Update");
-    protected override void OnApplicationPause(bool paused) => Note("Pause " + paused);
-    protected override void OnDestroy() => Note("Destroy");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chess;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

@@ -6,7 +6,7 @@ using Zarko.Engine.Storage;
 using Zarko.Engine.Text;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
-using ZarkoChess.Tests.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

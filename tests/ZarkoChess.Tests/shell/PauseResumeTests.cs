@@ -1,6 +1,7 @@
 using Zarko.Engine.Ads;
 using ZarkoChess.Ads;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

@@ -6,7 +6,7 @@ using Zarko.Engine.UI;
 using ZarkoChess.Game;
 using ZarkoChess.Scenes;
 
-namespace ZarkoChess.Tests.Game;
+namespace ZarkoChess.Tests.Support;
 
 /// <summary>
 /// The game scene running headless with a chosen opponent, level and first position. The class-wide
