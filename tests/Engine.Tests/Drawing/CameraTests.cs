@@ -56,7 +56,7 @@ public class CameraTests
         }));
         run.Step();
         var order = run.Backend.LastFrame.Where(c => c.Kind == DrawCallKind.Fill).Select(c => (int)c.Color.R).ToList();
-        Assert.Equal(new[] { 5, 1, 2, 3, 4, 6 }, order);
+        Assert.Equal([5, 1, 2, 3, 4, 6], order);
     }
 
     private static void Quad(string name, Color color, string layer, int order, float z)
