@@ -17,6 +17,7 @@ public sealed record Instrument(
     float PitchSweep = 0,
     float SweepSeconds = 0.02f)
 {
-    public static Instrument Single(Waveform wave, Envelope envelope, float lowPassHz = 0) =>
+    /// <summary>An instrument of one oscillator at the note's own frequency.</summary>
+    public static Instrument Solo(Waveform wave, Envelope envelope, float lowPassHz = 0) =>
         new([new Oscillator(wave)], envelope, lowPassHz);
 }

@@ -127,7 +127,7 @@ public sealed class HeadlessBackend : IBackend
 
     public ISoundClip CreateSound(float[] monoSamples, int sampleRate) => new HeadlessSound(monoSamples.Length / (float)sampleRate);
 
-    public void PlaySound(ISoundClip clip, float volume, bool loop) { }
+    public void PlaySound(ISoundClip clip, float volume, bool looping) { }
 
     public void StopSound(ISoundClip clip) { }
 

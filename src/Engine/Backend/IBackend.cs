@@ -60,7 +60,7 @@ public interface IBackend : IDisposable
     /// <summary>False when no audio device exists: sounds then play silently.</summary>
     bool AudioAvailable { get; }
     ISoundClip CreateSound(float[] monoSamples, int sampleRate);
-    void PlaySound(ISoundClip clip, float volume, bool loop);
+    void PlaySound(ISoundClip clip, float volume, bool looping);
     void StopSound(ISoundClip clip);
     bool IsSoundPlaying(ISoundClip clip);
     void SetSoundVolume(ISoundClip clip, float volume);

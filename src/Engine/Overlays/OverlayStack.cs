@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
@@ -5,6 +6,7 @@ using Zarko.Engine.Drawing;
 namespace Zarko.Engine.Overlays;
 
 /// <summary>The host's overlays, topmost last. Input they take is removed from what the game sees.</summary>
+[SuppressMessage("Naming", "CA1711", Justification = "A stack in the drawing sense, topmost last; it is no collection type.")]
 public sealed class OverlayStack
 {
     private readonly AppHost host;

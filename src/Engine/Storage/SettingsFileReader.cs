@@ -62,7 +62,7 @@ internal static class SettingsFileReader
         return null;
     }
 
-    private static JsonNode? ToValue(JsonElement element) => element.ValueKind switch
+    private static JsonValue? ToValue(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.String => JsonValue.Create(element.GetString()!),
         JsonValueKind.Number when element.TryGetInt32(out var number) => JsonValue.Create(number),

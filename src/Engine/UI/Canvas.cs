@@ -24,7 +24,7 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
-    public RectF RootRect => AppHost.RequireCurrent().Renderer.ContentArea;
+    public static RectF RootRect => AppHost.RequireCurrent().Renderer.ContentArea;
 
     public float ScaleFactor
     {

@@ -88,7 +88,7 @@ public sealed class InputField : Selectable, IReportedText
         OnValueChanged.Invoke(text);
     }
 
-    private FontWeight Weight => FontWeight.Regular;
+    private const FontWeight Weight = FontWeight.Regular;
     private float Px => MathF.Max(1, MathF.Round(FontSize * PixelScale));
 
     private RectF TextArea

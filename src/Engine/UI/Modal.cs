@@ -15,7 +15,7 @@ public sealed class Modal : UIElement
     public override bool RaycastTarget => true;
 
     /// <summary>The whole window: a press outside the dialog lands on the backdrop and does nothing.</summary>
-    internal RectF HitArea => AppHost.RequireCurrent().Renderer.ContentArea;
+    internal static RectF HitArea => AppHost.RequireCurrent().Renderer.ContentArea;
 
     protected internal override void Draw(DrawContext draw) => draw.FillRect(HitArea, Backdrop);
 

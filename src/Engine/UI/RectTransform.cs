@@ -82,7 +82,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parentArea = ParentRect is { } p ? p.ChildAreaOf(p.LayoutRect) : Canvas?.RootRect ?? AppHost.RequireCurrent().Renderer.ContentArea;
+            var parentArea = ParentRect is { } p ? p.ChildAreaOf(p.LayoutRect) : Canvas.RootRect;
             var s = Scale;
             float ax0 = parentArea.X + AnchorMin.X * parentArea.Width, ay0 = parentArea.Y + AnchorMin.Y * parentArea.Height;
             float ax1 = parentArea.X + AnchorMax.X * parentArea.Width, ay1 = parentArea.Y + AnchorMax.Y * parentArea.Height;

@@ -67,7 +67,7 @@ public sealed class Toggle : Selectable, IHandlerBound
     }
 
     /// <summary>A tick made of small squares along two strokes (no line primitive needed).</summary>
-    private void DrawCheck(DrawContext draw, RectF r)
+    private static void DrawCheck(DrawContext draw, RectF r)
     {
         var t = MathF.Max(2, r.Width * 0.14f);
         void Stroke(float x0, float y0, float x1, float y1)

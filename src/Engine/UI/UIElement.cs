@@ -41,7 +41,7 @@ public abstract class UIElement : Component, IScriptTarget
     /// <summary>A key while focused; return true when used, so the key goes no further.</summary>
     protected internal virtual bool OnKey(Key key, InputSnapshot input) => false;
 
-    protected internal virtual void OnText(string text) { }
+    protected internal virtual void OnText(string typed) { }
 
     /// <summary>Enter or Space while focused.</summary>
     protected internal virtual void OnSubmit() { }

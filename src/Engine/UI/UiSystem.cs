@@ -79,7 +79,7 @@ public sealed class UiSystem
         lastPointer = p;
     }
 
-    private static RectF HitRect(UIElement e) => e is Modal m ? m.HitArea : e.Rect.ScreenRect;
+    private static RectF HitRect(UIElement e) => e is Modal ? Modal.HitArea : e.Rect.ScreenRect;
 
     private static bool IsUnder(SceneObject o, SceneObject root)
     {

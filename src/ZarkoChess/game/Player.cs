@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Chess;
 
 namespace ZarkoChess.Game;
@@ -6,6 +7,7 @@ namespace ZarkoChess.Game;
 /// One side of a game. The game master hands it the turn, steps it once per frame while it is to move,
 /// and makes the move it announces; a player never changes the board itself.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The protected fields color, type and legalMoves are named by the game's design; the public properties Color, Type and LegalMoves read them.")]
 public abstract class Player
 {
     /// <summary>Colour code (8 or 16) of the player last told that its turn has come; not a <see cref="PlayerType"/>.</summary>

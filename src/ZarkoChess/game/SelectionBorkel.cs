@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 using Zarko.Engine.UI;
 using ZarkoChess.Ads;
@@ -73,6 +74,7 @@ public sealed class SelectionBorkel : Component
         HelpDialog?.SetActive(false);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void GoBack()
     {
         Zarko.Engine.Scenes.LoadScene("menu");

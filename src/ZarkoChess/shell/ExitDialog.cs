@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 
 namespace ZarkoChess.Shell;
@@ -25,5 +26,6 @@ public sealed class ExitDialog : Component
         SplashScreen.appInBackground = false;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickQuitApp() => App.Quit();
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 
 namespace ZarkoChess.Shell;
@@ -13,7 +14,9 @@ public sealed class HelpScreen : Component
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler: its button calls it on the component, as the game's design wires every handler.")]
     public void OnClickPerft() => Zarko.Engine.Scenes.LoadScene(SceneList.Perft);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler: its button calls it on the component, as the game's design wires every handler.")]
     public void OnClickPgn() => Zarko.Engine.Scenes.LoadScene(SceneList.Pgn);
 }

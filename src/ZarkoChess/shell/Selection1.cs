@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
@@ -34,14 +35,19 @@ public sealed class Selection1 : Component
         Text?.SetActive(false);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickAIBorkel() => Choose(StoredSettings.Borkel);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickAIWisko() => Choose(StoredSettings.Wisko);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickFriend() => Choose(StoredSettings.Friend);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickHelp() => Zarko.Engine.Scenes.LoadScene(SceneList.Help);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickGoBack() => Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
 
     public void OnClickExit()
@@ -52,6 +58,7 @@ public sealed class Selection1 : Component
         Title?.SetActive(false);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void MoreApps_Click()
     {
         StoreLinks.OpenMakerPage();

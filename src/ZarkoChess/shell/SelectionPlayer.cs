@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 using ZarkoChess.Game;
 
@@ -33,6 +34,7 @@ public sealed class SelectionPlayer : Component
     }
 
     /// <summary>Wisko plays at whatever level was stored last (untimed when none was ever chosen).</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickAIWisko()
     {
         Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Wisko);
@@ -49,19 +51,25 @@ public sealed class SelectionPlayer : Component
         Expert?.SetActive(true);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickBeg() => StartAt(StoredSettings.Beginner);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickExpert() => StartAt(StoredSettings.Expert);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickGoBack() => Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
 
     /// <summary>Unlike the main menu's, this one counts the return from the store as the player's own.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void MoreApps_Click() => StoreLinks.OpenMakerPage();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickExit()
     {
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void Sound_Click() => MenuMusic.Toggle(null, null, null);
 
     private static void StartAt(string level)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 using ZarkoChess.Game;
 
@@ -14,6 +15,7 @@ public sealed class SelectionWisko : Component
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void OnClickWisko()
     {
         Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Wisko);

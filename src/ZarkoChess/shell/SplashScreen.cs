@@ -13,7 +13,7 @@ public sealed class SplashScreen : Component
 
     protected override void Start() => StartCoroutine(LoadLevel());
 
-    private IEnumerator LoadLevel()
+    private static IEnumerator LoadLevel()
     {
         yield return new WaitForSeconds(Seconds);
         Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zarko.Engine;
 
 namespace ZarkoChess.Shell;
@@ -7,6 +8,7 @@ public sealed class WinLossDialog : Component
 {
     public SceneObject? Text;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
     public void GoToHome()
     {
         Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);

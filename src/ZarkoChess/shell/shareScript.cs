@@ -33,7 +33,7 @@ public sealed class shareScript : Component
         SplashScreen.appInBackground = false;
     }
 
-    private IEnumerator TakeScreenshotAndShare()
+    private static IEnumerator TakeScreenshotAndShare()
     {
         yield return new WaitForEndOfFrame();
         ShareSheet.Show(Subject, Message, BuildSettings.Current.GameStoreLink, OnShareResult);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Chess;
 using Chess.Tools;
 using Zarko.Engine;
@@ -49,6 +50,7 @@ public sealed class Perft : Component
 
     public void OnClickFullSuite() => RunSuite(FullSuite, FullSuiteProblem);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler: its button calls it on the component, as the game's design wires every handler.")]
     public void OnClickBack() => Zarko.Engine.Scenes.LoadScene(Shell.SceneList.Help);
 
     /// <summary>Reads the suite and starts its tests; a malformed suite writes one line and runs nothing.</summary>

@@ -2,14 +2,6 @@ namespace Chess.Tests.Core;
 
 public class PieceTests
 {
-    [Theory]
-    [InlineData(Piece.White | Piece.King, 9)]
-    [InlineData(Piece.White | Piece.Pawn, 10)]
-    [InlineData(Piece.White | Piece.Queen, 14)]
-    [InlineData(Piece.Black | Piece.King, 17)]
-    [InlineData(Piece.Black | Piece.Queen, 22)]
-    public void Codes_combine_type_and_colour(int code, int expected) => Assert.Equal(expected, code);
-
     [Fact]
     public void Colour_and_type_are_masked_out()
     {

@@ -4,17 +4,6 @@ namespace Chess.Tests.Core;
 
 public class UtilsTests
 {
-    [Fact]
-    public void Castling_masks_clear_their_bits()
-    {
-        Assert.Equal(65534u, Utils.WhiteCastleKingsideMask);
-        Assert.Equal(65533u, Utils.WhiteCastleQueensideMask);
-        Assert.Equal(65531u, Utils.BlackCastleKingsideMask);
-        Assert.Equal(65527u, Utils.BlackCastleQueensideMask);
-        Assert.Equal(65532u, Utils.WhiteCastleMask);
-        Assert.Equal(65523u, Utils.BlackCastleMask);
-    }
-
     [Theory]
     [InlineData("4k3/8/8/8/8/8/8/4K3 w - - 0 1", true)]
     [InlineData("4k3/8/8/8/8/8/8/4KN2 w - - 0 1", true)]

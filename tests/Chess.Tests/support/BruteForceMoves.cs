@@ -81,7 +81,7 @@ internal static class BruteForceMoves
         return file is < 0 or > 7 || rank is < 0 or > 7 ? -1 : squares[rank * 8 + file];
     }
 
-    private static IEnumerable<Move> PseudoLegal(Board board)
+    private static List<Move> PseudoLegal(Board board)
     {
         int[] squares = board.Squares;
         int us = board.ColorToMove;

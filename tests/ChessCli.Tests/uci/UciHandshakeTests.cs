@@ -1,3 +1,5 @@
+using ChessCli.Tests.Support;
+
 namespace ChessCli.Tests.Uci;
 
 public class UciHandshakeTests

@@ -1,3 +1,5 @@
+using ChessCli.Tests.Support;
+
 namespace ChessCli.Tests.Uci;
 
 /// <summary>A whole conversation as a GUI holds it, answered line for line.</summary>

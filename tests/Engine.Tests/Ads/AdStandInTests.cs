@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
@@ -8,7 +9,7 @@ public class AdStandInTests
 {
     private static HeadlessRunner Make(double latency = 0.5, double fill = 1, AdEventDelivery delivery = AdEventDelivery.MainThread)
     {
-        var run = TestScenes.Run(_ => new SceneObject("scene"));
+        var run = TestScenes.Run(scene => _ = new SceneObject("scene"));
         run.Host.Ads.LatencySeconds = latency;
         run.Host.Ads.FillRate = fill;
         run.Host.Ads.Delivery = delivery;
@@ -33,17 +34,17 @@ public class AdStandInTests
         Assert.Empty(events);
         Assert.False(ad.IsLoaded());
         run.Step(20);
-        Assert.Equal(new[] { "loaded" }, events);
+        Assert.Equal(["loaded"], events);
         Assert.True(ad.IsLoaded());
 
         ad.Show();
         run.Step(2);
-        Assert.Equal(new[] { "loaded", "opening" }, events);
+        Assert.Equal(["loaded", "opening"], events);
         Assert.True(run.Host.IsPaused);
         Assert.Contains("Interstitial", run.Report()["overlays"]!.AsArray().Select(n => (string?)n));
         run.Click("AdClose");
         run.Step(2);
-        Assert.Equal(new[] { "loaded", "opening", "closed" }, events);
+        Assert.Equal(["loaded", "opening", "closed"], events);
         Assert.False(run.Host.IsPaused);
         Assert.False(ad.IsLoaded());
         var request = Assert.Single(run.Host.Ads.Requests);
@@ -65,7 +66,7 @@ public class AdStandInTests
         journal.Clear();
         ad.Show();
         run.Step(10);
-        Assert.Equal(new[] { ":Pause True" }, journal);
+        Assert.Equal([":Pause True"], journal);
         run.Key(Zarko.Engine.Backend.Key.Escape);
         run.Step();
         Assert.Contains(":Pause False", journal);
@@ -113,7 +114,7 @@ public class AdStandInTests
         run.Step();
         loaded.Show();
         run.Step();
-        Assert.Equal(new[] { "presented", "impression", "paid USD 1500", "dismissed", "failed The ad has already been shown." }, events);
+        Assert.Equal(["presented", "impression", "paid USD 1500", "dismissed", "failed The ad has already been shown."], events);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class SynthesizerTests
     [InlineData(Waveform.Saw)]
     public void Pitched_waves_repeat_at_the_note_frequency(Waveform wave)
     {
-        var samples = Synthesizer.Render([new Note(0, 1, 441, Instrument.Single(wave, Organ), 0.5f)], 1);
+        var samples = Synthesizer.Render([new Note(0, 1, 441, Instrument.Solo(wave, Organ), 0.5f)], 1);
 
         // 441 Hz divides 44100 exactly: one period is 100 samples, so the steady part repeats every 100.
         for (var i = 10_000; i < 10_400; i++)
@@ -42,7 +42,7 @@ public class SynthesizerTests
     [Fact]
     public void Notes_mix_at_their_start_and_past_the_end_is_cut()
     {
-        var sine = Instrument.Single(Waveform.Sine, Organ);
+        var sine = Instrument.Solo(Waveform.Sine, Organ);
         var samples = Synthesizer.Render([new Note(0.5, 0.2, 441, sine), new Note(0.9, 5, 441, sine)], 1);
 
         Assert.Equal(Rate, samples.Length);
@@ -54,7 +54,7 @@ public class SynthesizerTests
     [Fact]
     public void Loop_render_wraps_the_tail_to_the_start()
     {
-        var sine = Instrument.Single(Waveform.Sine, Organ);
+        var sine = Instrument.Solo(Waveform.Sine, Organ);
         var samples = Synthesizer.RenderLoop([new Note(0.9, 0.3, 441, sine)], 1);
 
         Assert.True(Synthesizer.Peak(samples.AsSpan(0, Rate / 10)) > 0.4f, "the part past 1 s sounds at the start");
@@ -65,8 +65,8 @@ public class SynthesizerTests
     [Fact]
     public void Low_pass_takes_the_edge_off_a_bright_wave()
     {
-        var open = Synthesizer.Render([new Note(0, 0.5, 3000, Instrument.Single(Waveform.Square, Organ))], 0.5);
-        var filtered = Synthesizer.Render([new Note(0, 0.5, 3000, Instrument.Single(Waveform.Square, Organ, lowPassHz: 500))], 0.5);
+        var open = Synthesizer.Render([new Note(0, 0.5, 3000, Instrument.Solo(Waveform.Square, Organ))], 0.5);
+        var filtered = Synthesizer.Render([new Note(0, 0.5, 3000, Instrument.Solo(Waveform.Square, Organ, lowPassHz: 500))], 0.5);
 
         Assert.True(Rms(filtered) < Rms(open) * 0.3f);
     }
@@ -74,7 +74,7 @@ public class SynthesizerTests
     [Fact]
     public void Noise_is_the_same_on_every_render_and_stays_in_range()
     {
-        Note[] notes = [new Note(0, 0.2, 1, Instrument.Single(Waveform.Noise, Organ), 1f)];
+        Note[] notes = [new Note(0, 0.2, 1, Instrument.Solo(Waveform.Noise, Organ), 1f)];
 
         var first = Synthesizer.Render(notes, 0.2);
 

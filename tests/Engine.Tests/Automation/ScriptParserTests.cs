@@ -23,8 +23,8 @@ public class ScriptParserTests
             """, "s.txt");
         Assert.Equal(11, script.Count);
         Assert.Equal(ScriptVerb.Move, script[0].Verb);
-        Assert.Equal(new[] { "e2", "e4" }, script[2].Args);
-        Assert.Equal(new[] { "Name", "hello  world" }, script.Single(c => c.Verb == ScriptVerb.Type).Args);
+        Assert.Equal(["e2", "e4"], script[2].Args);
+        Assert.Equal(["Name", "hello  world"], script.Single(c => c.Verb == ScriptVerb.Type).Args);
         Assert.Equal(new[] { ScriptVerb.Press, ScriptVerb.Release }, script.Where(c => c.At == 6).Select(c => c.Verb));
         Assert.Equal("s.txt:2", script[1].Where);
     }
@@ -64,7 +64,7 @@ public class ScriptParserTests
     [Fact]
     public void Options_are_read()
     {
-        var o = EngineOptions.Parse(new[] { "--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--shots", "out", "--verbose", "--seed", "-42", "--", "x" });
+        var o = EngineOptions.Parse(["--headless", "--scene", "Main", "--set", "Selection=Friend", "--set", "sound=1", "--screenshot", "2.5:a.png", "--size", "800x600", "--quit-after", "4", "--shots", "out", "--verbose", "--seed", "-42", "--", "x"]);
         Assert.True(o.Headless);
         Assert.True(o.Verbose);
         Assert.Equal(-42, o.Seed);
@@ -72,7 +72,7 @@ public class ScriptParserTests
         Assert.Equal(new KeyValuePair<string, string>("Selection", "Friend"), o.Settings[0]);
         Assert.Equal((2.5, "a.png"), o.Screenshots[0]);
         Assert.Equal((800, 600), (o.Width!.Value, o.Height!.Value));
-        Assert.Equal(new[] { "x" }, o.Rest);
+        Assert.Equal(["x"], o.Rest);
         var script = o.BuildScript();
         Assert.Equal(new[] { ScriptVerb.Screenshot, ScriptVerb.Quit }, script.Select(c => c.Verb));
     }

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
@@ -21,6 +23,7 @@ public sealed class ScriptRunTests : IDisposable
     {
         public readonly List<string> Events = new();
 
+        [SuppressMessage("Performance", "CA1822", Justification = "The click-by-name path under test finds the handler through its component.")]
         public void OnClickAIBorkel()
         {
             Settings.SetString("Selection", "Borkel");
@@ -134,7 +137,7 @@ public sealed class ScriptRunTests : IDisposable
         Assert.Equal(1.0, (double)r["timeScale"]!);
         Assert.Contains("Borkel", r["visible"]!.AsArray().Select(n => (string?)n));
         var events = r["game"]!["events"]!.AsArray().Select(n => (string?)n).ToList();
-        Assert.Equal(new[] { "press 0.5,-2.5", "release over share", "press -3.5,-3.5", "release over none", "back" }, events);
+        Assert.Equal(["press 0.5,-2.5", "release over share", "press -3.5,-3.5", "release over none", "back"], events);
     }
 
     [Fact]

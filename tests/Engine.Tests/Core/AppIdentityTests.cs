@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Storage;

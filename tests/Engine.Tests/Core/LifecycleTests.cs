@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Zarko.Engine;
 
 namespace Engine.Tests.Core;
@@ -20,9 +21,9 @@ public class LifecycleTests
             b.Tag = "b";
             journal.Add("built b");
         });
-        Assert.Equal(new[] { "built a", "built b", "a:Awake", "b:Awake" }, journal);
+        Assert.Equal(["built a", "built b", "a:Awake", "b:Awake"], journal);
         run.Step(2);
-        Assert.Equal(new[] { "built a", "built b", "a:Awake", "b:Awake", "a:Start", "b:Start", "a:Update", "b:Update", "a:Update", "b:Update" }, journal);
+        Assert.Equal(["built a", "built b", "a:Awake", "b:Awake", "a:Start", "b:Start", "a:Update", "b:Update", "a:Update", "b:Update"], journal);
     }
 
     [Fact]
@@ -39,7 +40,7 @@ public class LifecycleTests
         });
         Assert.Null(SceneObject.Find("copy"));
         run.Step(3);
-        Assert.Equal(new[] { "r:Awake", "r:Destroy" }, journal);
+        Assert.Equal(["r:Awake", "r:Destroy"], journal);
     }
 
     private sealed class SelfDestroying : Component
@@ -63,9 +64,9 @@ public class LifecycleTests
         run.Step(2);
         Assert.Empty(journal);
         hidden!.SetActive(true);
-        Assert.Equal(new[] { "h:Awake" }, journal);
+        Assert.Equal(["h:Awake"], journal);
         run.Step();
-        Assert.Equal(new[] { "h:Awake", "h:Start", "h:Update" }, journal);
+        Assert.Equal(["h:Awake", "h:Start", "h:Update"], journal);
         hidden.SetActive(false);
         run.Step();
         Assert.Equal(3, journal.Count);
@@ -85,7 +86,7 @@ public class LifecycleTests
         run.Step(2);
         run.Backend.IsActive = true;
         run.Step();
-        Assert.Equal(new[] { ":Pause True", ":Pause False" }, journal.Where(j => j.Contains("Pause")));
+        Assert.Equal([":Pause True", ":Pause False"], journal.Where(j => j.Contains("Pause")));
     }
 
     [Fact]

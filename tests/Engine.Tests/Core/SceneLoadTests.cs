@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 
 namespace Engine.Tests.Core;
@@ -22,7 +23,7 @@ public class SceneLoadTests
         Loader? loader = null;
         using var run = TestScenes.Run(
             ("first", _ => loader = new SceneObject("loader").AddComponent<Loader>()),
-            ("second", _ => new SceneObject("in second")));
+            ("second", scene => _ = new SceneObject("in second")));
         loader!.Target = "second";
         run.Step();
         loader.Go();
@@ -79,7 +80,7 @@ public class SceneLoadTests
         SingleLive.Starts = 0;
         using var run = TestScenes.Run(
             ("menu", _ => new SceneObject("ads").AddComponent<SingleLive>()),
-            ("game", _ => new SceneObject("board")));
+            ("game", scene => _ = new SceneObject("board")));
         var first = SingleLive.Instance;
         run.Step();
         Scenes.LoadScene("game");

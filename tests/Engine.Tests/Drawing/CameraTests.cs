@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
@@ -62,7 +63,7 @@ public class CameraTests
         }));
         run.Step();
         var order = run.Backend.LastFrame.Where(c => c.Kind == DrawCallKind.Fill).Select(c => (int)c.Color.R).ToList();
-        Assert.Equal(new[] { 5, 1, 2, 3, 4, 6 }, order);
+        Assert.Equal([5, 1, 2, 3, 4, 6], order);
     }
 
     private static void Quad(string name, Color color, string layer, int order, float z)
@@ -109,7 +110,7 @@ public class CameraTests
         using var run = WithDefaultCamera(_ =>
         {
             var s = new SceneObject("piece").AddComponent<SpriteRenderer>();
-            s.Sprite = Sprite.FromVector(Engine.Tests.UI.DemoScene.Disc, 100);
+            s.Sprite = Sprite.FromVector(DemoScene.Disc, 100);
         });
         run.Step();
         var first = run.Backend.LastFrame.Single(c => c.Kind == DrawCallKind.Texture).Texture!;

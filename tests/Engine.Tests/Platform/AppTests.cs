@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Audio;
 using Zarko.Engine.Share;
@@ -22,7 +23,7 @@ public class AppTests
         Assert.Equal(opens, App.OpenedLinks.Contains(url));
         if (!opens)
         {
-            Assert.Contains(run.LogLines, l => l.StartsWith("Refused to open a link"));
+            Assert.Contains(run.LogLines, l => l.StartsWith("Refused to open a link", StringComparison.Ordinal));
         }
     }
 
@@ -55,7 +56,7 @@ public class AppTests
         Assert.True(ShareSheet.IsOpen);
         Assert.True(run.Host.IsPaused);
         run.Click("ShareCopy");
-        Assert.Equal(new[] { "Shared clipboard" }, results);
+        Assert.Equal(["Shared clipboard"], results);
         Assert.Equal("Hey, Play this amazing Game. https://example.org/zarko", run.Backend.GetClipboardText());
         run.Step();
         Assert.False(run.Host.IsPaused);

@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Testing;
 
@@ -32,7 +33,7 @@ public sealed class LogAndErrorTests : IDisposable
         }), null, new HeadlessRunnerOptions { RethrowErrors = false, Folder = temp.Path });
         run.Step(3);
         Assert.Equal(3, counter!.Updates);
-        Assert.Equal(3, run.LogLines.Count(l => l.StartsWith("Exception in Faulty.Update (bad): System.InvalidOperationException: boom")));
+        Assert.Equal(3, run.LogLines.Count(l => l.StartsWith("Exception in Faulty.Update (bad): System.InvalidOperationException: boom", StringComparison.Ordinal)));
     }
 
     [Fact]

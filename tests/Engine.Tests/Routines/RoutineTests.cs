@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Tests.Support;
 using Zarko.Engine;
 
 namespace Engine.Tests.Routines;
@@ -71,9 +72,9 @@ public class RoutineTests
         var (run, h) = Make();
         using var _ = run;
         h.StartCoroutine(h.Countdown());
-        Assert.Equal(new[] { "first step" }, h.Log);
+        Assert.Equal(["first step"], h.Log);
         run.Step(59);
-        Assert.DoesNotContain(h.Log, l => l.StartsWith("after"));
+        Assert.DoesNotContain(h.Log, l => l.StartsWith("after", StringComparison.Ordinal));
         run.Step();
         Assert.Contains("after 1s at 61", h.Log);
     }
@@ -87,10 +88,10 @@ public class RoutineTests
         run.Step(30);
         Time.TimeScale = 0;
         run.Step(600);
-        Assert.DoesNotContain(h.Log, l => l.StartsWith("after"));
+        Assert.DoesNotContain(h.Log, l => l.StartsWith("after", StringComparison.Ordinal));
         Time.TimeScale = 1;
         run.Step(30);
-        Assert.Contains(h.Log, l => l.StartsWith("after"));
+        Assert.Contains(h.Log, l => l.StartsWith("after", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public class RoutineTests
         using var _ = run;
         h.StartCoroutine(h.Frames());
         run.Step(2);
-        Assert.Equal(new[] { "f0 1", "update 2", "f1 2", "update 3", "f2 3" }, h.Log);
+        Assert.Equal(["f0 1", "update 2", "f1 2", "update 3", "f2 3"], h.Log);
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public class RoutineTests
         run.Host.Renderer.GetType();
         h.StartCoroutine(h.EndOfFrame());
         run.Step();
-        Assert.Equal(new[] { "update 2", "end of frame 2" }, h.Log);
+        Assert.Equal(["update 2", "end of frame 2"], h.Log);
     }
 
     [Fact]
@@ -125,11 +126,11 @@ public class RoutineTests
         other.StartCoroutine(other.Ticker("c"));
         Assert.Equal("Ticker", Routine.NameOf(h.Ticker("x")));
         run.Step(31);
-        Assert.Equal(2, h.Log.Count(l => l.StartsWith("tick")));
+        Assert.Equal(2, h.Log.Count(l => l.StartsWith("tick", StringComparison.Ordinal)));
         h.StopCoroutine("Ticker");
         run.Step(60);
-        Assert.Equal(2, h.Log.Count(l => l.StartsWith("tick")));
-        Assert.True(other.Log.Count(l => l.StartsWith("tick")) >= 3);
+        Assert.Equal(2, h.Log.Count(l => l.StartsWith("tick", StringComparison.Ordinal)));
+        Assert.True(other.Log.Count(l => l.StartsWith("tick", StringComparison.Ordinal)) >= 3);
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public class RoutineTests
         using var _ = run;
         var r = h.StartCoroutine("Outer");
         Assert.Equal("Outer", r.Name);
-        Assert.Equal(new[] { "outer start", "inner" }, h.Log);
+        Assert.Equal(["outer start", "inner"], h.Log);
         run.Step();
         Assert.Contains("outer end", h.Log);
         Assert.False(r.IsRunning);
@@ -159,6 +160,6 @@ public class RoutineTests
         SceneObject.Destroy(h.SceneObject);
         run.Step(120);
         Assert.False(r2.IsRunning);
-        Assert.DoesNotContain(h.Log, l => l.StartsWith("tick"));
+        Assert.DoesNotContain(h.Log, l => l.StartsWith("tick", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine.Storage;
 
 namespace Engine.Tests.Storage;

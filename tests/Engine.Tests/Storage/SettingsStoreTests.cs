@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Storage;
 
@@ -87,7 +88,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(FilePath), why);
         var aside = Assert.Single(Directory.GetFiles(temp.Path, "settings.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read"));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read", StringComparison.Ordinal));
         s.SetString("Selection", "Wisko");
         Assert.Equal("Wisko", Open().GetString("Selection"));
     }
@@ -122,7 +123,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
         var s = Open();
-        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)"));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)", StringComparison.Ordinal));
         Assert.Single(Directory.GetDirectories(temp.Path, "settings.json.corrupt-*"));
         s.SetString("Selection", "Wisko");
         Assert.True(s.Persisting);
@@ -167,7 +168,7 @@ public sealed class SettingsStoreTests : IDisposable
         }
         Assert.False(wasOpened, "the store opened the FIFO for reading");
         Assert.Equal(inode, FileIdentity(aside));
-        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)"));
+        Assert.Contains(log, l => l.StartsWith("Settings file " + FilePath + " could not be read (it is not a regular file)", StringComparison.Ordinal));
         s.SetInt("sound", 1);
         Assert.Equal(1, Open().GetInt("sound"));
     }
@@ -206,7 +207,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
         Assert.False(File.Exists(leftover));
         Assert.Equal("Friend", s.GetString("Selection"));
-        Assert.Contains(log, l => l.StartsWith("Removed " + leftover));
+        Assert.Contains(log, l => l.StartsWith("Removed " + leftover, StringComparison.Ordinal));
         s.SetInt("sound", 1);
         Assert.Equal(1, Open().GetInt("sound"));
         string[] expected = kind == "link" ? ["elsewhere", "settings.json"] : ["settings.json"];
@@ -263,7 +264,7 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal("Friend", s.GetString("Selection"));
             Assert.Equal(1, s.GetInt("sound"));
             Assert.False(s.Persisting);
-            Assert.Single(log, l => l.StartsWith("Settings cannot be saved"));
+            Assert.Single(log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
             return;
         }
         Directory.CreateDirectory(temp.Path);
@@ -272,7 +273,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetString("Selection", "Friend");
         store.SetString("Selection", "Borkel");
         Assert.Equal("Borkel", store.GetString("Selection"));
-        Assert.Single(log, l => l.StartsWith("Settings cannot be saved"));
+        Assert.Single(log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
     }
 
     [Fact]

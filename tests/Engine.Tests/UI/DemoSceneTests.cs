@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
@@ -11,7 +12,7 @@ namespace Engine.Tests.UI;
 public sealed class DemoSceneTests : IDisposable
 {
     private readonly HeadlessRunner run = new(r => r.Add(DemoScene.SceneName, DemoScene.Build));
-    private DemoScene Demo => SceneObject.FindObjectOfType<DemoScene>()!;
+    private static DemoScene Demo => SceneObject.FindObjectOfType<DemoScene>()!;
 
     public void Dispose() => run.Dispose();
 
@@ -47,7 +48,7 @@ public sealed class DemoSceneTests : IDisposable
         run.Step();
         run.Click("Hints");
         run.Click("Hints");
-        Assert.Equal(new[] { false, true }, Demo.ToggleEvents);
+        Assert.Equal([false, true], Demo.ToggleEvents);
         Demo.Hints.SetIsOnWithoutNotify(false);
         Assert.Equal(2, Demo.ToggleEvents.Count);
     }

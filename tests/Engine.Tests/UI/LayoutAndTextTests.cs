@@ -63,7 +63,7 @@ public class LayoutAndTextTests
     public void Rich_text_tags_set_bold_colour_and_size_and_unknown_tags_stay_text()
     {
         var runs = RichText.Parse("a<b>b<color=#ff0000>c</color></b><size=40>d</size><i>e</i></b><color=nope>f");
-        Assert.Equal(new[] { "a", "b", "c", "d", "<i>e</i></b><color=nope>f" }, runs.Select(r => r.Text));
+        Assert.Equal(["a", "b", "c", "d", "<i>e</i></b><color=nope>f"], runs.Select(r => r.Text));
         Assert.True(runs[1].Bold && runs[2].Bold && !runs[3].Bold);
         Assert.Equal(new Color(255, 0, 0), runs[2].Color);
         Assert.Equal(40f, runs[3].Size);
@@ -95,7 +95,7 @@ public class LayoutAndTextTests
         }), null, new HeadlessRunnerOptions { Width = 960, Height = 640 });
         run.Step();
         var line = Assert.Single(label!.Lines);
-        Assert.Equal(new[] { "ab ", "cd" }, line.Runs.Select(r => r.Text));
+        Assert.Equal(["ab ", "cd"], line.Runs.Select(r => r.Text));
         var draws = run.Backend.LastFrame.Where(c => c.Kind == DrawCallKind.Texture).ToList();
         Assert.Equal(2, draws.Count);
         Assert.Equal(400, draws[1].Dest.Right, 0);
@@ -122,7 +122,7 @@ public class LayoutAndTextTests
         Assert.Equal("Quit", run.Host.Ui.Focused!.Name);
         run.Click("ExitDialog.OnClickQuitApp");
         run.Key(Key.Escape);
-        Assert.Equal(new[] { "quit", "back" }, clicks);
+        Assert.Equal(["quit", "back"], clicks);
         Assert.DoesNotContain(Key.Escape, run.Host.GameInput.KeysPressed);
         holder.Dialog!.SetActive(false);
         run.Click("Menu.Behind");
@@ -146,6 +146,6 @@ public class LayoutAndTextTests
         b.Click();
         copy.Click();
         Assert.Equal(12, clicks);
-        Assert.Equal(new[] { "T.M" }, b.HandlerNames);
+        Assert.Equal(["T.M"], b.HandlerNames);
     }
 }

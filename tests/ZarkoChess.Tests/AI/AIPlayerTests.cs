@@ -3,7 +3,7 @@ using Chess.AI;
 using Zarko.Engine;
 using ZarkoChess.AI;
 using ZarkoChess.Game;
-using ZarkoChess.Tests.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.AI;
 

@@ -3,7 +3,7 @@ using Zarko.Engine.Testing;
 using ZarkoChess.Ads;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
-using ZarkoChess.Tests.Shell;
+using ZarkoChess.Tests.Support;
 using ZarkoChess.Tools;
 
 namespace ZarkoChess.Tests.Ads;

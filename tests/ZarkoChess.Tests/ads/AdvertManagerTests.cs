@@ -2,7 +2,7 @@ using Zarko.Engine;
 using Zarko.Engine.Ads;
 using ZarkoChess.Ads;
 using ZarkoChess.Shell;
-using ZarkoChess.Tests.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Ads;
 

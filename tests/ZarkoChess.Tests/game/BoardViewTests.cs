@@ -1,6 +1,7 @@
 using Chess;
 using Zarko.Engine;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

@@ -1,5 +1,6 @@
 using Zarko.Engine.UI;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

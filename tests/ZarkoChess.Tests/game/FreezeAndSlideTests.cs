@@ -1,4 +1,5 @@
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

@@ -1,5 +1,6 @@
 using Zarko.Engine.Audio;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 
@@ -127,7 +128,7 @@ public sealed class GameMasterTests
         DragFoolsMate(game);
 
         Assert.Equal(["BlackWin"], game.Results);
-        Assert.All(new[] { "Board", "TimerOn", "TimerOff", "User3", "Text" }, name => Assert.False(game.IsShown(name), name));
+        Assert.All(["Board", "TimerOn", "TimerOff", "User3", "Text"], name => Assert.False(game.IsShown(name), name));
         Assert.True(game.IsShown("User1"));
     }
 

@@ -1,5 +1,6 @@
 using Chess;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 using static ZarkoChess.Game.HumanPlayer;
 
 namespace ZarkoChess.Tests.Game;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 using Zarko.Engine;
 using Zarko.Engine.Automation;
@@ -6,7 +8,7 @@ using Zarko.Engine.Storage;
 using Zarko.Engine.Text;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
-using ZarkoChess.Tests.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 
@@ -23,6 +25,7 @@ public sealed class ReplayTests : IDisposable
         at 32 report {0}
         at 32.1 quit
         """;
+    private static readonly CompositeFormat ScriptFormat = CompositeFormat.Parse(Script);
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-replay-tests", Guid.NewGuid().ToString("N"));
 
@@ -41,7 +44,7 @@ public sealed class ReplayTests : IDisposable
         Directory.CreateDirectory(data);
         var report = Path.Combine(data, "report.json");
         var script = Path.Combine(data, "script.txt");
-        File.WriteAllText(script, string.Format(System.Globalization.CultureInfo.InvariantCulture, Script, report));
+        File.WriteAllText(script, string.Format(CultureInfo.InvariantCulture, ScriptFormat, report));
         string[] args = ["--headless", "--scene", SceneList.Game, "--set", "Selection=Borkel", "--set", "SelectionLevel=Beginner", "--script", script, .. extra];
         var code = GameMain.Run(args, _ => new HeadlessBackend(), host => SceneList.Configure(host, ShellRun.Settings), new AppHostConfig
         {

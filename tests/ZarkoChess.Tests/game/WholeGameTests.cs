@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using ZarkoChess.Game;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
 

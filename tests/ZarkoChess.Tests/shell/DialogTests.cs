@@ -4,6 +4,7 @@ using Zarko.Engine.Drawing;
 using Zarko.Engine.UI;
 using ZarkoChess.Ads;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Testing;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 using ZarkoChess.Tools;
 
 namespace ZarkoChess.Tests.Shell;

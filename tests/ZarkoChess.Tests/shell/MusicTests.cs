@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.UI;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

@@ -1,6 +1,7 @@
 using Zarko.Engine.Ads;
 using ZarkoChess.Ads;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 
@@ -11,7 +12,7 @@ public class PauseResumeTests
     {
         using var run = ShellRun.AtMainMenu(adLatency: 0.2);
         run.Background();
-        Assert.Equal(new[] { "Trueapppaused22", "Trueapppaused33", "Trueapppaused44", "Trueapppaused" }, run.LogLines.TakeLast(4));
+        Assert.Equal(["Trueapppaused22", "Trueapppaused33", "Trueapppaused44", "Trueapppaused"], run.LogLines.TakeLast(4));
         Assert.False(Openscript.flag);
         Assert.Equal(1, run.Requests(AdKind.AppOpen));
         run.RunSeconds(0.5);
@@ -132,7 +133,7 @@ public class PauseResumeTests
     {
         using var run = ShellRun.PastFirstAppOpenAd();
         Assert.True(AppOpenAdManager.Instance.IsAdAvailable);
-        if (button.StartsWith("SelectionPlayer"))
+        if (button.StartsWith("SelectionPlayer", StringComparison.Ordinal))
         {
             run.Host.Scenes.Load("menu");
             run.Step(2);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarko.Engine.Storage;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

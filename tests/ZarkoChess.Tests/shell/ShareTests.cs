@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.Share;
 using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Chess;
 using Zarko.Engine;
@@ -15,9 +16,9 @@ public sealed partial class PerftSceneTests : IDisposable
 
     private readonly HeadlessRunner run = new(SceneList.Configure, "Perft", null);
 
-    private Perft Perft => SceneObject.FindObjectOfType<Perft>()!;
+    private static Perft Perft => SceneObject.FindObjectOfType<Perft>()!;
 
-    private string[] LogLines => Perft.Log.Text.Split('\n');
+    private static string[] LogLines => Perft.Log.Text.Split('\n');
 
     public void Dispose() => run.Dispose();
 
@@ -165,9 +166,9 @@ public sealed partial class PerftSceneTests : IDisposable
     {
         var match = TestLine().Match(line);
         Assert.True(match.Success, "not a test line: " + line);
-        Assert.Equal(number.ToString(), match.Groups[1].Value);
-        Assert.Equal(count.ToString(), match.Groups[2].Value);
+        Assert.Equal(number.ToString(CultureInfo.InvariantCulture), match.Groups[1].Value);
+        Assert.Equal(count.ToString(CultureInfo.InvariantCulture), match.Groups[2].Value);
         Assert.Equal(verdict, match.Groups[3].Value);
-        Assert.Equal(nodes.ToString(), match.Groups[4].Value);
+        Assert.Equal(nodes.ToString(CultureInfo.InvariantCulture), match.Groups[4].Value);
     }
 }

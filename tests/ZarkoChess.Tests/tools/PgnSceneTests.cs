@@ -20,7 +20,7 @@ public sealed class PgnSceneTests : IDisposable
         Parser.log.Text = "";
     }
 
-    private PGNParser Parser => SceneObject.FindObjectOfType<PGNParser>()!;
+    private static PGNParser Parser => SceneObject.FindObjectOfType<PGNParser>()!;
 
     public void Dispose()
     {

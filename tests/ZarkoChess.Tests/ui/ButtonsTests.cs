@@ -4,6 +4,7 @@ using Zarko.Engine.Testing;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
 using ZarkoChess.Tests.Game;
+using ZarkoChess.Tests.Support;
 using ZarkoChess.UI;
 
 namespace ZarkoChess.Tests.UI;

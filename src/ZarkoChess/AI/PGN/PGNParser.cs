@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Chess.AI;
 using Chess.AI.PGN;
 using Zarko.Engine;
@@ -36,6 +37,7 @@ public sealed class PGNParser : Component
         }
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Button handler: its button calls it on the component, as the game's design wires every handler.")]
     public void OnClickBack() => Zarko.Engine.Scenes.LoadScene(Shell.SceneList.Help);
 
     /// <summary>The plain conversion: move tokens go into the list exactly as the PGN writes them.</summary>

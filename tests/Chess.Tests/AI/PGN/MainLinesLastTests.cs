@@ -1,4 +1,5 @@
 using Chess.AI.PGN;
+using Chess.Tests.Support;
 
 namespace Chess.Tests.AI.PGN;
 

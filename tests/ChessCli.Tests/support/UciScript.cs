@@ -1,6 +1,6 @@
 using ChessCli.Uci;
 
-namespace ChessCli.Tests.Uci;
+namespace ChessCli.Tests.Support;
 
 /// <summary>A scripted conversation: the GUI's lines go in, the engine's answer lines come out.</summary>
 internal static class UciScript

@@ -1,7 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Raylib;
 
-namespace Engine.Tests.Raylib;
+namespace Engine.Raylib.Tests;
 
 public class DrawingHelpersTests
 {

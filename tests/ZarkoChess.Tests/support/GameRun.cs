@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Nodes;
 using Chess;
 using Zarko.Engine;
@@ -6,7 +7,7 @@ using Zarko.Engine.UI;
 using ZarkoChess.Game;
 using ZarkoChess.Scenes;
 
-namespace ZarkoChess.Tests.Game;
+namespace ZarkoChess.Tests.Support;
 
 /// <summary>
 /// The game scene running headless with a chosen opponent, level and first position. The class-wide
@@ -39,14 +40,17 @@ internal sealed class GameRun : IDisposable
 
     public HeadlessRunner Runner { get; }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public GameMaster Master => SceneObject.FindObjectOfType<GameMaster>()!;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public BoardUI View => SceneObject.FindObjectOfType<BoardUI>(includeInactive: true)!;
 
     public Board Board => Master.CurrentBoard;
 
     public string Fen => FenUtility.FenFromBoard(Board);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public double GameTime => Time.GameTime;
 
     public JsonObject Game => (JsonObject)Runner.Report()["game"]!;
@@ -73,6 +77,7 @@ internal sealed class GameRun : IDisposable
         Runner.Step(2);
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public bool IsShown(string name) => FindAny(name) is { ActiveInHierarchy: true };
 
     /// <summary>The first object of that name in the scene, shown or hidden.</summary>
@@ -86,10 +91,13 @@ internal sealed class GameRun : IDisposable
         return found;
     }
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public Label Label(string name) => FindAny(name)!.GetComponent<Label>()!;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public Label LabelIn(string parent, string name) => FindAny(parent)!.Children.First(c => c.Name == name).GetComponent<Label>()!;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Read through the run (game.Master), the one live game the test drives.")]
     public Image? FirstChildImage(string result) => FindAny(result)!.FirstChild!.GetComponent<Image>();
 
     /// <summary>Steps until the side to move changes or the time runs out; returns the game seconds it took.</summary>

@@ -1,6 +1,6 @@
 using Chess.AI;
 
-namespace Chess.Tests.AI;
+namespace Chess.Tests.Support;
 
 /// <summary>
 /// The plain, obvious evaluation and search, written straight from the rules with allocating move

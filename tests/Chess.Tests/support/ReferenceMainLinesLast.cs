@@ -1,4 +1,4 @@
-namespace Chess.Tests.AI.PGN;
+namespace Chess.Tests.Support;
 
 /// <summary>
 /// The main-lines-last ordering written the plain way, a full tree with a node per move of every

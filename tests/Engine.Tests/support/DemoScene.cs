@@ -6,7 +6,7 @@ using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace Engine.Tests.Support;
 
 /// <summary>
 /// The engine's demo: a camera, a checkered strip of quads, a sprite, a canvas with a title, two buttons,

@@ -4,7 +4,7 @@ using Zarko.Engine.Backend;
 using Zarko.Engine.Testing;
 using ZarkoChess.Shell;
 
-namespace ZarkoChess.Tests.Shell;
+namespace ZarkoChess.Tests.Support;
 
 /// <summary>The whole application, headless, with test build settings and adverts delivered on the main thread.</summary>
 internal static class ShellRun

@@ -1,4 +1,4 @@
-namespace Engine.Tests;
+namespace Engine.Tests.Support;
 
 /// <summary>A fresh folder path under the system's temporary folder; removed with its files (read-only ones too) on dispose.</summary>
 internal sealed class TempFolder : IDisposable

@@ -1,6 +1,6 @@
 using Zarko.Engine.Raylib;
 
-namespace Engine.Tests.Raylib;
+namespace Engine.Raylib.Tests;
 
 public class WindowStartGuardTests
 {

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Zarko.Engine;
 using Zarko.Engine.Raylib;
 
-namespace Engine.Tests.Raylib;
+namespace Engine.Raylib.Tests;
 
 public class RaylibTraceLogTests
 {

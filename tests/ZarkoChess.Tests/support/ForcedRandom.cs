@@ -1,4 +1,4 @@
-namespace ZarkoChess.Tests.Game;
+namespace ZarkoChess.Tests.Support;
 
 /// <summary>A generator that always draws the lowest or always the highest value of a range, to reach both ends of a random wait.</summary>
 internal sealed class ForcedRandom(bool highest) : Random
