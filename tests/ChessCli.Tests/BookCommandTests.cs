@@ -33,7 +33,7 @@ public class BookCommandTests
         CliRun run = CliRun.Of("book", path, "--seed", "7");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains(Assert.Single(run.OutLines), new[] { "e2e4 e4", "d2d4 d4" });
+        Assert.Contains(Assert.Single(run.OutLines), (string[])["e2e4 e4", "d2d4 d4"]);
     }
 
     [Theory]

@@ -1,10 +1,12 @@
+using System.Globalization;
+using System.Text;
 using ChessCli.Tests.Support;
 
 namespace ChessCli.Tests;
 
 public class PerftSuiteCommandTests
 {
-    private const string TestLine = @"^Test: {0}/2: {1} {2} nodes generated in: \d+ms$";
+    private static readonly CompositeFormat TestLine = CompositeFormat.Parse(@"^Test: {0}/2: {1} {2} nodes generated in: \d+ms$");
 
     [Theory]
     [InlineData(400, 0, "Passed.")]
@@ -24,8 +26,8 @@ public class PerftSuiteCommandTests
             string[] lines = run.OutLines;
             Assert.Equal(3, lines.Length);
             Assert.Equal("Running tests...", lines[0]);
-            Assert.Matches(string.Format(TestLine, 1, "Passed.", 20), lines[1]);
-            Assert.Matches(string.Format(TestLine, 2, secondVerdict, 400), lines[2]);
+            Assert.Matches(string.Format(CultureInfo.InvariantCulture, TestLine, 1, "Passed.", 20), lines[1]);
+            Assert.Matches(string.Format(CultureInfo.InvariantCulture, TestLine, 2, secondVerdict, 400), lines[2]);
         }
     }
 
@@ -42,8 +44,8 @@ public class PerftSuiteCommandTests
         Assert.Equal(exitCode, run.ExitCode);
         string[] lines = run.OutLines;
         Assert.Equal(3, lines.Length);
-        Assert.Matches(string.Format(TestLine, 1, "Passed.", 20), lines[1]);
-        Assert.Matches(string.Format(TestLine, 2, secondVerdict, 400), lines[2]);
+        Assert.Matches(string.Format(CultureInfo.InvariantCulture, TestLine, 1, "Passed.", 20), lines[1]);
+        Assert.Matches(string.Format(CultureInfo.InvariantCulture, TestLine, 2, secondVerdict, 400), lines[2]);
     }
 
     [Theory]

@@ -7,6 +7,7 @@ namespace Chess;
 /// The board's history of game-state words, oldest at the bottom. A plain growable array rather than
 /// <see cref="Stack{T}"/> because push and pop sit on the search's inner loop. Enumerates top first.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a stack: push and pop of the board's history.")]
 public sealed class GameStateStack : IReadOnlyCollection<uint>
 {
     private GrowableArray<uint> items = new(64);

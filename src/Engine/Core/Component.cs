@@ -89,6 +89,7 @@ public abstract class Component
     /// <summary>Ends every running routine of this component with that name.</summary>
     public void StopCoroutine(string name) => AppHost.Current?.Routines.StopByName(this, name);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of a pair with StopCoroutine(string), called on the component.")]
     public void StopCoroutine(Routine routine) => routine.Stop();
 
     internal Component CloneFor(SceneObject target)

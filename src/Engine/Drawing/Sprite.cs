@@ -6,7 +6,7 @@ namespace Zarko.Engine.Drawing;
 /// <summary>Borders of a sliced (nine-patch) sprite, in sprite units: they keep their size, the middle stretches.</summary>
 public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)
 {
-    public static readonly SpriteBorder None = default;
+    public static readonly SpriteBorder None;
     public static SpriteBorder All(float b) => new(b, b, b, b);
     public bool IsEmpty => Left <= 0 && Top <= 0 && Right <= 0 && Bottom <= 0;
 }
