@@ -169,7 +169,9 @@ public sealed class AppHost : IDisposable
         RawInput.ClearEdges();
         Backend.BeginFrame(RawInput, ClearColor);
         var covered = Overlays.CoversApp;
-        var time = covered ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
+        // Away (minimised, hidden, unfocused) the game stands still as at time scale 0, as a phone suspends it.
+        var frozen = covered || !Backend.IsActive || Automation.ForcedInactive;
+        var time = frozen ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
         Automation.ApplyInput(RawInput, time);
         NotifyPauseChanges(covered);
         Ads.Tick(time);

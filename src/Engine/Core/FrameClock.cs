@@ -35,7 +35,7 @@ public sealed class FrameClock
         return Current;
     }
 
-    /// <summary>A frame in which the application is covered (advert, share sheet): real time runs, game time does not.</summary>
+    /// <summary>A frame in which the application is covered (advert, share sheet) or away: real time runs, game time does not.</summary>
     public FrameTime AdvanceFrozen(float realSeconds)
     {
         var unscaled = Capped(realSeconds);
