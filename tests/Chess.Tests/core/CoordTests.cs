@@ -29,8 +29,8 @@ public class CoordTests
     [InlineData(0, 7, true)]
     [InlineData(7, 7, false)]
     [InlineData(1, 0, true)]
-    [InlineData(3, 0, false)]
-    [InlineData(4, 0, true)]
+    [InlineData(3, 0, true)]
+    [InlineData(4, 0, false)]
     public void Light_is_on_the_right_so_h1_and_a8_are_light_and_a1_and_h8_dark(int file, int rank, bool light)
     {
         Assert.Equal(light, new Coord(file, rank).IsLight);
