@@ -125,6 +125,7 @@ public static class PlayerColumn
         var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", ArtSprites.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
         var text = Labels.Line(timer.SceneObject, textName, "00:00", 28, Theme.Game.Text, FontWeight.Bold);
+        text.TabularFigures = true;
         text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
         return (timer.SceneObject, text);
     }
