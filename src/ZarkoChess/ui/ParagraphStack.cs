@@ -7,6 +7,8 @@ namespace ZarkoChess.UI;
 /// <summary>
 /// Stacks wrapped paragraphs down a card with a gap between them and sizes the card to them, so a panel
 /// of text has neither run-together paragraphs nor an empty stretch under them, whatever the text says.
+/// Best kept on an object that stays shown: a component first shown in a frame only runs from the next,
+/// so one on a hidden dialog would leave the dialog unarranged in the frame it opens.
 /// </summary>
 public sealed class ParagraphStack : Component
 {

@@ -53,7 +53,6 @@ public sealed class ParagraphStackTests
         using var game = new GameRun("Friend");
         game.TapToPlay();
         game.Runner.Click("SelectionBorkel.OnClickHelp");
-        game.Runner.Step();
 
         var paragraphs = GameRun.FindAny("HelpText")!.Children.Select(c => c.GetComponent<Label>()!).ToList();
         Assert.Equal(PausePanels.HelpText, string.Join('\n', paragraphs.Select(p => p.Text)));

@@ -55,7 +55,8 @@ public static class PausePanels
         Heading(card, "How to play", Icon.Help);
         var text = UiBuilder.Group(card.SceneObject, "HelpText");
         text.Stretch();
-        var stack = card.SceneObject.AddComponent<ParagraphStack>();
+        // On the canvas, which is always shown, so the card is already arranged in the frame it opens.
+        var stack = canvas.AddComponent<ParagraphStack>();
         stack.Card = card.Rect;
         foreach (var (paragraph, index) in HelpText.Split('\n').Select((p, i) => (p, i)))
         {
