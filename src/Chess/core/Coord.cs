@@ -30,8 +30,8 @@ public sealed class Coord
 
     public int SquareIndex => File + Rank * 8;
 
-    /// <summary>a1 counts as light here.</summary>
-    public bool IsLight => (File + Rank) % 2 == 0;
+    /// <summary>Light on the right: h1 and a8 are light, a1 and h8 dark.</summary>
+    public bool IsLight => (File + Rank) % 2 == 1;
 
     /// <summary>An equality test, not an ordering: 0 when equal, otherwise 1.</summary>
     public int CompareTo(Coord other) => File == other.File && Rank == other.Rank ? 0 : 1;

@@ -15,7 +15,8 @@ public sealed record TextLine(IReadOnlyList<PlacedRun> Runs, float Width, float 
 /// </summary>
 public static class TextLayout
 {
-    public sealed record Style(float PixelSize, float Scale, Color Color, FontWeight Weight, FontWeight BoldWeight, float LineSpacing);
+    /// <param name="TabularFigures">Every digit takes the width of the widest, so numbers in a column line up.</param>
+    public sealed record Style(float PixelSize, float Scale, Color Color, FontWeight Weight, FontWeight BoldWeight, float LineSpacing, bool TabularFigures = false);
 
     public static List<TextLine> Layout(IReadOnlyList<TextRun> runs, Style style, float maxWidth, bool wrap, ITextEngine measure)
     {
@@ -50,7 +51,8 @@ public static class TextLayout
                 }
                 foreach (var token in Tokens(paragraphs[p]))
                 {
-                    var w = measure.Measure(token, px, weight).Width;
+                    var figures = style.TabularFigures && token.Any(char.IsAsciiDigit) ? Figures(token, px, weight, color, ascent, measure) : ((List<PlacedRun> Runs, float Width)?)null;
+                    var w = figures?.Width ?? measure.Measure(token, px, weight).Width;
                     var isSpace = string.IsNullOrWhiteSpace(token);
                     if (wrap && !isSpace && x > 0 && x + w > maxWidth + 0.5f)
                     {
@@ -60,7 +62,14 @@ public static class TextLayout
                     {
                         continue;
                     }
-                    current.Add(new PlacedRun(token, x, w, px, weight, color, ascent));
+                    if (figures is { } pieces)
+                    {
+                        current.AddRange(pieces.Runs.Select(r => r with { X = x + r.X }));
+                    }
+                    else
+                    {
+                        current.Add(new PlacedRun(token, x, w, px, weight, color, ascent));
+                    }
                     x += w;
                 }
             }
@@ -82,12 +91,51 @@ public static class TextLayout
         }
     }
 
+    /// <summary>
+    /// A token with digits as pieces from X = 0: each digit centred in a cell as wide as the widest digit,
+    /// the other characters between them at their own widths.
+    /// </summary>
+    private static (List<PlacedRun> Runs, float Width) Figures(string token, float px, FontWeight weight, Color color, float ascent, ITextEngine measure)
+    {
+        var cell = Digits.Max(d => measure.Measure(d, px, weight).Width);
+        var runs = new List<PlacedRun>();
+        float x = 0;
+        var start = 0;
+        for (var i = 0; i <= token.Length; i++)
+        {
+            if (i < token.Length && !char.IsAsciiDigit(token[i]))
+            {
+                continue;
+            }
+            if (i > start)
+            {
+                var text = token[start..i];
+                var w = measure.Measure(text, px, weight).Width;
+                runs.Add(new PlacedRun(text, x, w, px, weight, color, ascent));
+                x += w;
+            }
+            if (i < token.Length)
+            {
+                var digit = Digits[token[i] - '0'];
+                var w = measure.Measure(digit, px, weight).Width;
+                runs.Add(new PlacedRun(digit, x + (cell - w) / 2, w, px, weight, color, ascent));
+                x += cell;
+            }
+            start = i + 1;
+        }
+        return (runs, x);
+    }
+
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>Joins neighbouring runs of one style; a digit set in its cell stays a piece of its own.</summary>
     private static List<PlacedRun> Merge(List<PlacedRun> runs)
     {
         var merged = new List<PlacedRun>();
         foreach (var r in runs)
         {
-            if (merged.Count > 0 && merged[^1] is var last && last.PixelSize == r.PixelSize && last.Weight == r.Weight && last.Color == r.Color)
+            if (merged.Count > 0 && merged[^1] is var last && last.PixelSize == r.PixelSize && last.Weight == r.Weight && last.Color == r.Color
+                && MathF.Abs(last.X + last.Width - r.X) < 0.01f)
             {
                 merged[^1] = last with { Text = last.Text + r.Text, Width = r.X + r.Width - last.X };
             }

@@ -12,7 +12,7 @@ namespace Zarko.Engine.UI;
 public sealed class Label : UIElement, IReportedText
 {
     private List<TextLine>? cached;
-    private (string, float, float, bool, Color, FontWeight, bool, float) cacheKey;
+    private (string, float, float, bool, Color, FontWeight, bool, float, bool) cacheKey;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 22;
@@ -22,6 +22,9 @@ public sealed class Label : UIElement, IReportedText
     public bool Wrap { get; set; } = true;
     public bool RichTextEnabled { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Digits of equal width, for numbers that stand in a column or tick over in place.</summary>
+    public bool TabularFigures { get; set; }
 
     public string ReportedText => Text;
 
@@ -43,13 +46,13 @@ public sealed class Label : UIElement, IReportedText
         {
             color = color.WithAlpha(0.55f);
         }
-        var key = (Text, widthPx, scale, Wrap, color, Weight, RichTextEnabled, FontSize);
+        var key = (Text, widthPx, scale, Wrap, color, Weight, RichTextEnabled, FontSize, TabularFigures);
         if (cached != null && key == cacheKey)
         {
             return cached;
         }
         var runs = RichTextEnabled ? RichText.Parse(Text) : new List<TextRun> { new(Text, false, null, null) };
-        var style = new TextLayout.Style(MathF.Round(FontSize * scale), scale, color, Weight, FontWeight.Bold, LineSpacing);
+        var style = new TextLayout.Style(MathF.Round(FontSize * scale), scale, color, Weight, FontWeight.Bold, LineSpacing, TabularFigures);
         cached = TextLayout.Layout(runs, style, widthPx, Wrap, AppHost.RequireCurrent().Text);
         cacheKey = key;
         return cached;

@@ -16,10 +16,10 @@ public sealed class BoardTheme
         DarkSquares = new SquareColors(Color.FromHex("#B07A4F"), Color.FromHex("#3F6B26CC"), Color.FromHex("#D9B440")),
     };
 
-    /// <summary>a1 (file + rank even) is a light square.</summary>
+    /// <summary>The shade follows <see cref="Coord.IsLight"/>, so h1 is light and a1 dark.</summary>
     public Color SquareColor(Coord coord, ColorType type)
     {
-        var colors = (coord.File + coord.Rank) % 2 == 0 ? LightSquares : DarkSquares;
+        var colors = coord.IsLight ? LightSquares : DarkSquares;
         return type switch
         {
             ColorType.LEGAL => colors.legal,

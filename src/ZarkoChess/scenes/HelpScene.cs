@@ -10,7 +10,7 @@ using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
-/// <summary>"Help": how to move, the hints, the levels and the clocks; and the developer tools.</summary>
+/// <summary>"Help": how to move, the hints, the levels and the clocks; at its foot, a link to the developer tools.</summary>
 public static class HelpScene
 {
     private static readonly Vector2 CardSize = new(440, 196);
@@ -45,15 +45,27 @@ public static class HelpScene
             card.Place(Anchor.TopLeft, new Vector2(i % 2 * (CardSize.X + 24), i / 2 * (CardSize.Y + 20)), CardSize);
         }
 
-        var tools = UiBuilder.Group(root, "DeveloperTools");
-        tools.Place(Anchor.BottomRight, new Vector2(-28, -22), new Vector2(460, 46));
-        var label = UiBuilder.Label(tools.SceneObject, "Label", "Developer tools", 17, TextAlignment.Left);
-        label.Color = Theme.Menu.Text;
-        label.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(150, 46));
-        var perft = Buttons.Captioned(tools.SceneObject, "Perft", "Perft test", help.OnClickPerft, Theme.Menu.Secondary, fontSize: 18);
-        perft.Rect.Place(Anchor.Right, new Vector2(-156, 0), new Vector2(140, 44));
-        var pgn = Buttons.Captioned(tools.SceneObject, "PGN", "PGN to book", help.OnClickPgn, Theme.Menu.Secondary, fontSize: 18);
-        pgn.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(140, 44));
+        // The developer tools are for us, not for players: a quiet link at the foot opens a small panel.
+        var link = Buttons.Link(root, "DeveloperTools", "Developer tools", help.OnClickDeveloperTools, Theme.Menu.Text.WithAlpha(0.55f), Theme.Menu.Text, 16);
+        link.Rect.Place(Anchor.Bottom, new Vector2(0, -14), new Vector2(180, 34));
+        help.ToolsPanel = ToolsPanel(root, help);
+    }
+
+    private static SceneObject ToolsPanel(SceneObject root, HelpScreen help)
+    {
+        var (modal, card) = Dialogs.Build(root, "DeveloperToolsPanel", 460, 236, Theme.Menu);
+        var title = Labels.Line(card.SceneObject, "Title", "Developer tools", 26, Theme.Menu.Heading, FontWeight.Bold, TextAlignment.Left);
+        title.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(340, 36));
+        var close = Buttons.Face(card.SceneObject, "CloseTools", Icon.Close, help.OnClickCloseTools, 40);
+        close.Rect.Place(Anchor.TopRight, new Vector2(-20, 20), new Vector2(40, 40));
+        var about = Labels.Text(card.SceneObject, "About", "Check the move generator against known counts, or turn PGN games into the opening book.", 16, Theme.Menu.Text, FontWeight.Regular, TextAlignment.TopLeft);
+        about.Rect.Place(Anchor.TopLeft, new Vector2(28, 72), new Vector2(404, 48));
+        var perft = Buttons.Captioned(card.SceneObject, "Perft", "Perft test", help.OnClickPerft, Theme.Menu.Secondary, fontSize: 18);
+        perft.Rect.Place(Anchor.BottomLeft, new Vector2(28, -28), new Vector2(194, 48));
+        var pgn = Buttons.Captioned(card.SceneObject, "PGN", "PGN to book", help.OnClickPgn, Theme.Menu.Secondary, fontSize: 18);
+        pgn.Rect.Place(Anchor.BottomRight, new Vector2(-28, -28), new Vector2(194, 48));
+        modal.SceneObject.SetActive(false);
+        return modal.SceneObject;
     }
 
     private static RectTransform Topic(SceneObject parent, (Icon Icon, string Title, string Text) topic)

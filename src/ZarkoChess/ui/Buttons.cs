@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Assets;
 using Zarko.Engine.Drawing;
+using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
 
@@ -55,6 +57,25 @@ internal static class Buttons
         var image = UiBuilder.Image(button.SceneObject, "Icon", ArtSprites.Icon(icon, style.Ink));
         var inset = size * 0.22f;
         image.Rect.Stretch(inset, inset, inset, inset);
+        return button;
+    }
+
+    /// <summary>
+    /// Text that acts as a button, with no face or shadow: <paramref name="ink"/> at rest and
+    /// <paramref name="litInk"/> under the pointer or the keyboard focus. For quiet ways to secondary things.
+    /// The caption object is <paramref name="captionName"/> (the game scene keeps "Text" for its own).
+    /// </summary>
+    public static Button Link(SceneObject parent, string name, string caption, Action onClick, Color ink, Color litInk,
+        float fontSize, FontWeight weight = FontWeight.Medium, TextAlignment alignment = TextAlignment.Center, string captionName = "Text")
+    {
+        var button = UiBuilder.Button(parent, name, "", onClick);
+        button.DrawBackground = false;
+        var label = Labels.Line(button.SceneObject, captionName, caption, fontSize, ink, weight, alignment);
+        label.Rect.Stretch();
+        var lit = button.SceneObject.AddComponent<LinkInk>();
+        lit.Caption = label;
+        lit.Rest = ink;
+        lit.Lit = litInk;
         return button;
     }
 

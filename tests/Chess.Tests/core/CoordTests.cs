@@ -23,12 +23,17 @@ public class CoordTests
         Assert.False(new Coord(8, 0).InBounds);
     }
 
-    [Fact]
-    public void A1_counts_as_light()
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(7, 0, true)]
+    [InlineData(0, 7, true)]
+    [InlineData(7, 7, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(3, 0, true)]
+    [InlineData(4, 0, false)]
+    public void Light_is_on_the_right_so_h1_and_a8_are_light_and_a1_and_h8_dark(int file, int rank, bool light)
     {
-        Assert.True(new Coord(0, 0).IsLight);
-        Assert.False(new Coord(1, 0).IsLight);
-        Assert.False(new Coord(7, 0).IsLight);
+        Assert.Equal(light, new Coord(file, rank).IsLight);
     }
 
     [Fact]

@@ -9,12 +9,14 @@ namespace ZarkoChess.Tests.Game;
 public sealed class BoardViewTests
 {
     [Theory]
-    [InlineData("a1", true)]
-    [InlineData("h8", true)]
-    [InlineData("b2", true)]
-    [InlineData("h1", false)]
-    [InlineData("a8", false)]
-    public void Squares_with_an_even_file_plus_rank_take_the_light_colours(string square, bool light)
+    [InlineData("a1", false)]
+    [InlineData("h8", false)]
+    [InlineData("b2", false)]
+    [InlineData("h1", true)]
+    [InlineData("a8", true)]
+    [InlineData("d1", true)]
+    [InlineData("e1", false)]
+    public void Light_on_the_right_h1_and_a8_take_the_light_colours(string square, bool light)
     {
         var theme = BoardTheme.Wood();
         var colors = light ? theme.LightSquares : theme.DarkSquares;

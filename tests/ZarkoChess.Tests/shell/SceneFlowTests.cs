@@ -39,12 +39,15 @@ public class SceneFlowTests
     [InlineData("menu", "SelectionPlayer.OnClickAIWisko", "Main", "Wisko")]
     [InlineData("menu", "SelectionPlayer.OnClickGoBack", "mainmenu", "")]
     [InlineData("Help", "Selection1.OnClickGoBack", "mainmenu", "")]
-    [InlineData("Help", "HelpScreen.OnClickPerft", "Perft", "")]
-    [InlineData("Help", "HelpScreen.OnClickPgn", "PGN", "")]
-    public void Each_button_leads_to_its_scene_and_stores_the_opponent(string from, string button, string to, string selection)
+    [InlineData("Help", "HelpScreen.OnClickDeveloperTools HelpScreen.OnClickPerft", "Perft", "")]
+    [InlineData("Help", "HelpScreen.OnClickDeveloperTools HelpScreen.OnClickPgn", "PGN", "")]
+    public void Each_button_leads_to_its_scene_and_stores_the_opponent(string from, string clicks, string to, string selection)
     {
         using var run = ShellRun.Start(from);
-        run.Click(button);
+        foreach (var button in clicks.Split(' '))
+        {
+            run.Click(button);
+        }
         Assert.Equal(to, run.Scene());
         Assert.Equal(selection, Settings.GetString("Selection"));
     }

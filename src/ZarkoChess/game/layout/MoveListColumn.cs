@@ -68,6 +68,8 @@ public static class MoveListColumn
         var row = UiBuilder.Element(content, "Row" + (index + 1));
         row.GetComponent<RectTransform>()!.Band(Anchor.Top, RowHeight);
         var number = Cell(row, "Number", 4, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
+        // Right-aligned numbers still wander when "1" is narrower than the other digits.
+        number.TabularFigures = true;
         var white = Cell(row, "White", WhiteX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
         var black = Cell(row, "Black", BlackX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
         return new MoveListRow(row, number, white, black);

@@ -53,9 +53,17 @@ public static class PausePanels
     {
         var (modal, card) = Dialog(canvas, "HelpDialog", 600, 470, panel);
         Heading(card, "How to play", Icon.Help);
-        var body = Labels.Text(card.SceneObject, "HelpText", HelpText, 17, Theme.Game.Text, FontWeight.Regular, TextAlignment.TopLeft);
-        body.Rect.Stretch(34, 84, 34, 96);
-        body.LineSpacing = 1.1f;
+        var text = UiBuilder.Group(card.SceneObject, "HelpText");
+        text.Stretch();
+        // On the canvas, which is always shown, so the card is already arranged in the frame it opens.
+        var stack = canvas.AddComponent<ParagraphColumn>();
+        stack.Card = card.Rect;
+        foreach (var (paragraph, index) in HelpText.Split('\n').Select((p, i) => (p, i)))
+        {
+            var label = Labels.Text(text.SceneObject, "HelpParagraph" + (index + 1), paragraph, 17, Theme.Game.Text, FontWeight.Regular, TextAlignment.TopLeft);
+            label.LineSpacing = 1.1f;
+            stack.Paragraphs.Add(label);
+        }
         var back = Buttons.Captioned(card.SceneObject, "BackToGame", "Back to game", panel.ResumeGame, Theme.Game.Primary, new Vector2(260, 56), Icon.Play);
         back.Rect.Place(Anchor.Bottom, new Vector2(0, -24), new Vector2(260, 56));
         return modal;

@@ -41,8 +41,8 @@ public static class PlayerColumn
     public static PlayerColumnParts Build(SceneObject canvas, bool expert)
     {
         // Both cards first, then what stands on them: Wisko's marker reaches onto the white card.
-        var blackTurn = Side(canvas, "BlackSide", CardCentreY);
-        var whiteTurn = Side(canvas, "WhiteSide", -CardCentreY);
+        var (blackTurn, blackCard) = Side(canvas, "BlackSide", CardCentreY);
+        var (whiteTurn, whiteCard) = Side(canvas, "WhiteSide", -CardCentreY);
         var blackSlot = Slot(canvas, "BlackSlot", CardCentreY);
         var whiteSlot = Slot(canvas, "WhiteSlot", -CardCentreY);
 
@@ -69,17 +69,27 @@ public static class PlayerColumn
 
         var blackCheck = CheckBadge(blackSlot, "BlackCheck");
         var whiteCheck = CheckBadge(whiteSlot, "WhiteCheck");
+        FollowMarkers(blackSlot, blackCard, [borkel, wisko, user1]);
+        FollowMarkers(whiteSlot, whiteCard, [user2, user3, you]);
         return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck, [borkelRole, wiskoRole]);
     }
 
-    private static SceneObject Side(SceneObject canvas, string name, float centreY)
+    /// <summary>The card of one side and, behind it, the glow that lights it on that side's turn.</summary>
+    private static (SceneObject Glow, SceneObject Card) Side(SceneObject canvas, string name, float centreY)
     {
         var glow = Panels.Card(canvas, name + "Turn", Theme.Game, Palette.TurnGlow, 22);
         ScreenLayout.AtWorld(glow, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth + 0.1f, CardHeight + 0.1f);
         glow.SceneObject.SetActive(false);
         var card = Panels.Card(canvas, name, Theme.Game, radius: 18);
         ScreenLayout.AtWorld(card, ScreenLayout.LeftColumnX, centreY, ScreenLayout.CardWidth, CardHeight);
-        return glow.SceneObject;
+        return (glow.SceneObject, card.SceneObject);
+    }
+
+    private static void FollowMarkers(SceneObject slot, SceneObject card, List<SceneObject> markers)
+    {
+        var follower = slot.AddComponent<CardFollowsMarkers>();
+        follower.Card = card;
+        follower.Markers = markers;
     }
 
     private static SceneObject Slot(SceneObject canvas, string name, float centreY) =>
@@ -115,6 +125,7 @@ public static class PlayerColumn
         var picture = UiBuilder.Image(timer.SceneObject, "ClockPicture", ArtSprites.Icon(Icon.Clock, Palette.ClockIdle));
         picture.Rect.Place(Anchor.Top, new Vector2(0, 6), new Vector2(58, 58));
         var text = Labels.Line(timer.SceneObject, textName, "00:00", 28, Theme.Game.Text, FontWeight.Bold);
+        text.TabularFigures = true;
         text.Rect.Place(Anchor.Top, new Vector2(0, 70), new Vector2(96, 36));
         return (timer.SceneObject, text);
     }
