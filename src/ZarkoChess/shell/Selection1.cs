@@ -29,9 +29,24 @@ public sealed class Selection1 : Component
             Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
             return;
         }
+        // One decision per press: an open dialog closes first, so the press that closes it never reopens it.
+        if (Dialog is { ActiveSelf: true })
+        {
+            CloseDialog();
+            return;
+        }
         // Unlike the exit button, the back key leaves the help button and the title in place.
         Dialog?.SetActive(true);
         Text?.SetActive(false);
+    }
+
+    /// <summary>As the dialog's close button does: everything the dialog hid comes back.</summary>
+    private void CloseDialog()
+    {
+        Dialog?.SetActive(false);
+        Text?.SetActive(true);
+        Help?.SetActive(true);
+        Title?.SetActive(true);
     }
 
     public void OnClickAIBorkel() => Choose(StoredSettings.Borkel);
