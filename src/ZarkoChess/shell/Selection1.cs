@@ -75,9 +75,5 @@ public sealed class Selection1 : Component
 
     public void Sound_Click() => MenuMusic.Toggle(sound, soundimg, soundonimg);
 
-    private static void Choose(string opponent)
-    {
-        Settings.SetString(StoredSettings.SelectionKey, opponent);
-        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
-    }
+    private static void Choose(string opponent) => QuickMatch.Play(opponent);
 }
