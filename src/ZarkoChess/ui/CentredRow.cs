@@ -14,7 +14,8 @@ public sealed class CentredRow : Component
     /// <summary>Layout units between neighbours.</summary>
     public float Gap = 24;
 
-    protected override void Start() => Arrange();
+    // Placed as soon as the screen is built, so the very first frame (and a script's first click) finds the children in place.
+    protected override void Awake() => Arrange();
 
     protected override void Update() => Arrange();
 
