@@ -35,7 +35,7 @@ internal sealed class HouseAdvertPainter : IAdCardPainter
         var x = facesBox.Right + 40 * s;
         var column = panel.Right - 40 * s - x;
         var y = panel.Y + 44 * s;
-        y = DrawWrapped(draw, advert.Headline, x, y, column, 36 * s, FontWeight.Bold, Palette.Ink, maxLines: 2);
+        y = DrawBalanced(draw, advert.Headline, x, y, column, 36 * s, FontWeight.Bold, Palette.Ink);
         y = DrawWrapped(draw, advert.Line, x, y + 12 * s, column, 21 * s, FontWeight.Regular, Palette.InkMuted, maxLines: 2);
 
         var pillHeight = 58 * s;
@@ -93,6 +93,34 @@ internal sealed class HouseAdvertPainter : IAdCardPainter
         draw.RoundedRect(pill, height / 2, Palette.Gold);
         draw.DrawText(text, pill.X + height / 2, pill.Y + (height - h) / 2, textSize, FontWeight.Bold, Palette.Ink);
         return pill;
+    }
+
+    /// <summary>One line when it fits, else two of as even a width as the words allow (a headline reads better so); returns the y below.</summary>
+    private static float DrawBalanced(DrawContext draw, string text, float x, float y, float width, float size, FontWeight weight, Color color)
+    {
+        var (whole, lineHeight) = draw.MeasureText(text, size, weight);
+        var words = text.Split(' ');
+        if (whole <= width || words.Length < 2)
+        {
+            draw.DrawText(text, x, y, size, weight, color);
+            return y + lineHeight;
+        }
+        var best = 1;
+        var bestWidth = float.MaxValue;
+        for (var split = 1; split < words.Length; split++)
+        {
+            var widest = MathF.Max(
+                draw.MeasureText(string.Join(' ', words[..split]), size, weight).Width,
+                draw.MeasureText(string.Join(' ', words[split..]), size, weight).Width);
+            if (widest < bestWidth)
+            {
+                bestWidth = widest;
+                best = split;
+            }
+        }
+        draw.DrawText(string.Join(' ', words[..best]), x, y, size, weight, color);
+        draw.DrawText(string.Join(' ', words[best..]), x, y + lineHeight, size, weight, color);
+        return y + 2 * lineHeight;
     }
 
     /// <summary>Words over as many lines as they need (at most <paramref name="maxLines"/>); returns the y below the last.</summary>
