@@ -48,9 +48,11 @@ internal sealed class BannerOverlay(AdService service) : Overlay
 
     public override void HandleInput(InputSnapshot input, AppHost host)
     {
-        if (input.PrimaryReleased)
+        // The press began on the strip (the stack gives it the release); it counts where it ends there too.
+        if (input.PrimaryReleased && Hit(InputArea, input.PointerPosition))
         {
             host.Log.Write("Banner advert tapped");
+            service.Press(service.BannerCard);
         }
     }
 
@@ -63,18 +65,18 @@ internal sealed class BannerOverlay(AdService service) : Overlay
         var strip = InputArea;
         var scale = UiScale(host);
         draw.PushClip(strip);
-        service.Painter.PaintBanner(draw, strip, scale);
+        service.Painter.PaintBanner(draw, strip, service.BannerCard, scale);
         AdMarks.DrawBadge(draw, strip.X + 6 * scale, strip.Y + 4 * scale, scale * 0.8f);
         draw.PopClip();
     }
 }
 
 /// <summary>A full-window advert card with a close button; while shown it covers (pauses) the application.</summary>
-internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action onClosed) : Overlay
+internal sealed class FullWindowAdOverlay(AdService service, AdCard card, Action onClosed) : Overlay
 {
     public override bool CoversApp => !Closed;
 
-    public override string Name => kind == AdKind.AppOpen ? "AppOpenAd" : "Interstitial";
+    public override string Name => card.Kind == AdKind.AppOpen ? "AppOpenAd" : "Interstitial";
 
     public override RectF InputArea => new(0, 0, service.Host.Backend.Width, service.Host.Backend.Height);
 
@@ -88,9 +90,21 @@ internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action
         }
     }
 
-    public override IEnumerable<(string Name, RectF Rect)> Targets => new[] { ("AdClose", CloseButton) };
+    /// <summary>The middle of the card, where a painter puts what it advertises (scripts press it as "AdCard").</summary>
+    public RectF Body
+    {
+        get
+        {
+            var w = service.Host.Backend.Width;
+            var h = service.Host.Backend.Height;
+            return new RectF(w * 0.3f, h * 0.4f, w * 0.4f, h * 0.2f);
+        }
+    }
+
+    public override IEnumerable<(string Name, RectF Rect)> Targets => new[] { ("AdClose", CloseButton), ("AdCard", Body) };
 
     private bool pressedClose;
+    private bool pressedCard;
 
     public override void HandleInput(InputSnapshot input, AppHost host)
     {
@@ -98,10 +112,18 @@ internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action
         if (input.PrimaryPressed)
         {
             pressedClose = Hit(CloseButton, p);
+            pressedCard = !pressedClose;
         }
         if (input.PrimaryReleased && pressedClose && Hit(CloseButton, p) || input.KeysPressed.Contains(Key.Escape))
         {
             Close();
+        }
+        else if (input.PrimaryReleased && pressedCard && !Hit(CloseButton, p))
+        {
+            // The press is the advert's click: the card closes as its close button would, then the game hears of it.
+            host.Log.Write((card.Kind == AdKind.AppOpen ? "App-open" : "Interstitial") + " advert tapped");
+            Close();
+            service.Press(card);
         }
     }
 
@@ -117,9 +139,9 @@ internal sealed class FullWindowAdOverlay(AdService service, AdKind kind, Action
 
     public override void Draw(DrawContext draw, AppHost host)
     {
-        var card = InputArea;
+        var area = InputArea;
         var s = UiScale(host);
-        service.Painter.PaintFullWindow(draw, card, kind, s);
+        service.Painter.PaintFullWindow(draw, area, card, s);
         AdMarks.DrawBadge(draw, 16 * s, 16 * s, s);
         var b = CloseButton;
         draw.RoundedRect(b, b.Width / 2, new Color(0, 0, 0, 170));

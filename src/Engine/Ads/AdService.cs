@@ -27,6 +27,17 @@ public sealed class AdService
     /// <summary>Draws the in-house advert cards; the game supplies its own.</summary>
     public IAdCardPainter Painter { get; set; } = new PlainAdCardPainter();
 
+    /// <summary>Real seconds each banner card stays before the next one rotates in; 0 keeps the first.</summary>
+    public double BannerRotationSeconds { get; set; } = 30;
+
+    /// <summary>
+    /// A press on an in-house card (not on its close button), on the main thread. A full-window card has
+    /// closed by then, exactly as its close button closes it, so the advert's own events are unchanged.
+    /// </summary>
+    public event Action<AdCard>? CardPressed;
+
+    private int fullWindowCardsShown;
+
     public bool Initialized { get; internal set; }
 
     public RequestConfiguration Configuration { get; internal set; } = new();
@@ -85,9 +96,29 @@ public sealed class AdService
         });
     }
 
-    /// <summary>Shows a full-window card; its closing is delivered as the SDK's events are.</summary>
-    internal void ShowFullWindow(AdKind kind, Action onClosed) =>
-        host.Overlays.Show(new FullWindowAdOverlay(this, kind, () => Deliver(onClosed)));
+    /// <summary>Shows a full-window card, the next in the run's sequence; its closing is delivered as the SDK's events are.</summary>
+    internal void ShowFullWindow(AdKind kind, Action onClosed)
+    {
+        var card = new AdCard(kind, Interlocked.Increment(ref fullWindowCardsShown) - 1);
+        host.Overlays.Show(new FullWindowAdOverlay(this, card, () => Deliver(onClosed)));
+    }
+
+    /// <summary>The banner card on screen now: it rotates with the real time.</summary>
+    internal AdCard BannerCard =>
+        new(AdKind.Banner, BannerRotationSeconds > 0 ? (int)Math.Min(int.MaxValue, Now / BannerRotationSeconds) : 0);
+
+    /// <summary>Tells the game a card was pressed.</summary>
+    internal void Press(AdCard card)
+    {
+        try
+        {
+            CardPressed?.Invoke(card);
+        }
+        catch (Exception e) when (!host.Config.RethrowErrors)
+        {
+            host.Log.Error("Exception in an advert press handler: " + e);
+        }
+    }
 
     /// <summary>Runs an SDK callback the configured way.</summary>
     internal void Deliver(Action callback)

@@ -9,26 +9,26 @@ namespace Zarko.Engine.Ads;
 /// </summary>
 public interface IAdCardPainter
 {
-    /// <summary>The content of a full-window card (interstitial or app-open).</summary>
-    void PaintFullWindow(DrawContext draw, RectF card, AdKind kind, float uiScale);
+    /// <summary>The content of a full-window card (interstitial or app-open) filling <paramref name="area"/>.</summary>
+    void PaintFullWindow(DrawContext draw, RectF area, AdCard card, float uiScale);
 
     /// <summary>The content of the banner strip.</summary>
-    void PaintBanner(DrawContext draw, RectF strip, float uiScale);
+    void PaintBanner(DrawContext draw, RectF strip, AdCard card, float uiScale);
 }
 
 /// <summary>A plain card: a panel with a title and a line of text.</summary>
 public sealed class PlainAdCardPainter : IAdCardPainter
 {
-    public void PaintFullWindow(DrawContext draw, RectF card, AdKind kind, float uiScale)
+    public void PaintFullWindow(DrawContext draw, RectF area, AdCard card, float uiScale)
     {
-        draw.FillRect(card, new Color(30, 34, 44));
-        var panel = new RectF(card.X + card.Width * 0.2f, card.Y + card.Height * 0.25f, card.Width * 0.6f, card.Height * 0.5f);
+        draw.FillRect(area, new Color(30, 34, 44));
+        var panel = new RectF(area.X + area.Width * 0.2f, area.Y + area.Height * 0.25f, area.Width * 0.6f, area.Height * 0.5f);
         draw.RoundedRect(panel, 18 * uiScale, new Color(58, 66, 84));
         Centered(draw, "Your advert here", panel, panel.Y + panel.Height * 0.35f, 34 * uiScale, FontWeight.Bold, Color.White);
-        Centered(draw, kind == AdKind.AppOpen ? "Welcome back" : "A word from our sponsors", panel, panel.Y + panel.Height * 0.6f, 20 * uiScale, FontWeight.Regular, new Color(200, 206, 220));
+        Centered(draw, card.Kind == AdKind.AppOpen ? "Welcome back" : "A word from our sponsors", panel, panel.Y + panel.Height * 0.6f, 20 * uiScale, FontWeight.Regular, new Color(200, 206, 220));
     }
 
-    public void PaintBanner(DrawContext draw, RectF strip, float uiScale)
+    public void PaintBanner(DrawContext draw, RectF strip, AdCard card, float uiScale)
     {
         draw.FillRect(strip, new Color(236, 238, 242));
         Centered(draw, "Your advert here", strip, strip.Y + (strip.Height - 18 * uiScale * 1.25f) / 2, 18 * uiScale, FontWeight.SemiBold, new Color(40, 44, 52));

@@ -135,6 +135,20 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetSoundVolume(ISoundClip clip, float volume) { }
 
+    /// <summary>When set, every link fails to open with this reason, as on a desktop without a browser.</summary>
+    public string? LinkFailure { get; set; }
+
+    /// <summary>Records the link instead of opening it (or fails with <see cref="LinkFailure"/>).</summary>
+    public void OpenLink(string url, Action<string> failed)
+    {
+        if (LinkFailure is { } reason)
+        {
+            failed(reason);
+            return;
+        }
+        DebugLog.Log("Open link: " + url);
+    }
+
     public string GetClipboardText() => clipboard;
 
     public void SetClipboardText(string text) => clipboard = text ?? "";

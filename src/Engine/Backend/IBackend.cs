@@ -65,6 +65,12 @@ public interface IBackend : IDisposable
     bool IsSoundPlaying(ISoundClip clip);
     void SetSoundVolume(ISoundClip clip, float volume);
 
+    /// <summary>
+    /// Hands an https link to the system's browser; <paramref name="failed"/> gets the reason, on any
+    /// thread, when it cannot be opened (no opener, no browser).
+    /// </summary>
+    void OpenLink(string url, Action<string> failed) => SystemLinkOpener.Open(url, failed);
+
     string GetClipboardText();
     void SetClipboardText(string text);
 

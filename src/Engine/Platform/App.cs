@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Zarko.Engine;
 
 public enum PlatformKind { Linux, Windows, MacOS, Other }
@@ -40,10 +37,11 @@ public static class App
     public static IReadOnlyList<string> OpenedLinks => Host.OpenedLinks;
 
     /// <summary>
-    /// Opens an https link in the desktop browser. The link is passed as one argument to the system's
-    /// opener, never through a shell; anything <see cref="LinkCheck"/> does not pass is refused with a log line.
+    /// Opens an https link in the desktop browser through the backend. Anything <see cref="LinkCheck"/> does
+    /// not pass is refused with a log line and false. A link that cannot be opened (no opener, no browser)
+    /// is logged and <paramref name="failed"/> runs on the main thread, at once or once the opener gives up.
     /// </summary>
-    public static bool OpenUrl(string url)
+    public static bool OpenUrl(string url, Action? failed = null)
     {
         if (!IsSafeLink(url))
         {
@@ -52,26 +50,13 @@ public static class App
         }
         var host = Host;
         host.OpenedLinks.Add(url);
-        if (host.Backend.IsHeadless)
+        host.Backend.OpenLink(url, reason => host.MainThread.Post(() =>
         {
-            DebugLog.Log("Open link: " + url);
-            return true;
-        }
-        try
-        {
-            var info = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false };
-            info.ArgumentList.Add(url);
-            using var process = Process.Start(info);
-            return process != null;
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
-        {
-            DebugLog.Log("Cannot open link " + url + ": " + e.Message);
-            return false;
-        }
+            DebugLog.Log("Cannot open link " + url + ": " + reason);
+            failed?.Invoke();
+        }));
+        return true;
     }
-
-    private static string OpenerProgram => OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
     /// <summary>True for the links <see cref="OpenUrl"/> opens; see <see cref="LinkCheck"/>.</summary>
     public static bool IsSafeLink(string url) => LinkCheck.IsSafe(url);

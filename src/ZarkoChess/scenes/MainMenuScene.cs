@@ -28,13 +28,15 @@ public static class MainMenuScene
         var title = MenuHeader.TitleBlock(root, "Title", 92, 50);
         title.Place(Anchor.TopLeft, new Vector2(28, 18), new Vector2(460, 100));
 
+        // The share button hides with the quick-match area while the exit dialog is open; it comes first
+        // so the buttons that stay keep their place against the right edge.
         var corner = UiBuilder.Group(root, "CornerButtons");
         corner.Place(Anchor.TopRight, new Vector2(-28, 40), new Vector2(4 * 56 + 3 * 14, 56));
-        CornerButton(0, MenuHeader.SoundButton(corner.SceneObject, selection));
-        CornerButton(1, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
-        CornerButton(2, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
         var shareSlot = UiBuilder.Group(corner.SceneObject, "ShareSlot");
-        shareSlot.Place(Anchor.Left, new Vector2(3 * 70, 0), new Vector2(56, 56));
+        shareSlot.Place(Anchor.Left, Vector2.Zero, new Vector2(56, 56));
+        CornerButton(1, MenuHeader.SoundButton(corner.SceneObject, selection));
+        CornerButton(2, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
+        CornerButton(3, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
 
         var text = UiBuilder.Group(root, "Text");
         text.Stretch(top: 130, bottom: 110);
@@ -47,14 +49,13 @@ public static class MainMenuScene
         Card(2, ChoiceButtons.Card(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
         ShareButton(text.SceneObject, shareSlot);
 
+        // A centred row: while the exit dialog hides the help button, the other two close up under it.
         var bottom = UiBuilder.Group(root, "BottomButtons");
         bottom.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 230 + 2 * 24, 64));
-        var playButton = Buttons.Captioned(bottom.SceneObject, "Play", "New game", play.Play, Theme.Menu.Primary, icon: Icon.Play);
-        playButton.Rect.Place(Anchor.Left, Vector2.Zero, new Vector2(230, 64));
-        var help = Buttons.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, Theme.Menu.Secondary, icon: Icon.Help);
-        help.Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(230, 64));
-        var exitButton = Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit);
-        exitButton.Rect.Place(Anchor.Right, Vector2.Zero, new Vector2(230, 64));
+        RowButton(Buttons.Captioned(bottom.SceneObject, "Play", "New game", play.Play, Theme.Menu.Primary, icon: Icon.Play));
+        var help = RowButton(Buttons.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, Theme.Menu.Secondary, icon: Icon.Help));
+        RowButton(Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit));
+        bottom.SceneObject.AddComponent<CentredRow>().Gap = 24;
 
         var dialog = ExitDialogPanel.Build(exit);
 
@@ -70,6 +71,12 @@ public static class MainMenuScene
 
     private static void CornerButton(int index, Button button) =>
         button.Rect.Place(Anchor.Left, new Vector2(index * 70, 0), new Vector2(56, 56));
+
+    private static Button RowButton(Button button)
+    {
+        button.Rect.SizeDelta = new Vector2(230, 64);
+        return button;
+    }
 
     private static void Card(int index, Button card) =>
         card.Rect.Place(Anchor.Left, new Vector2(index * (CardSize.X + 30), 0), CardSize);

@@ -27,6 +27,7 @@ public static class SceneList
         Product.Configure(host);
         BuildSettings.Current = settings ?? LoadBuildSettings();
         AdvertsNotice.Announce(BuildSettings.Current);
+        HouseAdverts.Install(host);
         host.Scenes.Registry
             .Add("Splash", SplashScene.Build)        // 0
             .Add(MainMenu, MainMenuScene.Build)      // 1

@@ -30,9 +30,24 @@ public sealed class Selection1 : Component
             Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
             return;
         }
+        // One decision per press: an open dialog closes first, so the press that closes it never reopens it.
+        if (Dialog is { ActiveSelf: true })
+        {
+            CloseDialog();
+            return;
+        }
         // Unlike the exit button, the back key leaves the help button and the title in place.
         Dialog?.SetActive(true);
         Text?.SetActive(false);
+    }
+
+    /// <summary>As the dialog's close button does: everything the dialog hid comes back.</summary>
+    private void CloseDialog()
+    {
+        Dialog?.SetActive(false);
+        Text?.SetActive(true);
+        Help?.SetActive(true);
+        Title?.SetActive(true);
     }
 
     [SuppressMessage("Performance", "CA1822", Justification = "Button handler named by the game's design; its button calls it on the component.")]
@@ -67,9 +82,5 @@ public sealed class Selection1 : Component
 
     public void Sound_Click() => MenuMusic.Toggle(sound, soundimg, soundonimg);
 
-    private static void Choose(string opponent)
-    {
-        Settings.SetString(StoredSettings.SelectionKey, opponent);
-        Zarko.Engine.Scenes.LoadScene(SceneList.Game);
-    }
+    private static void Choose(string opponent) => QuickMatch.Play(opponent);
 }

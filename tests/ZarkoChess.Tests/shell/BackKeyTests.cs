@@ -37,8 +37,37 @@ public class BackKeyTests
         Assert.True(menu.Dialog!.ActiveSelf);
         Assert.False(menu.Text!.ActiveSelf);
         Assert.True(menu.Help!.ActiveSelf && menu.Title!.ActiveSelf);
+    }
+
+    /// <summary>However the dialog was opened, the next back press closes it and brings back what it hid; the one after opens it again.</summary>
+    [Theory]
+    [InlineData("back key", true)]
+    [InlineData("Selection1.OnClickExit", false)]
+    public void The_back_key_closes_an_open_exit_dialog_and_the_next_press_opens_it_again(string opener, bool helpAndTitleStay)
+    {
+        using var run = ShellRun.Start("mainmenu");
+        var menu = run.MainMenu();
+        if (opener == "back key")
+        {
+            run.Back();
+        }
+        else
+        {
+            run.Click(opener);
+        }
+        Assert.True(menu.Dialog!.ActiveSelf);
+        Assert.False(menu.Text!.ActiveSelf);
+        Assert.Equal(helpAndTitleStay, menu.Help!.ActiveSelf);
+        Assert.Equal(helpAndTitleStay, menu.Title!.ActiveSelf);
+
+        run.Back();
+        Assert.Equal("mainmenu", run.Scene());
+        Assert.False(menu.Dialog.ActiveSelf);
+        Assert.True(menu.Text.ActiveSelf && menu.Help.ActiveSelf && menu.Title.ActiveSelf);
+
         run.Back();
         Assert.True(menu.Dialog.ActiveSelf);
+        Assert.False(menu.Text.ActiveSelf);
     }
 
     /// <summary>Each menu component's back key as it acts when placed outside the opponent screen.</summary>

@@ -20,15 +20,16 @@ internal static class ShellRun
     public const int Seed = 1;
 
     public static HeadlessRunner Start(string? scene = null, BuildSettings? settings = null, Dictionary<string, string>? stored = null,
-        double adLatency = 0.5, AdEventDelivery delivery = AdEventDelivery.MainThread, double fillRate = 1)
+        double adLatency = 0.5, AdEventDelivery delivery = AdEventDelivery.MainThread, double fillRate = 1, (int Width, int Height)? size = null)
     {
+        var (width, height) = size ?? (1280, 800);
         var run = new HeadlessRunner(host =>
         {
             host.Ads.LatencySeconds = adLatency;
             host.Ads.Delivery = delivery;
             host.Ads.FillRate = fillRate;
             SceneList.Configure(host, settings ?? Settings);
-        }, scene, new HeadlessRunnerOptions { Seed = Seed, Settings = stored });
+        }, scene, new HeadlessRunnerOptions { Seed = Seed, Settings = stored, Width = width, Height = height });
         run.Step();
         return run;
     }

@@ -14,7 +14,7 @@ internal static class ExitDialogPanel
     public static SceneObject Build(ExitDialog exit)
     {
         var layer = Screens.DialogLayer();
-        // No back handler on the modal: the back key keeps the dialog open, as on the phone.
+        // No back handler on the modal: the menu's back key closes an open dialog and opens a closed one, in one place.
         var (modal, panel) = Dialogs.Build(layer.SceneObject, "ExitDialog", 560, 300, Theme.Menu);
         var heading = UiBuilder.Label(panel.SceneObject, "Heading", "Leaving so soon?", 34, TextAlignment.Center, FontWeight.Bold);
         heading.Color = Theme.Menu.Heading;
