@@ -28,10 +28,19 @@ internal static class HouseAdverts
         return All[(int)(((uint)card.Number + start) % All.Length)];
     }
 
-    /// <summary>Our cards in the advert spaces, and a press on one starts its game.</summary>
+    /// <summary>
+    /// Our cards in the advert spaces, and a press on one starts its game. A stray tap on the banner
+    /// during a game must not throw that game away, so there it does nothing.
+    /// </summary>
     public static void Install(AppHost host)
     {
         host.Ads.Painter = new HouseAdvertPainter();
-        host.Ads.CardPressed += card => For(card).Start();
+        host.Ads.CardPressed += card =>
+        {
+            if (card.Kind != AdKind.Banner || host.Scenes.ActiveSceneName is not (Shell.SceneList.Game or Shell.SceneList.GameByLevel))
+            {
+                For(card).Start();
+            }
+        };
     }
 }

@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Overlays;
+using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Shell;
 using ZarkoChess.Tests.Support;
@@ -76,6 +77,23 @@ public class HouseAdvertTests
         Assert.Equal("Wisko", Settings.GetString("Selection"));
         Assert.True(run.Showing("Banner"));
         Assert.Equal(1, run.Requests(AdKind.Banner));
+    }
+
+    [Fact]
+    public void A_tap_on_the_banner_during_a_game_keeps_the_game()
+    {
+        using var run = ShellRun.AtMainMenu();
+        run.Click("AdBanner");
+        run.Step();
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        run.Drag("e2", "e4");
+        run.Step(15);
+
+        run.Click("AdBanner");
+        run.Step(2);
+
+        Assert.Equal(SceneList.Game, run.Scene());
+        Assert.Single(SceneObject.FindObjectOfType<GameMaster>()!.CurrentBoard.MovesPlayed);
     }
 
     [Theory]
