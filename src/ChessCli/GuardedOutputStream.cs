@@ -4,22 +4,8 @@ namespace ChessCli;
 /// A write-only stream that reports a failed write or flush as an <see cref="OutputException"/> naming
 /// the destination, so the top level can tell output errors from input errors.
 /// </summary>
-internal sealed class GuardedOutputStream(Stream inner, string name) : Stream
+internal sealed class GuardedOutputStream(Stream inner, string name) : WriteOnlyStream
 {
-    public override bool CanRead => false;
-
-    public override bool CanSeek => false;
-
-    public override bool CanWrite => true;
-
-    public override long Length => throw new NotSupportedException();
-
-    public override long Position
-    {
-        get => throw new NotSupportedException();
-        set => throw new NotSupportedException();
-    }
-
     public override void Write(byte[] buffer, int offset, int count) => Guard(() => inner.Write(buffer, offset, count));
 
     public override void Write(ReadOnlySpan<byte> buffer)
@@ -48,12 +34,6 @@ internal sealed class GuardedOutputStream(Stream inner, string name) : Stream
             inner.Flush();
         }
     });
-
-    public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-    public override void SetLength(long value) => throw new NotSupportedException();
 
     protected override void Dispose(bool disposing)
     {

@@ -1,9 +1,13 @@
 namespace Chess.Tools;
 
-/// <summary>Whether a board's squares, piece lists, list bitboards, colour sets and blockers describe one position.</summary>
+/// <summary>
+/// Whether a board still describes one position: squares, piece lists, list bitboards, colour sets,
+/// blockers, kings and the state history agree, and (the deeper check) a fresh board read from the
+/// board's own FEN holds the same position and the same legal moves.
+/// </summary>
 public static class BoardConsistency
 {
-    /// <summary>What disagrees, or null when everything agrees.</summary>
+    /// <summary>What disagrees inside the board, or null when everything agrees. Allocates nothing on a sound board.</summary>
     public static string? Problem(Board board)
     {
         Span<int> fromLists = stackalloc int[64];
@@ -18,14 +22,14 @@ public static class BoardConsistency
                 int square = list[i];
                 if (fromLists[square] != 0)
                 {
-                    return "square " + square + " is listed twice";
+                    return "square " + square + " listed twice";
                 }
                 fromLists[square] = code;
                 bits |= 1UL << square;
             }
             if (bits != list.Bitboard)
             {
-                return "piece list " + index + " disagrees with its bitboard";
+                return "piece list " + index + " and its bit set differ";
             }
         }
         ulong white = 0, black = 0;
@@ -34,19 +38,67 @@ public static class BoardConsistency
             int piece = board.Squares[square];
             if (fromLists[square] != piece)
             {
-                return "square " + square + " disagrees with the piece lists";
+                return "square " + square + " holds " + piece + " but the lists say " + fromLists[square];
             }
-            white |= piece != 0 && Piece.IsColor(piece, Piece.White) ? 1UL << square : 0;
-            black |= piece != 0 && Piece.IsColor(piece, Piece.Black) ? 1UL << square : 0;
+            white |= Piece.IsColor(piece, Piece.White) ? 1UL << square : 0;
+            black |= Piece.IsColor(piece, Piece.Black) ? 1UL << square : 0;
         }
         if (white != board.ColourBitboards[0] || black != board.ColourBitboards[1] || (white | black) != board.Blockers)
         {
-            return "colour sets or blockers disagree with the squares";
+            return "colour sets or blockers differ from the squares";
         }
         if (board.Kings[0].Count != 1 || board.Kings[1].Count != 1)
         {
-            return "a side has no king or several";
+            return "not one king per side";
         }
-        return board.CurrentGameState == board.GameStateHistory.Peek() ? null : "the game state is not the top of its history";
+        return board.GameStateHistory.Peek() == board.CurrentGameState ? null : "the state history's top is not the current state";
+    }
+
+    /// <summary>
+    /// <see cref="Problem"/>, then whether a board read from this board's FEN agrees with it. Writes and
+    /// reads a FEN and generates moves twice: for checks after a played move, not inside a fuzz loop.
+    /// </summary>
+    public static string? ProblemAgainstOwnFen(Board board) => Problem(board) ?? AgainstFreshCopy(board);
+
+    /// <summary>The problem with the board's FEN and moves so far, or null when there is none.</summary>
+    public static string? Located(string? problem, Board board) =>
+        problem == null ? null : problem + " at " + FenUtility.FenFromBoard(board) + " after " + board.GamePGN;
+
+    private static string? AgainstFreshCopy(Board board)
+    {
+        var fen = FenUtility.FenFromBoard(board);
+        var fresh = new Board();
+        try
+        {
+            fresh.LoadPosition(fen);
+        }
+        catch (FormatException e)
+        {
+            return "its own FEN is refused (" + e.Message + ")";
+        }
+        if (!board.Squares.AsSpan().SequenceEqual(fresh.Squares) || board.WhiteToMove != fresh.WhiteToMove
+            || board.ColorToMove != fresh.ColorToMove || board.ColorToMoveIndex != fresh.ColorToMoveIndex)
+        {
+            return "a board read from its FEN holds another position";
+        }
+        // Low byte: castling rights and the en-passant file.
+        if ((board.CurrentGameState & 0xFF) != (fresh.CurrentGameState & 0xFF) || board.FiftyMoveCounter != fresh.FiftyMoveCounter
+            || board.PlyCount != fresh.PlyCount)
+        {
+            return "castling, en passant or the counters differ from a board read from its FEN";
+        }
+        if (FenUtility.FenFromBoard(fresh) != fen)
+        {
+            return "its FEN does not survive a round trip";
+        }
+        return SortedMoves(board).SequenceEqual(SortedMoves(fresh)) ? null : "its legal moves differ from a board read from its FEN";
+    }
+
+    // Piece-list order differs between a played and a freshly read board, and with it the move order.
+    private static List<int> SortedMoves(Board board)
+    {
+        var moves = new MoveGenerator().GenerateLegalMoves(board).Select(m => m.Value).ToList();
+        moves.Sort();
+        return moves;
     }
 }

@@ -50,4 +50,7 @@ public sealed class BoardFingerprint : IEquatable<BoardFingerprint>
     public override bool Equals(object? obj) => Equals(obj as BoardFingerprint);
 
     public override int GetHashCode() => values.Length;
+
+    /// <summary>The numbers in order, so that a failed comparison shows where two moments differ.</summary>
+    public override string ToString() => string.Join(",", values);
 }

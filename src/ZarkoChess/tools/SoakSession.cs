@@ -1,4 +1,5 @@
 using Chess;
+using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
@@ -201,7 +202,7 @@ internal sealed class SoakSession(int runSeed, SoakFigures figures) : IDisposabl
         {
             Report(plan, (plies - checkedPlies) + " moves in one step, so not every move was checked");
         }
-        Report(plan, BoardConsistency.Problem(board));
+        Report(plan, BoardConsistency.Located(BoardConsistency.ProblemAgainstOwnFen(board), board));
         return plies;
     }
 

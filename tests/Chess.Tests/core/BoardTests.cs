@@ -1,10 +1,11 @@
 using Chess.Tests.Support;
+using Chess.Tools;
 
 namespace Chess.Tests.Core;
 
 public class BoardTests
 {
-    private static int[] ListOf(PieceList list) => BoardSnapshot.ListSquares(list).ToArray();
+    private static int[] ListOf(PieceList list) => Enumerable.Range(0, list.Count).Select(i => list[i]).ToArray();
 
     [Fact]
     public void The_start_position_loads_as_documented()
@@ -153,11 +154,11 @@ public class BoardTests
         var board = TestPositions.Load(TestPositions.Kiwipete);
         TestPositions.Play(board, "e1g1 h3g2");
         var copy = board.Clone();
-        Assert.Equal(BoardSnapshot.Of(board), BoardSnapshot.Of(copy));
+        Assert.Equal(BoardFingerprint.Of(board), BoardFingerprint.Of(copy));
         TestPositions.Play(copy, "g1g2");
-        BoardSnapshot.AssertConsistent(copy);
-        BoardSnapshot.AssertConsistent(board);
-        Assert.NotEqual(BoardSnapshot.Of(board), BoardSnapshot.Of(copy));
+        BoardAssert.Consistent(copy);
+        BoardAssert.Consistent(board);
+        Assert.NotEqual(BoardFingerprint.Of(board), BoardFingerprint.Of(copy));
         Assert.Equal("O-O hxg2", board.GamePGN);
         Assert.Equal("O-O hxg2 Kxg2", copy.GamePGN);
     }

@@ -1,4 +1,5 @@
 using Chess.Tests.Support;
+using Chess.Tools;
 
 namespace Chess.Tests.Core;
 
@@ -35,10 +36,10 @@ public class LoadPositionTests
     {
         var board = TestPositions.Load(TestPositions.Kiwipete);
         TestPositions.Play(board, "e1g1 h3g2");
-        var before = BoardSnapshot.Of(board);
+        var before = BoardFingerprint.Of(board);
         var error = Assert.Throws<FormatException>(() => board.LoadPosition(fen));
         Assert.Contains(expected, error.Message);
-        Assert.Equal(before, BoardSnapshot.Of(board));
+        Assert.Equal(before, BoardFingerprint.Of(board));
         Assert.Equal("O-O hxg2", board.GamePGN);
     }
 
@@ -117,6 +118,6 @@ public class LoadPositionTests
         Assert.Equal("", board.GamePGN);
         Assert.Single(board.GameStateHistory);
         Assert.Equal(TestPositions.Kiwipete, FenUtility.FenFromBoard(board));
-        BoardSnapshot.AssertConsistent(board);
+        BoardAssert.Consistent(board);
     }
 }

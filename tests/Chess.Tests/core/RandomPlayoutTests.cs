@@ -1,4 +1,5 @@
 using Chess.Tests.Support;
+using Chess.Tools;
 
 namespace Chess.Tests.Core;
 
@@ -24,7 +25,7 @@ public class RandomPlayoutTests
             for (int game = 0; game < RoundTripGamesPerPosition; game++)
             {
                 var board = TestPositions.Load(fen);
-                var start = BoardSnapshot.Of(board);
+                var start = BoardFingerprint.Of(board);
                 var played = new Stack<Move>();
                 for (int ply = 0; ply < MaxPlies; ply++)
                 {
@@ -34,11 +35,11 @@ public class RandomPlayoutTests
                         break;
                     }
                     var move = moves[random.Next(moves.Count)];
-                    var before = BoardSnapshot.Of(board);
+                    var before = BoardFingerprint.Of(board);
                     board.MakeMove(move);
-                    BoardSnapshot.AssertConsistent(board);
+                    BoardAssert.Consistent(board);
                     board.UnmakeMove(move);
-                    Assert.Equal(before, BoardSnapshot.Of(board));
+                    Assert.Equal(before, BoardFingerprint.Of(board));
                     board.MakeMove(move);
                     played.Push(move);
                 }
@@ -46,7 +47,7 @@ public class RandomPlayoutTests
                 {
                     board.UnmakeMove(played.Pop());
                 }
-                Assert.Equal(start, BoardSnapshot.Of(board));
+                Assert.Equal(start, BoardFingerprint.Of(board));
                 playouts++;
             }
         }
@@ -60,13 +61,13 @@ public class RandomPlayoutTests
         foreach (string fen in TestPositions.SuiteFens)
         {
             var board = TestPositions.Load(fen);
-            var before = BoardSnapshot.Of(board);
+            var before = BoardFingerprint.Of(board);
             foreach (var move in generator.GenerateLegalMoves(board))
             {
                 board.MakeMove(move);
-                BoardSnapshot.AssertConsistent(board);
+                BoardAssert.Consistent(board);
                 board.UnmakeMove(move);
-                Assert.Equal(before, BoardSnapshot.Of(board));
+                Assert.Equal(before, BoardFingerprint.Of(board));
             }
         }
     }

@@ -22,9 +22,9 @@ public class PerftCounterTests
     public void Counting_leaves_the_board_as_it_was()
     {
         var board = TestPositions.Load(TestPositions.Kiwipete);
-        var before = BoardSnapshot.Of(board);
+        var before = BoardFingerprint.Of(board);
         Assert.Equal(97862, new PerftCounter().Search(board, 3));
-        Assert.Equal(before, BoardSnapshot.Of(board));
+        Assert.Equal(before, BoardFingerprint.Of(board));
     }
 
     [Fact]

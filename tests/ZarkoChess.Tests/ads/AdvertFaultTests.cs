@@ -1,10 +1,10 @@
+using Chess.Tools;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
 using ZarkoChess.Ads;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
-using ZarkoChess.Tools;
 
 namespace ZarkoChess.Tests.Ads;
 
@@ -82,7 +82,7 @@ public sealed class AdvertFaultTests
         var board = Zarko.Engine.SceneObject.FindObjectOfType<GameMaster>()!.CurrentBoard;
         run.RunUntil(() => board.MovesPlayed.Count == 2, 60 * 21);
         run.Step(15);
-        Assert.Null(BoardConsistency.Problem(board));
+        Assert.Null(BoardConsistency.ProblemAgainstOwnFen(board));
         Assert.Equal(GameMaster.GameState.Playing, GameMaster.gameState);
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.Testing;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
-using ZarkoChess.Tools;
 
 namespace ZarkoChess.Tests.Shell;
 
@@ -114,7 +114,7 @@ public sealed class MinimiseDuringPlayTests
         run.Drag(from, to);
         run.Step(2);
         Assert.Equal(before + 1, Board.MovesPlayed.Count);
-        Assert.Null(BoardConsistency.Problem(Board));
+        Assert.Null(BoardConsistency.ProblemAgainstOwnFen(Board));
         Assert.DoesNotContain(run.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }

@@ -1,9 +1,8 @@
-using Chess;
-using ZarkoChess.Tools;
+using Chess.Tools;
 
-namespace ZarkoChess.Tests.Tools;
+namespace Chess.Tests.Tools;
 
-/// <summary>The soak's board check passes played boards and names each kind of damage.</summary>
+/// <summary>The deep board check passes played boards and names each kind of damage.</summary>
 public sealed class BoardConsistencyTests
 {
     [Fact]
@@ -11,12 +10,12 @@ public sealed class BoardConsistencyTests
     {
         var board = new Board();
         board.LoadPosition("r3k2r/1P6/8/3pP3/8/8/8/R3K2R w KQkq d6 0 1");
-        Assert.Null(BoardConsistency.Problem(board));
+        Assert.Null(BoardConsistency.ProblemAgainstOwnFen(board));
         var generator = new MoveGenerator();
         foreach (var move in generator.GenerateLegalMoves(board))
         {
             board.MakeMove(move);
-            Assert.Null(BoardConsistency.Problem(board));
+            Assert.Null(BoardConsistency.ProblemAgainstOwnFen(board));
             board.UnmakeMove(move);
         }
     }
@@ -55,7 +54,7 @@ public sealed class BoardConsistencyTests
                 board.PlyCount = 5;
                 break;
         }
-        var problem = BoardConsistency.Problem(board);
+        var problem = BoardConsistency.ProblemAgainstOwnFen(board);
         Assert.NotNull(problem);
         Assert.Contains(named, problem);
     }
