@@ -12,6 +12,10 @@ namespace Chess;
 /// bits 4-7 en-passant file + 1 (0 = none), bits 8-13 type of the piece captured by the move that
 /// produced the word, bits 14-31 the fifty-move counter from before that move.
 ///
+/// <see cref="ZobristKey"/> names the position (pieces, side to move, castling rights, an en-passant
+/// capture that is legal) and <see cref="KeyHistory"/> keeps one key per game-state word, so a repeated
+/// position is found by comparing numbers (<see cref="RepetitionCount"/>).
+///
 /// The board trusts its caller: only legal moves are made and only the last move is unmade.
 /// One thread uses a board at a time; <see cref="Clone"/> gives an independent copy for another thread.
 /// </summary>
@@ -43,6 +47,12 @@ public sealed class Board
     public GameStateStack GameStateHistory = null!;
     public PlayedMoveList MovesPlayed = null!;
 
+    /// <summary>The current position's key (<see cref="ZobristKeys"/>), updated by every move.</summary>
+    public ulong ZobristKey;
+
+    /// <summary>Every key since the load, oldest at the bottom; its top always equals <see cref="ZobristKey"/>.</summary>
+    public PositionKeyStack KeyHistory = null!;
+
     /// <summary>Occupied squares per colour index; their union is <see cref="Blockers"/>.</summary>
     public ulong[] ColourBitboards = new ulong[2];
 
@@ -61,6 +71,7 @@ public sealed class Board
         MovesPlayed = new PlayedMoveList();
         Squares = new int[64];
         GameStateHistory = new GameStateStack();
+        KeyHistory = new PositionKeyStack();
         Pawns = [new PieceList(8), new PieceList(8)];
         Knights = [new PieceList(10), new PieceList(10)];
         Bishops = [new PieceList(10), new PieceList(10)];
@@ -109,6 +120,8 @@ public sealed class Board
         FiftyMoveCounter = info.fiftyMoveCounter;
         PlyCount = info.plyCount;
         CalculateBlockers();
+        ZobristKey = ZobristKeys.Compute(this);
+        KeyHistory.Push(ZobristKey);
     }
 
     public void LoadStartPosition() => LoadPosition(Utils.StartFen);
@@ -125,16 +138,19 @@ public sealed class Board
         ulong targetBit = 1UL << target;
 
         uint oldState = CurrentGameState;
-        int captured = Squares[target] & Piece.typeMask;
+        int capturedPiece = Squares[target];
+        int captured = capturedPiece & Piece.typeMask;
         int piece = Squares[start];
         int movedType = piece & Piece.typeMask;
         MovesPlayed.Push(move);
+        ulong key = ZobristKey ^ ZobristKeys.EnPassantTerm(this) ^ ZobristKeys.BlackToMove ^ ZobristKeys.PieceOn(piece, start);
 
         uint newState = (uint)captured << 8;
         if (captured != 0 && flag != Move.Flag.EnPassantCapture)
         {
             AllPieceLists[captured + them * 8].RemovePieceAtSquare(target);
             ColourBitboards[them] &= ~targetBit;
+            key ^= ZobristKeys.PieceOn(capturedPiece, target);
         }
 
         uint rights = oldState & 15;
@@ -161,6 +177,7 @@ public sealed class Board
             Squares[capturedSquare] = Piece.None;
             AllPieceLists[Piece.Pawn + them * 8].RemovePieceAtSquare(capturedSquare);
             ColourBitboards[them] &= ~(1UL << capturedSquare);
+            key ^= ZobristKeys.PieceOn(EnemyColor | Piece.Pawn, capturedSquare);
         }
         else if (flag == Move.Flag.Castling)
         {
@@ -169,8 +186,10 @@ public sealed class Board
             Squares[rookTo] = ColorToMove | Piece.Rook;
             AllPieceLists[Piece.Rook + us * 8].MovePiece(rookFrom, rookTo);
             ColourBitboards[us] ^= (1UL << rookFrom) | (1UL << rookTo);
+            key ^= ZobristKeys.PieceOn(ColorToMove | Piece.Rook, rookFrom) ^ ZobristKeys.PieceOn(ColorToMove | Piece.Rook, rookTo);
         }
 
+        key ^= ZobristKeys.PieceOn(placed, target);
         Squares[target] = placed;
         Squares[start] = Piece.None;
 
@@ -184,6 +203,7 @@ public sealed class Board
             rights = ClearRightsByRookSquares(rights, startBit | targetBit);
         }
 
+        key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
         newState |= rights | (uint)FiftyMoveCounter << 14;
         CurrentGameState = newState;
         GameStateHistory.Push(newState);
@@ -193,6 +213,14 @@ public sealed class Board
         bool resetsCounter = captured != 0 || flag == Move.Flag.EnPassantCapture || movedType == Piece.Pawn;
         FiftyMoveCounter = resetsCounter ? 0 : FiftyMoveCounter + 1;
         Blockers = ColourBitboards[0] | ColourBitboards[1];
+
+        // Only a double push can open an en-passant capture; whether it is legal needs the finished board.
+        if (flag == Move.Flag.PawnTwoForward)
+        {
+            key ^= ZobristKeys.EnPassantTerm(this);
+        }
+        ZobristKey = key;
+        KeyHistory.Push(key);
     }
 
     /// <summary>Takes back <paramref name="move"/>, which must be the last move made.</summary>
@@ -254,9 +282,30 @@ public sealed class Board
         uint popped = GameStateHistory.Pop();
         FiftyMoveCounter = (int)(popped >> 14);
         CurrentGameState = GameStateHistory.Peek();
+        KeyHistory.Pop();
+        ZobristKey = KeyHistory.Peek();
         PlyCount--;
         MovesPlayed.RemoveLast();
         Blockers = ColourBitboards[0] | ColourBitboards[1];
+    }
+
+    /// <summary>
+    /// How many times the current position has stood on the board, this time included (1 when it is new).
+    /// Only the positions since the last capture or pawn move can equal it, and of those only the ones with
+    /// the same side to move, so the count looks back <see cref="FiftyMoveCounter"/> plies, two at a time.
+    /// </summary>
+    public int RepetitionCount()
+    {
+        int reach = Math.Min(FiftyMoveCounter, KeyHistory.Count - 1);
+        int count = 1;
+        for (int back = 2; back <= reach; back += 2)
+        {
+            if (KeyHistory[back] == ZobristKey)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>Recomputes <see cref="Blockers"/> from the piece lists.</summary>
@@ -291,6 +340,7 @@ public sealed class Board
         copy.IndexPieceLists(AllPieceLists[0].Clone());
         copy.ColourBitboards = (ulong[])ColourBitboards.Clone();
         copy.GameStateHistory = GameStateHistory.Clone();
+        copy.KeyHistory = KeyHistory.Clone();
         copy.MovesPlayed = MovesPlayed.Clone();
         return copy;
     }

@@ -1,6 +1,6 @@
 namespace Chess.Tools;
 
-/// <summary>Whether a board's squares, piece lists, list bitboards, colour sets and blockers describe one position.</summary>
+/// <summary>Whether a board's squares, piece lists, list bitboards, colour sets, blockers and position key describe one position.</summary>
 public static class BoardConsistency
 {
     /// <summary>What disagrees, or null when everything agrees.</summary>
@@ -47,6 +47,14 @@ public static class BoardConsistency
         {
             return "a side has no king or several";
         }
-        return board.CurrentGameState == board.GameStateHistory.Peek() ? null : "the game state is not the top of its history";
+        if (board.CurrentGameState != board.GameStateHistory.Peek())
+        {
+            return "the game state is not the top of its history";
+        }
+        if (board.ZobristKey != board.KeyHistory.Peek())
+        {
+            return "the position key is not the top of its history";
+        }
+        return board.ZobristKey == ZobristKeys.Compute(board) ? null : "the position key disagrees with the position";
     }
 }

@@ -4,7 +4,7 @@ namespace ZarkoChess.Tools;
 
 /// <summary>
 /// Whether a live board still describes one position: squares, piece lists and bit sets agree, and a
-/// fresh board read from the live board's own FEN holds the same position and the same legal moves.
+/// fresh board read from the live board's own FEN holds the same position, position key and legal moves.
 /// </summary>
 internal static class BoardConsistency
 {
@@ -57,7 +57,11 @@ internal static class BoardConsistency
         {
             return "not one king per side";
         }
-        return board.GameStateHistory.Peek() == board.CurrentGameState ? null : "the state history's top is not the current state";
+        if (board.GameStateHistory.Peek() != board.CurrentGameState)
+        {
+            return "the state history's top is not the current state";
+        }
+        return board.KeyHistory.Peek() == board.ZobristKey ? null : "the key history's top is not the current key";
     }
 
     private static string? AgainstFreshCopy(Board board)
@@ -82,6 +86,10 @@ internal static class BoardConsistency
             || board.PlyCount != fresh.PlyCount)
         {
             return "castling, en passant or the counters differ from a board read from its FEN";
+        }
+        if (board.ZobristKey != fresh.ZobristKey)
+        {
+            return "its position key differs from a board read from its FEN";
         }
         if (FenUtility.FenFromBoard(fresh) != fen)
         {

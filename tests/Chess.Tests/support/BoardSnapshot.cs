@@ -38,6 +38,12 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
         {
             values.Add(state);
         }
+        values.Add((long)board.ZobristKey);
+        values.Add(board.KeyHistory.Count);
+        foreach (ulong key in board.KeyHistory.ToArrayOldestFirst())
+        {
+            values.Add((long)key);
+        }
         values.Add(board.MovesPlayed.Count);
         for (int i = 0; i < board.MovesPlayed.Count; i++)
         {
@@ -62,7 +68,7 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
         }
     }
 
-    /// <summary>Fails unless squares, piece lists, list bitboards, colour sets and blockers describe one position.</summary>
+    /// <summary>Fails unless squares, piece lists, list bitboards, colour sets, blockers and the position key describe one position.</summary>
     public static void AssertConsistent(Board board)
     {
         Span<int> fromLists = stackalloc int[64];
@@ -92,6 +98,8 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
         Check(white == board.ColourBitboards[0] && black == board.ColourBitboards[1], board, "colour sets");
         Check((white | black) == board.Blockers, board, "blockers");
         Check(board.CurrentGameState == board.GameStateHistory.Peek(), board, "history top");
+        Check(board.ZobristKey == board.KeyHistory.Peek() && board.KeyHistory.Count == board.GameStateHistory.Count, board, "key history");
+        Check(board.ZobristKey == ZobristKeys.Compute(board), board, "position key");
         Check(board.Kings[0].Count == 1 && board.Kings[1].Count == 1, board, "kings");
     }
 
