@@ -143,7 +143,11 @@ public sealed class Board
         int piece = Squares[start];
         int movedType = piece & Piece.typeMask;
         MovesPlayed.Push(move);
-        ulong key = ZobristKey ^ ZobristKeys.EnPassantTerm(this) ^ ZobristKeys.BlackToMove ^ ZobristKeys.PieceOn(piece, start);
+        ulong key = ZobristKey ^ ZobristKeys.BlackToMove ^ ZobristKeys.PieceOn(piece, start);
+        if ((key & ZobristKeys.EnPassantFlag) != 0)
+        {
+            key ^= ZobristKeys.EnPassantValue((int)(oldState >> 4) & 15);
+        }
 
         uint newState = (uint)captured << 8;
         if (captured != 0 && flag != Move.Flag.EnPassantCapture)
@@ -201,9 +205,9 @@ public sealed class Board
         if ((oldState & 15) != 0)
         {
             rights = ClearRightsByRookSquares(rights, startBit | targetBit);
+            key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
         }
 
-        key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
         newState |= rights | (uint)FiftyMoveCounter << 14;
         CurrentGameState = newState;
         GameStateHistory.Push(newState);
@@ -282,8 +286,7 @@ public sealed class Board
         uint popped = GameStateHistory.Pop();
         FiftyMoveCounter = (int)(popped >> 14);
         CurrentGameState = GameStateHistory.Peek();
-        KeyHistory.Pop();
-        ZobristKey = KeyHistory.Peek();
+        ZobristKey = KeyHistory.PopToPrevious();
         PlyCount--;
         MovesPlayed.RemoveLast();
         Blockers = ColourBitboards[0] | ColourBitboards[1];

@@ -28,6 +28,18 @@ public sealed class PositionKeyStack
         return top;
     }
 
+    /// <summary>Drops the top key and returns the one below it, the position before the last move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ulong PopToPrevious()
+    {
+        if (items.Count < 2)
+        {
+            throw new InvalidOperationException("The position-key history holds no move to take back.");
+        }
+        items.RemoveLast();
+        return items[items.Count - 1];
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong Peek()
     {

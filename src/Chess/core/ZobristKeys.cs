@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Chess;
 
@@ -16,6 +17,13 @@ public static class ZobristKeys
     private const ulong Seed = 0x5A4B_4F20_4348_4553;
 
     /// <summary>
+    /// Bit 0 of a key says whether an en-passant file is in it: only the en-passant numbers have it set, and
+    /// a key holds at most one of them, so a move can take the old file out without asking again whether a
+    /// capture was possible.
+    /// </summary>
+    public const ulong EnPassantFlag = 1;
+
+    /// <summary>
     /// By (piece code − 8) × 64 + square, like <see cref="Board.AllPieceLists"/>: codes 8 to 23 in 16 rows,
     /// of which those of no piece (8, 15, 16, 23) are never read.
     /// </summary>
@@ -24,8 +32,8 @@ public static class ZobristKeys
     /// <summary>By the four castling bits of the game-state word.</summary>
     private static readonly ulong[] castling = new ulong[16];
 
-    /// <summary>By file 0-7.</summary>
-    private static readonly ulong[] enPassantFile = new ulong[8];
+    /// <summary>By the game-state word's en-passant value, file + 1; 0 (no file) adds nothing.</summary>
+    private static readonly ulong[] enPassant = new ulong[9];
 
     public static readonly ulong BlackToMove;
 
@@ -34,28 +42,33 @@ public static class ZobristKeys
         ulong state = Seed;
         for (int i = 0; i < pieceSquare.Length; i++)
         {
-            pieceSquare[i] = Next(ref state);
+            pieceSquare[i] = Next(ref state) & ~EnPassantFlag;
         }
         // No rights add nothing, so a board without castling rights keeps the same key whatever came before.
-        for (int rights = 0; rights < castling.Length; rights++)
+        for (int rights = 1; rights < castling.Length; rights++)
         {
-            castling[rights] = rights == 0 ? 0 : Next(ref state);
+            castling[rights] = Next(ref state) & ~EnPassantFlag;
         }
-        for (int file = 0; file < enPassantFile.Length; file++)
+        for (int fileValue = 1; fileValue < enPassant.Length; fileValue++)
         {
-            enPassantFile[file] = Next(ref state);
+            enPassant[fileValue] = Next(ref state) | EnPassantFlag;
         }
-        BlackToMove = Next(ref state);
+        BlackToMove = Next(ref state) & ~EnPassantFlag;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong PieceOn(int piece, int square) => pieceSquare[((piece - Piece.White) << 6) + square];
+    // The lookups below skip the bounds check: every caller passes a piece code, a square, the castling
+    // bits or an en-passant value, all inside their tables.
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong CastlingRights(uint rights) => castling[rights & 15];
+    public static ulong PieceOn(int piece, int square) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(pieceSquare), ((piece - Piece.White) << 6) + square);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong EnPassantFile(int file) => enPassantFile[file];
+    public static ulong CastlingRights(uint rights) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(castling), (int)(rights & 15));
+
+    /// <summary>The number of an en-passant value (file + 1, as in the game-state word).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong EnPassantValue(int fileValue) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(enPassant), fileValue);
 
     /// <summary>The key of the board's position built from nothing: what the incremental key must equal.</summary>
     public static ulong Compute(Board board)
@@ -79,7 +92,7 @@ public static class ZobristKeys
     public static ulong EnPassantTerm(Board board)
     {
         int fileValue = (int)(board.CurrentGameState >> 4) & 15;
-        return fileValue != 0 && EnPassantCapture.IsPossible(board) ? enPassantFile[fileValue - 1] : 0;
+        return fileValue != 0 && EnPassantCapture.IsPossible(board) ? EnPassantValue(fileValue) : 0;
     }
 
     /// <summary>SplitMix64: small, fast and well spread, enough for hash keys.</summary>
