@@ -13,8 +13,8 @@ namespace Chess;
 /// produced the word, bits 14-31 the fifty-move counter from before that move.
 ///
 /// <see cref="ZobristKey"/> names the position (pieces, side to move, castling rights, an en-passant
-/// capture that is legal) and <see cref="KeyHistory"/> keeps one key per game-state word, so a repeated
-/// position is found by comparing numbers (<see cref="RepetitionCount"/>).
+/// capture that is legal); each entry of the history keeps its position's key beside its word, so a
+/// repeated position is found by comparing numbers (<see cref="RepetitionCount"/>).
 ///
 /// The board trusts its caller: only legal moves are made and only the last move is unmade.
 /// One thread uses a board at a time; <see cref="Clone"/> gives an independent copy for another thread.
@@ -47,11 +47,11 @@ public sealed class Board
     public GameStateStack GameStateHistory = null!;
     public PlayedMoveList MovesPlayed = null!;
 
-    /// <summary>The current position's key (<see cref="ZobristKeys"/>), updated by every move.</summary>
+    /// <summary>
+    /// The current position's key (<see cref="ZobristKeys"/>), updated by every move; the history's top
+    /// entry holds it too.
+    /// </summary>
     public ulong ZobristKey;
-
-    /// <summary>Every key since the load, oldest at the bottom; its top always equals <see cref="ZobristKey"/>.</summary>
-    public PositionKeyStack KeyHistory = null!;
 
     /// <summary>Occupied squares per colour index; their union is <see cref="Blockers"/>.</summary>
     public ulong[] ColourBitboards = new ulong[2];
@@ -71,7 +71,6 @@ public sealed class Board
         MovesPlayed = new PlayedMoveList();
         Squares = new int[64];
         GameStateHistory = new GameStateStack();
-        KeyHistory = new PositionKeyStack();
         Pawns = [new PieceList(8), new PieceList(8)];
         Knights = [new PieceList(10), new PieceList(10)];
         Bishops = [new PieceList(10), new PieceList(10)];
@@ -116,12 +115,11 @@ public sealed class Board
         EnemyColorIndex = 1 - ColorToMoveIndex;
 
         CurrentGameState = PositionValidator.SupportedCastlingRights(info) | (uint)PositionValidator.SupportedEnPassantFile(info) << 4;
-        GameStateHistory.Push(CurrentGameState);
         FiftyMoveCounter = info.fiftyMoveCounter;
         PlyCount = info.plyCount;
         CalculateBlockers();
         ZobristKey = ZobristKeys.Compute(this);
-        KeyHistory.Push(ZobristKey);
+        GameStateHistory.Push(CurrentGameState, ZobristKey);
     }
 
     public void LoadStartPosition() => LoadPosition(Utils.StartFen);
@@ -205,12 +203,14 @@ public sealed class Board
         if ((oldState & 15) != 0)
         {
             rights = ClearRightsByRookSquares(rights, startBit | targetBit);
-            key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
+            if (rights != (oldState & 15))
+            {
+                key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
+            }
         }
 
         newState |= rights | (uint)FiftyMoveCounter << 14;
         CurrentGameState = newState;
-        GameStateHistory.Push(newState);
 
         PassTurn();
         PlyCount++;
@@ -218,13 +218,14 @@ public sealed class Board
         FiftyMoveCounter = resetsCounter ? 0 : FiftyMoveCounter + 1;
         Blockers = ColourBitboards[0] | ColourBitboards[1];
 
-        // Only a double push can open an en-passant capture; whether it is legal needs the finished board.
-        if (flag == Move.Flag.PawnTwoForward)
+        // Only a double push with an enemy pawn beside it can open an en-passant capture; whether that
+        // capture is legal needs the finished board.
+        if (flag == Move.Flag.PawnTwoForward && (SameRankNeighbours(targetBit) & AllPieceLists[Piece.Pawn + them * 8].Bitboard) != 0)
         {
             key ^= ZobristKeys.EnPassantTerm(this);
         }
         ZobristKey = key;
-        KeyHistory.Push(key);
+        GameStateHistory.Push(newState, key);
     }
 
     /// <summary>Takes back <paramref name="move"/>, which must be the last move made.</summary>
@@ -285,8 +286,7 @@ public sealed class Board
 
         uint popped = GameStateHistory.Pop();
         FiftyMoveCounter = (int)(popped >> 14);
-        CurrentGameState = GameStateHistory.Peek();
-        ZobristKey = KeyHistory.PopToPrevious();
+        (CurrentGameState, ZobristKey) = GameStateHistory.PeekBoth();
         PlyCount--;
         MovesPlayed.RemoveLast();
         Blockers = ColourBitboards[0] | ColourBitboards[1];
@@ -299,11 +299,11 @@ public sealed class Board
     /// </summary>
     public int RepetitionCount()
     {
-        int reach = Math.Min(FiftyMoveCounter, KeyHistory.Count - 1);
+        int reach = Math.Min(FiftyMoveCounter, GameStateHistory.Count - 1);
         int count = 1;
         for (int back = 2; back <= reach; back += 2)
         {
-            if (KeyHistory[back] == ZobristKey)
+            if (GameStateHistory.KeyAt(back) == ZobristKey)
             {
                 count++;
             }
@@ -343,7 +343,6 @@ public sealed class Board
         copy.IndexPieceLists(AllPieceLists[0].Clone());
         copy.ColourBitboards = (ulong[])ColourBitboards.Clone();
         copy.GameStateHistory = GameStateHistory.Clone();
-        copy.KeyHistory = KeyHistory.Clone();
         copy.MovesPlayed = MovesPlayed.Clone();
         return copy;
     }
@@ -377,6 +376,13 @@ public sealed class Board
         bool kingside = kingTarget == 6 || kingTarget == 62;
         return kingside ? (kingTarget + 1, kingTarget - 1) : (kingTarget - 2, kingTarget + 1);
     }
+
+    /// <summary>The squares left and right of a square (given as its bit), on its rank.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong SameRankNeighbours(ulong bit) => ((bit << 1) & ~FileA) | ((bit >> 1) & ~FileH);
+
+    private const ulong FileA = 0x0101_0101_0101_0101;
+    private const ulong FileH = FileA << 7;
 
     /// <summary>The captured pawn's square: behind the target, seen from the side to move.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

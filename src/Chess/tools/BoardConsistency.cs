@@ -51,7 +51,7 @@ public static class BoardConsistency
         {
             return "the game state is not the top of its history";
         }
-        if (board.ZobristKey != board.KeyHistory.Peek())
+        if (board.ZobristKey != board.GameStateHistory.PeekKey())
         {
             return "the position key is not the top of its history";
         }

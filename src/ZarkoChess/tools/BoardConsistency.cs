@@ -61,7 +61,7 @@ internal static class BoardConsistency
         {
             return "the state history's top is not the current state";
         }
-        return board.KeyHistory.Peek() == board.ZobristKey ? null : "the key history's top is not the current key";
+        return board.GameStateHistory.PeekKey() == board.ZobristKey ? null : "the state history's top holds another position key";
     }
 
     private static string? AgainstFreshCopy(Board board)

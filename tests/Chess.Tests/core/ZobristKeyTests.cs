@@ -36,7 +36,7 @@ public class ZobristKeyTests
                     board.MakeMove(move);
                     played.Push(move);
                     Assert.Equal(ZobristKeys.Compute(board), board.ZobristKey);
-                    Assert.Equal(board.ZobristKey, board.KeyHistory.Peek());
+                    Assert.Equal(board.ZobristKey, board.GameStateHistory.PeekKey());
                     Assert.Equal(TestPositions.Load(FenUtility.FenFromBoard(board)).ZobristKey, board.ZobristKey);
                     checkedPlies++;
                 }
@@ -45,7 +45,7 @@ public class ZobristKeyTests
                     board.UnmakeMove(played.Pop());
                     Assert.Equal(keys.Pop(), board.ZobristKey);
                 }
-                Assert.Equal(1, board.KeyHistory.Count);
+                Assert.Single(board.GameStateHistory);
             }
         }
         Assert.True(checkedPlies > 50_000, "only " + checkedPlies + " plies checked");
@@ -111,9 +111,9 @@ public class ZobristKeyTests
         var copy = board.Clone();
         TestPositions.Play(copy, "g1f3");
 
-        Assert.Equal(3, board.KeyHistory.Count);
-        Assert.Equal(4, copy.KeyHistory.Count);
+        Assert.Equal(3, board.GameStateHistory.Count);
+        Assert.Equal(4, copy.GameStateHistory.Count);
         Assert.Equal(ZobristKeys.Compute(board), board.ZobristKey);
-        Assert.Equal(board.ZobristKey, copy.KeyHistory[1]);
+        Assert.Equal(board.ZobristKey, copy.GameStateHistory.KeyAt(1));
     }
 }

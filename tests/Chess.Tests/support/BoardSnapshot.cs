@@ -39,8 +39,7 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
             values.Add(state);
         }
         values.Add((long)board.ZobristKey);
-        values.Add(board.KeyHistory.Count);
-        foreach (ulong key in board.KeyHistory.ToArrayOldestFirst())
+        foreach (ulong key in board.GameStateHistory.KeysOldestFirst())
         {
             values.Add((long)key);
         }
@@ -98,7 +97,7 @@ internal sealed class BoardSnapshot : IEquatable<BoardSnapshot>
         Check(white == board.ColourBitboards[0] && black == board.ColourBitboards[1], board, "colour sets");
         Check((white | black) == board.Blockers, board, "blockers");
         Check(board.CurrentGameState == board.GameStateHistory.Peek(), board, "history top");
-        Check(board.ZobristKey == board.KeyHistory.Peek() && board.KeyHistory.Count == board.GameStateHistory.Count, board, "key history");
+        Check(board.ZobristKey == board.GameStateHistory.PeekKey(), board, "history top key");
         Check(board.ZobristKey == ZobristKeys.Compute(board), board, "position key");
         Check(board.Kings[0].Count == 1 && board.Kings[1].Count == 1, board, "kings");
     }

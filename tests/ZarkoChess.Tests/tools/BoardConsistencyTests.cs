@@ -49,7 +49,7 @@ public sealed class BoardConsistencyTests
             case "en passant without its pawn":
                 board.CurrentGameState |= 1u << 4;
                 board.GameStateHistory.Pop();
-                board.GameStateHistory.Push(board.CurrentGameState);
+                board.GameStateHistory.Push(board.CurrentGameState, board.ZobristKey);
                 break;
             case "ply count":
                 board.PlyCount = 5;
