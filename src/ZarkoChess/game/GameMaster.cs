@@ -142,6 +142,7 @@ public sealed partial class GameMaster : Component, IGameReport
             NewGame(PlayerType.Human, PlayerType.Human);
         }
         TimerImageChange = true;
+        ShowClocksWaiting();
     }
 
     protected override void Update()
