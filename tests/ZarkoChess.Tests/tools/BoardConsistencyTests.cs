@@ -28,6 +28,7 @@ public sealed class BoardConsistencyTests
     [InlineData("side to move", "another position")]
     [InlineData("en passant without its pawn", "en passant")]
     [InlineData("ply count", "counters")]
+    [InlineData("position key", "position key")]
     public void Each_kind_of_damage_is_named(string damage, string named)
     {
         var board = new Board();
@@ -53,6 +54,9 @@ public sealed class BoardConsistencyTests
                 break;
             case "ply count":
                 board.PlyCount = 5;
+                break;
+            case "position key":
+                board.ZobristKey ^= 2;
                 break;
         }
         var problem = BoardConsistency.Problem(board);
