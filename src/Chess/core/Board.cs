@@ -12,6 +12,10 @@ namespace Chess;
 /// bits 4-7 en-passant file + 1 (0 = none), bits 8-13 type of the piece captured by the move that
 /// produced the word, bits 14-31 the fifty-move counter from before that move.
 ///
+/// <see cref="ZobristKey"/> names the position (pieces, side to move, castling rights, an en-passant
+/// capture that is legal); each entry of the history keeps its position's key beside its word, so a
+/// repeated position is found by comparing numbers (<see cref="RepetitionCount"/>).
+///
 /// The board trusts its caller: only legal moves are made and only the last move is unmade.
 /// One thread uses a board at a time; <see cref="Clone"/> gives an independent copy for another thread.
 /// </summary>
@@ -42,6 +46,12 @@ public sealed class Board
     public uint CurrentGameState;
     public GameStateStack GameStateHistory = null!;
     public PlayedMoveList MovesPlayed = null!;
+
+    /// <summary>
+    /// The current position's key (<see cref="ZobristKeys"/>), updated by every move; the history's top
+    /// entry holds it too.
+    /// </summary>
+    public ulong ZobristKey;
 
     /// <summary>Occupied squares per colour index; their union is <see cref="Blockers"/>.</summary>
     public ulong[] ColourBitboards = new ulong[2];
@@ -105,10 +115,11 @@ public sealed class Board
         EnemyColorIndex = 1 - ColorToMoveIndex;
 
         CurrentGameState = PositionValidator.SupportedCastlingRights(info) | (uint)PositionValidator.SupportedEnPassantFile(info) << 4;
-        GameStateHistory.Push(CurrentGameState);
         FiftyMoveCounter = info.fiftyMoveCounter;
         PlyCount = info.plyCount;
         CalculateBlockers();
+        ZobristKey = ZobristKeys.Compute(this);
+        GameStateHistory.Push(CurrentGameState, ZobristKey);
     }
 
     public void LoadStartPosition() => LoadPosition(Utils.StartFen);
@@ -125,16 +136,23 @@ public sealed class Board
         ulong targetBit = 1UL << target;
 
         uint oldState = CurrentGameState;
-        int captured = Squares[target] & Piece.typeMask;
+        int capturedPiece = Squares[target];
+        int captured = capturedPiece & Piece.typeMask;
         int piece = Squares[start];
         int movedType = piece & Piece.typeMask;
         MovesPlayed.Push(move);
+        ulong key = ZobristKey ^ ZobristKeys.BlackToMove ^ ZobristKeys.PieceOn(piece, start);
+        if ((key & ZobristKeys.EnPassantFlag) != 0)
+        {
+            key ^= ZobristKeys.EnPassantValue((int)(oldState >> 4) & 15);
+        }
 
         uint newState = (uint)captured << 8;
         if (captured != 0 && flag != Move.Flag.EnPassantCapture)
         {
             AllPieceLists[captured + them * 8].RemovePieceAtSquare(target);
             ColourBitboards[them] &= ~targetBit;
+            key ^= ZobristKeys.PieceOn(capturedPiece, target);
         }
 
         uint rights = oldState & 15;
@@ -161,6 +179,7 @@ public sealed class Board
             Squares[capturedSquare] = Piece.None;
             AllPieceLists[Piece.Pawn + them * 8].RemovePieceAtSquare(capturedSquare);
             ColourBitboards[them] &= ~(1UL << capturedSquare);
+            key ^= ZobristKeys.PieceOn(EnemyColor | Piece.Pawn, capturedSquare);
         }
         else if (flag == Move.Flag.Castling)
         {
@@ -169,8 +188,10 @@ public sealed class Board
             Squares[rookTo] = ColorToMove | Piece.Rook;
             AllPieceLists[Piece.Rook + us * 8].MovePiece(rookFrom, rookTo);
             ColourBitboards[us] ^= (1UL << rookFrom) | (1UL << rookTo);
+            key ^= ZobristKeys.PieceOn(ColorToMove | Piece.Rook, rookFrom) ^ ZobristKeys.PieceOn(ColorToMove | Piece.Rook, rookTo);
         }
 
+        key ^= ZobristKeys.PieceOn(placed, target);
         Squares[target] = placed;
         Squares[start] = Piece.None;
 
@@ -182,17 +203,29 @@ public sealed class Board
         if ((oldState & 15) != 0)
         {
             rights = ClearRightsByRookSquares(rights, startBit | targetBit);
+            if (rights != (oldState & 15))
+            {
+                key ^= ZobristKeys.CastlingRights(oldState) ^ ZobristKeys.CastlingRights(rights);
+            }
         }
 
         newState |= rights | (uint)FiftyMoveCounter << 14;
         CurrentGameState = newState;
-        GameStateHistory.Push(newState);
 
         PassTurn();
         PlyCount++;
         bool resetsCounter = captured != 0 || flag == Move.Flag.EnPassantCapture || movedType == Piece.Pawn;
         FiftyMoveCounter = resetsCounter ? 0 : FiftyMoveCounter + 1;
         Blockers = ColourBitboards[0] | ColourBitboards[1];
+
+        // Only a double push with an enemy pawn beside it can open an en-passant capture; whether that
+        // capture is legal needs the finished board.
+        if (flag == Move.Flag.PawnTwoForward && (SameRankNeighbours(targetBit) & AllPieceLists[Piece.Pawn + them * 8].Bitboard) != 0)
+        {
+            key ^= ZobristKeys.EnPassantTerm(this);
+        }
+        ZobristKey = key;
+        GameStateHistory.Push(newState, key);
     }
 
     /// <summary>Takes back <paramref name="move"/>, which must be the last move made.</summary>
@@ -253,10 +286,29 @@ public sealed class Board
 
         uint popped = GameStateHistory.Pop();
         FiftyMoveCounter = (int)(popped >> 14);
-        CurrentGameState = GameStateHistory.Peek();
+        (CurrentGameState, ZobristKey) = GameStateHistory.PeekBoth();
         PlyCount--;
         MovesPlayed.RemoveLast();
         Blockers = ColourBitboards[0] | ColourBitboards[1];
+    }
+
+    /// <summary>
+    /// How many times the current position has stood on the board, this time included (1 when it is new).
+    /// Only the positions since the last capture or pawn move can equal it, and of those only the ones with
+    /// the same side to move, so the count looks back <see cref="FiftyMoveCounter"/> plies, two at a time.
+    /// </summary>
+    public int RepetitionCount()
+    {
+        int reach = Math.Min(FiftyMoveCounter, GameStateHistory.Count - 1);
+        int count = 1;
+        for (int back = 2; back <= reach; back += 2)
+        {
+            if (GameStateHistory.KeyAt(back) == ZobristKey)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     /// <summary>Recomputes <see cref="Blockers"/> from the piece lists.</summary>
@@ -324,6 +376,13 @@ public sealed class Board
         bool kingside = kingTarget == 6 || kingTarget == 62;
         return kingside ? (kingTarget + 1, kingTarget - 1) : (kingTarget - 2, kingTarget + 1);
     }
+
+    /// <summary>The squares left and right of a square (given as its bit), on its rank.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong SameRankNeighbours(ulong bit) => ((bit << 1) & ~FileA) | ((bit >> 1) & ~FileH);
+
+    private const ulong FileA = 0x0101_0101_0101_0101;
+    private const ulong FileH = FileA << 7;
 
     /// <summary>The captured pawn's square: behind the target, seen from the side to move.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

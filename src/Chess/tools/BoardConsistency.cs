@@ -2,8 +2,8 @@ namespace Chess.Tools;
 
 /// <summary>
 /// Whether a board still describes one position: squares, piece lists, list bitboards, colour sets,
-/// blockers, kings and the state history agree, and (the deeper check) a fresh board read from the
-/// board's own FEN holds the same position and the same legal moves.
+/// blockers, kings, the state history and the position key agree, and (the deeper check) a fresh board read from the
+/// board's own FEN holds the same position, position key and legal moves.
 /// </summary>
 public static class BoardConsistency
 {
@@ -51,7 +51,15 @@ public static class BoardConsistency
         {
             return "not one king per side";
         }
-        return board.GameStateHistory.Peek() == board.CurrentGameState ? null : "the state history's top is not the current state";
+        if (board.GameStateHistory.Peek() != board.CurrentGameState)
+        {
+            return "the state history's top is not the current state";
+        }
+        if (board.ZobristKey != board.GameStateHistory.PeekKey())
+        {
+            return "the state history's top holds another position key";
+        }
+        return board.ZobristKey == ZobristKeys.Compute(board) ? null : "the position key disagrees with the position";
     }
 
     /// <summary>
@@ -86,6 +94,10 @@ public static class BoardConsistency
             || board.PlyCount != fresh.PlyCount)
         {
             return "castling, en passant or the counters differ from a board read from its FEN";
+        }
+        if (board.ZobristKey != fresh.ZobristKey)
+        {
+            return "its position key differs from a board read from its FEN";
         }
         if (FenUtility.FenFromBoard(fresh) != fen)
         {

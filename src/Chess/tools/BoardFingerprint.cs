@@ -37,6 +37,11 @@ public sealed class BoardFingerprint : IEquatable<BoardFingerprint>
         {
             values.Add(state);
         }
+        values.Add((long)board.ZobristKey);
+        foreach (ulong key in board.GameStateHistory.KeysOldestFirst())
+        {
+            values.Add((long)key);
+        }
         values.Add(board.MovesPlayed.Count);
         for (int i = 0; i < board.MovesPlayed.Count; i++)
         {

@@ -3,17 +3,33 @@ using System.Globalization;
 using Chess;
 using Zarko.Engine;
 using Zarko.Engine.UI;
+using ZarkoChess.Game.Layout;
+using ZarkoChess.UI;
 
 namespace ZarkoChess.Game;
 
 // Turn markers at every level; at "Expert" a fresh 60-second clock for each turn and the time-outs.
+// The clock of the side to move shows what is left before its time-out, rounded up to whole seconds, so
+// it reads 00:00 as the turn runs out; the other clock shows the full minute its next turn starts from,
+// dimmed.
 public sealed partial class GameMaster
 {
     public const float TurnSeconds = 60;
-    private const string LastSecond = "00:01";
 
-    public float BlackTimeRemaining => timeRemaining;
-    public float WhiteTimeRemaining => timeRemaining2;
+    /// <summary>The countdown's value in the second the turn times out, 59 seconds into it.</summary>
+    public const float TimeOutValue = 1;
+
+    public float BlackTimeRemaining
+    {
+        get => timeRemaining;
+        internal set => timeRemaining = value;
+    }
+
+    public float WhiteTimeRemaining
+    {
+        get => timeRemaining2;
+        internal set => timeRemaining2 = value;
+    }
 
     /// <summary>Starts black's countdown (for a scene control).</summary>
     public void checkMove() => StartCoroutine(nameof(StartCountdown));
@@ -24,16 +40,51 @@ public sealed partial class GameMaster
     /// <summary>White's turn clock.</summary>
     public IEnumerator StartCountdown2() => Countdown(left => timeRemaining2 = left, TimeText2);
 
-    // Shows 01:00 at once, then one second less each second of game time; ends a second after 00:00.
+    // The value is 60 at once, then one less each second of game time, and the routine ends a second after
+    // it reaches 0. The turn times out when it reaches 1, so the text shows one less: 00:59 at the start,
+    // 00:00 as the turn times out.
     private static IEnumerator Countdown(Action<float> store, Label? text)
     {
         for (var left = TurnSeconds; left >= 0; left--)
         {
             store(left);
-            SetText(text, ClockText(left));
+            ShowRunning(text, left);
             yield return new WaitForSeconds(1);
         }
         store(-1);
+    }
+
+    /// <summary>Whole seconds before the time-out for a countdown value: the time left, rounded up.</summary>
+    public static float SecondsBeforeTimeOut(float left) => MathF.Max(0, left - TimeOutValue);
+
+    private static void ShowRunning(Label? text, float left)
+    {
+        SetText(text, ClockText(SecondsBeforeTimeOut(left)));
+        SetClockColour(text, Theme.Game.Text);
+    }
+
+    // A clock that is not running shows the minute its side's next turn starts from, dimmed.
+    private static void ShowWaiting(Label? text)
+    {
+        SetText(text, ClockText(TurnSeconds));
+        SetClockColour(text, Theme.Game.MutedText);
+    }
+
+    private static void SetClockColour(Label? text, Color colour)
+    {
+        if (text != null)
+        {
+            text.Color = colour;
+        }
+    }
+
+    /// <summary>Both clocks wait with a full minute until the first turn starts.</summary>
+    private void ShowClocksWaiting()
+    {
+        timeRemaining = TurnSeconds;
+        timeRemaining2 = TurnSeconds;
+        ShowWaiting(TimeText);
+        ShowWaiting(TimeText2);
     }
 
     /// <summary>"01:00" for 60 seconds, "00:59" ... "00:00".</summary>
@@ -71,8 +122,8 @@ public sealed partial class GameMaster
         StartBlackClockIfDue();
     }
 
-    // White to move and white's clock not yet running: it starts from a full minute, black's stops and shows
-    // "00:00", and white's markers pulse.
+    // White to move and white's clock not yet running: it starts from a full minute, black's stops and
+    // waits with a full minute again, and white's markers pulse.
     private void StartWhiteClockIfDue()
     {
         if (Player.playerType != Piece.White || !TimerImageChange)
@@ -82,54 +133,55 @@ public sealed partial class GameMaster
         TimerImageChange = false;
         StartCoroutine(nameof(StartCountdown2));
         StopCoroutine(nameof(StartCountdown));
-        SetText(TimeText, "00:00");
+        timeRemaining = TurnSeconds;
+        ShowWaiting(TimeText);
         ApplyWhiteToMovePattern();
     }
 
-    // Between two humans, white's own clock reading one second on white's turn: black wins on time.
+    // Between two humans, white's own clock in its last second on white's turn: black wins on time.
     private void CheckWhiteTimeOutBetweenHumans()
     {
-        if (Player.playerType != Piece.White || TimeText2?.Text != LastSecond || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
+        if (Player.playerType != Piece.White || timeRemaining2 != TimeOutValue || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
         {
             return;
         }
         PlayResult(ResultTable.WhiteOutOfTimeBetweenHumans);
     }
 
-    // Between two humans, black's own clock reading one second on black's turn: white wins on time.
+    // Between two humans, black's own clock in its last second on black's turn: white wins on time.
     private void CheckBlackTimeOutBetweenHumans()
     {
-        if (Player.playerType != Piece.Black || TimeText?.Text != LastSecond || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
+        if (Player.playerType != Piece.Black || timeRemaining != TimeOutValue || StoredSettings.Selection != StoredSettings.Friend || !ShowWinDiag)
         {
             return;
         }
         PlayResult(ResultTable.BlackOutOfTimeBetweenHumans);
     }
 
-    // Against a computer, the human's (white's) clock reading one second on the human's turn: the computer
+    // Against a computer, the human's (white's) clock in its last second on the human's turn: the computer
     // wins on time. Against Wisko just as against Borkel.
     private void CheckHumanTimeOutAgainstComputer()
     {
         var result = ResultTable.ForHumanOutOfTime(StoredSettings.Selection);
-        if (result == null || Player.playerType != Piece.White || TimeText2?.Text != LastSecond || !ShowWinDiag)
+        if (result == null || Player.playerType != Piece.White || timeRemaining2 != TimeOutValue || !ShowWinDiag)
         {
             return;
         }
         PlayResult(result);
     }
 
-    // Against a computer, the computer's (black's) clock reading one second on its turn: the human wins on time.
+    // Against a computer, the computer's (black's) clock in its last second on its turn: the human wins on time.
     private void CheckComputerTimeOut()
     {
-        if (Player.playerType != Piece.Black || TimeText?.Text != LastSecond || !StoredSettings.AgainstComputer || !ShowWinDiag)
+        if (Player.playerType != Piece.Black || timeRemaining != TimeOutValue || !StoredSettings.AgainstComputer || !ShowWinDiag)
         {
             return;
         }
         PlayResult(ResultTable.ComputerOutOfTime);
     }
 
-    // Black to move and black's clock not yet running: it starts from a full minute, white's stops and shows
-    // "00:00", and black's markers pulse.
+    // Black to move and black's clock not yet running: it starts from a full minute, white's stops and
+    // waits with a full minute again, and black's markers pulse.
     private void StartBlackClockIfDue()
     {
         if (Player.playerType != Piece.Black || TimerImageChange)
@@ -139,7 +191,8 @@ public sealed partial class GameMaster
         TimerImageChange = true;
         StopCoroutine(nameof(StartCountdown2));
         StartCoroutine(nameof(StartCountdown));
-        SetText(TimeText2, "00:00");
+        timeRemaining2 = TurnSeconds;
+        ShowWaiting(TimeText2);
         ApplyBlackToMovePattern();
     }
 

@@ -34,6 +34,9 @@ public sealed partial class GameMaster : Component, IGameReport
     /// <summary>The log line at each new game, followed by the random seed (the game command line's --seed).</summary>
     public const string SeedLogPrefix = "Random seed ";
 
+    /// <summary>The same position for this many times draws (pieces, side to move, castling and usable en passant).</summary>
+    public const int RepetitionsForDraw = 3;
+
     /// <summary>Seconds of game time before any other computer player may decide.</summary>
     public const float QuickDelaySeconds = 1f;
 
@@ -139,6 +142,7 @@ public sealed partial class GameMaster : Component, IGameReport
             NewGame(PlayerType.Human, PlayerType.Human);
         }
         TimerImageChange = true;
+        ShowClocksWaiting();
     }
 
     protected override void Update()
@@ -258,6 +262,10 @@ public sealed partial class GameMaster : Component, IGameReport
         else if (board.FiftyMoveCounter >= 100)
         {
             DeclareDraw("Fifty-move rule");
+        }
+        else if (board.RepetitionCount() >= RepetitionsForDraw)
+        {
+            DeclareDraw("Repetition");
         }
         playerToMove = playerToMove == whitePlayer ? blackPlayer : whitePlayer;
         playerToMove!.NotifyTurnToMove();

@@ -1,3 +1,4 @@
+using Chess.Tests.Support;
 using Chess.Tools;
 
 namespace Chess.Tests.Tools;
@@ -27,6 +28,7 @@ public sealed class BoardConsistencyTests
     [InlineData("side to move", "another position")]
     [InlineData("en passant without its pawn", "en passant")]
     [InlineData("ply count", "counters")]
+    [InlineData("position key", "position key")]
     public void Each_kind_of_damage_is_named(string damage, string named)
     {
         var board = new Board();
@@ -48,14 +50,41 @@ public sealed class BoardConsistencyTests
             case "en passant without its pawn":
                 board.CurrentGameState |= 1u << 4;
                 board.GameStateHistory.Pop();
-                board.GameStateHistory.Push(board.CurrentGameState);
+                board.GameStateHistory.Push(board.CurrentGameState, board.ZobristKey);
                 break;
             case "ply count":
                 board.PlyCount = 5;
+                break;
+            case "position key":
+                board.ZobristKey ^= 2;
                 break;
         }
         var problem = BoardConsistency.ProblemAgainstOwnFen(board);
         Assert.NotNull(problem);
         Assert.Contains(named, problem);
+    }
+
+    [Theory]
+    [InlineData("none", null)]
+    [InlineData("key", "the position key disagrees with the position")]
+    [InlineData("history key", "the state history's top holds another position key")]
+    public void A_damaged_position_key_is_named(string damage, string? expected)
+    {
+        var board = TestPositions.Load(TestPositions.Kiwipete);
+        TestPositions.Play(board, "e1g1 a6e2 c3e2");
+        switch (damage)
+        {
+            case "key":
+                board.ZobristKey ^= ZobristKeys.BlackToMove;
+                board.GameStateHistory.Pop();
+                board.GameStateHistory.Push(board.CurrentGameState, board.ZobristKey);
+                break;
+            case "history key":
+                board.GameStateHistory.Pop();
+                board.GameStateHistory.Push(board.CurrentGameState, board.ZobristKey ^ 2);
+                break;
+        }
+
+        Assert.Equal(expected, BoardConsistency.Problem(board));
     }
 }

@@ -23,7 +23,7 @@ public sealed class FreezeAndSlideTests
 
         Assert.Equal(BoardSquares.Centre("e2"), game.View.PieceAt("e2").SceneObject.Position);
         Assert.Empty(game.View.LegalHints);
-        Assert.Equal("00:00", game.Label("TimeText2").Text);
+        Assert.Equal("01:00", game.Label("TimeText2").Text);
         Assert.False(game.IsShown("Pause"));
         Assert.False(game.IsShown("HelpDialog"));
         Assert.False(game.IsShown("WhiteSideTurn"));
@@ -33,7 +33,7 @@ public sealed class FreezeAndSlideTests
         game.Runner.Step(2);
         Assert.Equal(GameRun.StartFen, game.Fen);
         Assert.Equal(1, Zarko.Engine.Time.TimeScale);
-        Assert.Equal("01:00", game.Label("TimeText2").Text);
+        Assert.Equal("00:59", game.Label("TimeText2").Text);
         Assert.False(game.IsShown("TapToPlay"));
         Assert.False(SelectionBorkel.isTap);
         game.Drag("e2", "e4");

@@ -65,8 +65,10 @@ public sealed class MoveListPanelTests
     {
         using var game = new GameRun("Friend");
         game.TapToPlay();
-        string[] shuffle = ["g1 f3", "g8 f6", "f3 g1", "f6 g8"];
-        Play(game, [.. Enumerable.Repeat(shuffle, 6).SelectMany(m => m)]);
+        // Knights out and back, with a pawn step of each side between the rounds so that no position comes
+        // round a third time (which would draw).
+        string[] pawns = ["a", "b", "c", "d"];
+        Play(game, [.. pawns.SelectMany(file => new[] { file + "2 " + file + "3", file + "7 " + file + "6", "g1 f3", "g8 f6", "f3 g1", "f6 g8" })]);
 
         Assert.Equal(12, Panel.Lines.Count);
         Assert.Equal("12. Ng1 Ng8", Panel.Lines[^1]);

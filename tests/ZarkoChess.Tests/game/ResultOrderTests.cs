@@ -71,11 +71,18 @@ public sealed class ResultOrderTests
             game.Master.StopCoroutine(nameof(GameMaster.Wait1));
             game.Master.StopCoroutine(nameof(GameMaster.QuickWait));
         }
-        // The clocks themselves run down in the clock tests; here the side to move's text is set to its last second.
+        // The clocks themselves run down in the clock tests; here the side to move's clock is set to its last second.
         game.Master.StopCoroutine(nameof(GameMaster.StartCountdown));
         game.Master.StopCoroutine(nameof(GameMaster.StartCountdown2));
         var recorder = new StepRecorder(game);
-        game.Label(blackToMove ? "TimeText" : "TimeText2").Text = "00:01";
+        if (blackToMove)
+        {
+            game.Master.BlackTimeRemaining = GameMaster.TimeOutValue;
+        }
+        else
+        {
+            game.Master.WhiteTimeRemaining = GameMaster.TimeOutValue;
+        }
         game.Runner.Step();
 
         Assert.Equal("Playing, no music; " + expected, recorder.Text);

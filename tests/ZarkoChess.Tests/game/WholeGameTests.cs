@@ -140,6 +140,34 @@ public sealed class WholeGameTests
         Assert.Equal(reason, game.Label("GameStateText").Text);
     }
 
+    /// <summary>Knights out and back: the start position's third time draws, its second does not.</summary>
+    [Theory]
+    [InlineData("g1f3 g8f6 f3g1 f6g8", "Playing", "")]
+    [InlineData("g1f3 g8f6 f3g1 f6g8 g1f3 g8f6 f3g1", "Playing", "")]
+    [InlineData("g1f3 g8f6 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8", "Draw", "Repetition")]
+    // The rooks' step costs the king-side rights: the start squares come back three times, the position twice.
+    [InlineData("g1f3 g8f6 h1g1 h8g8 g1h1 g8h8 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8", "Playing", "")]
+    [InlineData("g1f3 g8f6 h1g1 h8g8 g1h1 g8h8 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8", "Draw", "Repetition")]
+    public void The_third_time_the_same_position_stands_on_the_board_is_a_draw(string moves, string state, string reason)
+    {
+        using var game = new GameRun("Friend");
+        game.TapToPlay();
+        foreach (var move in moves.Split(' '))
+        {
+            game.Drag(move[..2], move[2..]);
+        }
+
+        Assert.Equal(state, game.State);
+        Assert.Equal(reason, game.Label("GameStateText").Text);
+        Assert.Equal(state == "Draw" ? ["Draw"] : [], game.Results);
+        Assert.Equal(state != "Draw", game.IsShown("Board"));
+        if (state == "Draw")
+        {
+            Assert.Equal("Draw", game.LabelIn("Draw", "Title").Text);
+            Assert.Contains(GameRun.FindAny("Draw")!.Children, child => child.Name == "Retry" && child.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void Fifty_move_rule_waits_for_the_hundredth_half_move()
     {
