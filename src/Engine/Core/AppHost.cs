@@ -34,6 +34,7 @@ public sealed class AppHost : IDisposable
         Clock = new FrameClock();
         World = new World(this);
         Routines = new RoutineScheduler(this);
+        Rest = new RestPlanner(this);
         Scenes = new SceneManager(this);
         Settings = new SettingsStore(Folders.SettingsFile, Log.Warning);
         Draw = new DrawContext(this);
@@ -60,6 +61,7 @@ public sealed class AppHost : IDisposable
     public FrameClock Clock { get; }
     internal World World { get; }
     internal RoutineScheduler Routines { get; }
+    internal RestPlanner Rest { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
     public DrawContext Draw { get; }
@@ -148,9 +150,20 @@ public sealed class AppHost : IDisposable
         while (!QuitRequested && !Backend.CloseRequested)
         {
             Step();
+            if (Backend.LastFrameUnchanged)
+            {
+                Backend.Rest(Rest.SecondsToRest());
+            }
         }
         return ExitCode;
     }
+
+    /// <summary>
+    /// Asks for a frame at <paramref name="unscaledTime"/> (seconds on <see cref="Time.UnscaledTime"/>'s clock),
+    /// for a change that comes with time alone (a caret's blink): the window may otherwise rest until input.
+    /// Asked anew in each frame that wants it.
+    /// </summary>
+    public void RequestFrameAt(double unscaledTime) => Rest.WakeAt(unscaledTime);
 
     /// <summary>Loads a scene now (before the first frame).</summary>
     public void LoadFirstScene(string? name = null)
