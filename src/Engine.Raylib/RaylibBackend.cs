@@ -258,7 +258,7 @@ public sealed class RaylibBackend : IBackend
         {
             UnloadRenderTexture(canvas);
         }
-        canvas = LoadRenderTexture(width, height);
+        canvas = CanvasTexture.Load(width, height);
         if (canvas.Id == 0)
         {
             throw new InvalidOperationException($"the GPU refused a {width} × {height} drawing canvas");

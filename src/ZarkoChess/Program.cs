@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
+using ZarkoChess.AI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
 
@@ -14,7 +15,7 @@ if (args is [AppIconFile.Option, var iconPath])
 // The only place that knows about the window library: everything else runs on either backend.
 // The search code is compiled to full speed while the splash shows, so the computer's first
 // decision fits in a frame.
-_ = SearchWarmUp.RunInBackground();
+_ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),

@@ -146,10 +146,13 @@ public sealed class AppHost : IDisposable
             return ScriptException.ExitCode;
         }
         Automation.LoadScript(script);
+        var tidy = new MemoryTidy();
+        Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         while (!QuitRequested && !Backend.CloseRequested)
         {
             Step();
+            tidy.AfterFrame();
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
