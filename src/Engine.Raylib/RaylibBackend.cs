@@ -38,6 +38,8 @@ public sealed class RaylibBackend : IBackend
     private bool inFrame;
     private int clipDepth;
     private RenderTexture2D canvas;
+    private bool firstFrameShown;
+    private bool canvasBehind;
     private bool everFocused;
     private string? pendingScreenshot;
     private int windowThread;
@@ -156,6 +158,11 @@ public sealed class RaylibBackend : IBackend
             {
                 EndDrawing();
                 recording.MarkShown();
+                if (canvasBehind)
+                {
+                    recording.Invalidate(); // the canvas has not seen this frame
+                    canvasBehind = false;
+                }
                 sinceShown.Restart();
                 arrival.Reset();
             }
@@ -200,6 +207,14 @@ public sealed class RaylibBackend : IBackend
     {
         var width = GetRenderWidth();
         var height = GetRenderHeight();
+        if (!firstFrameShown)
+        {
+            // The first frame goes straight to the window: the software renderer's first copy from the
+            // canvas costs more than a whole frame, and the first frame is the one a player waits for.
+            firstFrameShown = true;
+            DrawDirect(width, height, screenshot);
+            return;
+        }
         if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
         {
             ReplaceCanvas(width, height);
@@ -229,6 +244,24 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    private void DrawDirect(int width, int height, string? screenshot)
+    {
+        BeginDrawing();
+        UsePixelCoordinates(width, height);
+        var clear = recording.Clear;
+        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Replay(height);
+        EndBlendMode();
+        clips.Clear();
+        Rlgl.DisableScissorTest();
+        if (screenshot is not null)
+        {
+            WriteScreenshot(screenshot);
+        }
+        canvasBehind = true;
+    }
+
     private void Replay(int height)
     {
         foreach (var c in recording.Commands)
@@ -246,7 +279,15 @@ public sealed class RaylibBackend : IBackend
                     break;
                 case DrawCommandKind.PopClip:
                     clips.Pop();
-                    ApplyScissor(clips.Current, height); // the changed area stays at the bottom of the stack
+                    if (clips.IsEmpty)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.DisableScissorTest();
+                    }
+                    else
+                    {
+                        ApplyScissor(clips.Current, height); // on the canvas the changed area stays at the bottom
+                    }
                     break;
             }
         }
@@ -275,7 +316,7 @@ public sealed class RaylibBackend : IBackend
         {
             throw new ArgumentException($"expected {width * height * 4} bytes of RGBA for {width} × {height}, got {rgba.Length}", nameof(rgba));
         }
-        var texture = new RaylibTexture(Upload(width, height, PremultipliedColor.FromStraightRgba(rgba)));
+        var texture = new RaylibTexture(Upload(width, height, rgba));
         textures.Add(texture);
         return texture;
     }
@@ -448,11 +489,17 @@ public sealed class RaylibBackend : IBackend
         Rlgl.Scissor(x, height - bottom, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    private static unsafe Texture2D Upload(int width, int height, byte[] premultiplied)
+    /// <summary>
+    /// The premultiplied copy lives outside the managed heap just for the upload: a full-window
+    /// picture would otherwise leave megabytes of garbage in the large-object heap each time.
+    /// </summary>
+    private static unsafe Texture2D Upload(int width, int height, ReadOnlySpan<byte> straightRgba)
     {
         Texture2D texture;
-        fixed (byte* data = premultiplied)
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)straightRgba.Length);
+        try
         {
+            PremultipliedColor.Convert(straightRgba, new Span<byte>(data, straightRgba.Length));
             var image = new Image
             {
                 Data = data,
@@ -462,6 +509,10 @@ public sealed class RaylibBackend : IBackend
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = LoadTextureFromImage(image);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
         }
         if (texture.Id == 0)
         {

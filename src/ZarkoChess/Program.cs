@@ -12,12 +12,21 @@ if (args is [AppIconFile.Option, var iconPath])
     return AppIconFile.Write(iconPath);
 }
 
+_ = SplashWarmUp.Start();
+
 // The only place that knows about the window library: everything else runs on either backend.
-// The search code is compiled to full speed while the splash shows, so the computer's first
-// decision fits in a frame.
-_ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
+// Once the splash is on screen, the search code is compiled to full speed (so the computer's first
+// decision fits in a frame) and the music is synthesised, both on background threads.
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
-    SceneList.Configure,
+    host =>
+    {
+        SceneList.Configure(host);
+        host.FirstFrameShown += () =>
+        {
+            _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
+            _ = MusicTrack.Preload();
+        };
+    },
     new AppHostConfig { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });

@@ -113,6 +113,12 @@ public sealed class AppHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Raised by <see cref="Run"/> once the first frame is on screen: the place for work the first
+    /// screen does not need (warming up, preparing later scenes), so the window shows at once.
+    /// </summary>
+    public event Action? FirstFrameShown;
+
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
 
@@ -149,9 +155,15 @@ public sealed class AppHost : IDisposable
         var tidy = new MemoryTidy();
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
+        var first = true;
         while (!QuitRequested && !Backend.CloseRequested)
         {
             Step();
+            if (first)
+            {
+                first = false;
+                FirstFrameShown?.Invoke();
+            }
             tidy.AfterFrame();
             if (Backend.LastFrameUnchanged)
             {
