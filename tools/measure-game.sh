@@ -3,7 +3,8 @@
 # renderer), one line per figure, so a later change can be compared against these numbers:
 #   cpu-menu-idle, cpu-untimed-turn, cpu-expert-clock   CPU cores the game process used (its own CPU
 #                                                        time over the wall time of the span)
-#   first-frame-s                                        process start to the first frame on screen
+#   first-frame-s, first-frame-shot-s                    process start to the first frame on screen, as the
+#                                                        game logs it and as a screenshot in it shows
 #   rss-mb-wisko-20s, threads-wisko-20s                  resident memory and threads after 20 s of play
 #   thread-names-wisko-20s                               the threads by name, with counts
 #
@@ -139,8 +140,17 @@ cpu_span() {
   echo "scale=3; ($t1 - $t0) / $ticks / ($w1 - $w0)" | bc
 }
 
-# The first frame: a screenshot taken in it; the file is written before the frame is shown.
-first_frame() {
+# The first frame, as the game logs it ("First frame shown N s after the process started"); builds
+# that do not log it get "-".
+first_frame_logged() {
+  start_game "$work/menu.script" --verbose --quit-after 1
+  wait "$pid" 2>/dev/null || true
+  sed -n 's/.*First frame shown \([0-9.]*\) s after the process started.*/\1/p' "$work/out.log" | head -1 | grep . || echo -
+}
+
+# The first frame, seen from outside for any build: a screenshot taken in it is written before the
+# frame is shown, so this also counts encoding one PNG.
+first_frame_shot() {
   local shot="$work/first.png"
   rm -f "$shot"
   start_game "$work/menu.script" --screenshot "0:$shot"
@@ -174,7 +184,8 @@ echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || 
 line cpu-menu-idle "$(series cpu_span "$work/menu.script" 8)"
 line cpu-untimed-turn "$(series cpu_span "$work/untimed.script" 11)"
 line cpu-expert-clock "$(series cpu_span "$work/expert.script" 11)"
-line first-frame-s "$(series first_frame)"
+line first-frame-s "$(series first_frame_logged)"
+line first-frame-shot-s "$(series first_frame_shot)"
 rss_all=() threads_all=() names=""
 for _ in $(seq "$runs"); do
   read -r rss threads names < <(wisko_memory)

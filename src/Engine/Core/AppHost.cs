@@ -162,6 +162,7 @@ public sealed class AppHost : IDisposable
             if (first)
             {
                 first = false;
+                LogFirstFrame();
                 FirstFrameShown?.Invoke();
             }
             tidy.AfterFrame();
@@ -179,6 +180,14 @@ public sealed class AppHost : IDisposable
     /// Asked anew in each frame that wants it.
     /// </summary>
     public void RequestFrameAt(double unscaledTime) => Rest.WakeAt(unscaledTime);
+
+    /// <summary>How long a player waited for the window's first picture (tools/measure-game.sh reads it).</summary>
+    private void LogFirstFrame()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var waited = (DateTime.Now - process.StartTime).TotalSeconds;
+        Log.Write(FormattableString.Invariant($"First frame shown {waited:F3} s after the process started"));
+    }
 
     /// <summary>Loads a scene now (before the first frame).</summary>
     public void LoadFirstScene(string? name = null)
