@@ -184,6 +184,10 @@ public sealed class AppHost : IDisposable
     /// <summary>How long a player waited for the window's first picture (tools/measure-game.sh reads it).</summary>
     private void LogFirstFrame()
     {
+        if (Backend.IsHeadless)
+        {
+            return; // no one waits for a picture there, and its log stays the same from run to run
+        }
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         var waited = (DateTime.Now - process.StartTime).TotalSeconds;
         Log.Write(FormattableString.Invariant($"First frame shown {waited:F3} s after the process started"));
