@@ -13,15 +13,43 @@ internal static class PremultipliedColor
     public static byte[] FromStraightRgba(ReadOnlySpan<byte> rgba)
     {
         var result = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            result[i] = Scale(rgba[i], a);
-            result[i + 1] = Scale(rgba[i + 1], a);
-            result[i + 2] = Scale(rgba[i + 2], a);
-            result[i + 3] = a;
-        }
+        Convert(rgba, result);
         return result;
+    }
+
+    /// <summary>
+    /// Writes the premultiplied form of <paramref name="rgba"/> into <paramref name="into"/> (as long).
+    /// Opaque and clear texels, most of any picture, are copied or zeroed whole.
+    /// </summary>
+    public static void Convert(ReadOnlySpan<byte> rgba, Span<byte> into)
+    {
+        if (into.Length < rgba.Length)
+        {
+            throw new ArgumentException("the target is shorter than the pixels", nameof(into));
+        }
+        var source = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(into);
+        for (var i = 0; i < source.Length; i++)
+        {
+            var texel = source[i];
+            var a = rgba[i * 4 + 3];
+            if (a == 255)
+            {
+                target[i] = texel;
+            }
+            else if (a == 0)
+            {
+                target[i] = 0;
+            }
+            else
+            {
+                var o = i * 4;
+                into[o] = Scale(rgba[o], a);
+                into[o + 1] = Scale(rgba[o + 1], a);
+                into[o + 2] = Scale(rgba[o + 2], a);
+                into[o + 3] = a;
+            }
+        }
     }
 
     private static byte Scale(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);

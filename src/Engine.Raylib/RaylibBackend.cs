@@ -12,6 +12,8 @@ namespace Zarko.Engine.Raylib;
 /// Drawing coordinates are framebuffer pixels, so on a high-DPI screen a texture rendered at
 /// <see cref="PixelScale"/> times its layout size maps one texel to one pixel.
 /// Everything here runs on the thread that called <see cref="Open"/> (the GL context's thread).
+/// A frame is recorded and drawn when it ends; one that matches the frame on screen is neither drawn
+/// nor shown, and the loop may then <see cref="Rest"/> until input or the next timed event.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -21,11 +23,23 @@ public sealed class RaylibBackend : IBackend
     private readonly HashSet<RaylibTexture> textures = new();
     /// <summary>Textures destroyed mid-frame: the frame's batch may still draw them, so they go once it is flushed.</summary>
     private readonly List<Texture2D> unloadAfterFrame = new();
+    private const double RestSliceSeconds = 0.008; // how often a resting window looks for input
+    private const double RefreshSeconds = 2.0; // a resting window still redraws now and then, in case it was uncovered
+
     private readonly ClipStack clips = new();
     private readonly Stopwatch frameClock = new();
+    private readonly Stopwatch sinceShown = new();
+    private readonly FrameRecording recording = new();
+    private readonly InputArrival arrival = new();
+    private double framePeriod = 1.0 / 60;
+    private bool inputPolled = true;
     private RaylibAudio? audio;
     private bool open;
     private bool inFrame;
+    private int clipDepth;
+    private RenderTexture2D canvas;
+    private bool firstFrameShown;
+    private bool canvasBehind;
     private bool everFocused;
     private string? pendingScreenshot;
     private int windowThread;
@@ -37,6 +51,7 @@ public sealed class RaylibBackend : IBackend
     public int Height => open ? GetRenderHeight() : 0;
     public float PixelScale => open ? ScreenToPixels() : 1f;
     public float RealFrameSeconds { get; private set; }
+    public bool LastFrameUnchanged { get; private set; }
     public bool AudioAvailable => audio?.Available ?? false;
 
     public bool IsActive
@@ -72,7 +87,9 @@ public sealed class RaylibBackend : IBackend
                 throw new BackendUnavailableException(problem);
             }
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: frames are drawn on a canvas texture (which has none) and copied to the
+            // window; our pictures carry their own smooth edges.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
             WindowStartGuard.OpenWindow(width, height, title);
             if (!IsWindowReady())
             {
@@ -83,8 +100,11 @@ public sealed class RaylibBackend : IBackend
         windowThread = Environment.CurrentManagedThreadId;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
-        SetTargetFPS(Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()))); // a cap for when vsync is off
+        var rate = Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()));
+        SetTargetFPS(rate); // a cap for when vsync is off
+        framePeriod = 1.0 / rate;
         audio = new RaylibAudio();
+        arrival.Reset();
         frameClock.Start();
     }
 
@@ -95,47 +115,196 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        if (!inputPolled)
+        {
+            Rest(0); // an unchanged frame the loop did not rest after still keeps the frame rate
+        }
         RealFrameSeconds = (float)frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
         RaylibInput.Poll(input, ScreenToPixels());
         audio!.Update();
-
-        BeginDrawing();
+        if (IsWindowResized())
+        {
+            recording.Invalidate();
+        }
+        recording.Begin(clear, GetRenderWidth(), GetRenderHeight());
         inFrame = true;
-        UsePixelCoordinates();
-        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
+        clipDepth = 0;
+        LastFrameUnchanged = false;
     }
 
     public void EndFrame()
     {
         RequireFrame();
-        if (!clips.IsEmpty)
-        {
-            clips.Clear();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
-        EndBlendMode(); // flushes the batch, so the back buffer now holds the whole frame
         var screenshot = pendingScreenshot;
         pendingScreenshot = null;
+        var unchanged = screenshot is null && recording.MatchesShown() && sinceShown.Elapsed.TotalSeconds < RefreshSeconds;
         try
         {
-            if (screenshot is not null)
+            if (!unchanged)
             {
-                WriteScreenshot(screenshot);
+                DrawRecording(screenshot);
             }
         }
         finally
         {
             inFrame = false;
-            EndDrawing();
+            LastFrameUnchanged = unchanged;
+            if (unchanged)
+            {
+                inputPolled = false; // raylib polls input when it shows a frame; here the rest (or the next frame) does
+            }
+            else
+            {
+                EndDrawing();
+                recording.MarkShown();
+                if (canvasBehind)
+                {
+                    recording.Invalidate(); // the canvas has not seen this frame
+                    canvasBehind = false;
+                }
+                sinceShown.Restart();
+                arrival.Reset();
+            }
             foreach (var texture in unloadAfterFrame)
             {
                 UnloadTexture(texture);
             }
             unloadAfterFrame.Clear();
         }
+    }
+
+    /// <summary>
+    /// Waits for the next frame's turn, then on until input arrives or <paramref name="seconds"/> pass,
+    /// sleeping in short slices and polling the window's events after each.
+    /// </summary>
+    public void Rest(double seconds)
+    {
+        RequireOpen();
+        var frameDue = Math.Max(0, framePeriod - frameClock.Elapsed.TotalSeconds);
+        var end = frameClock.Elapsed.TotalSeconds + Math.Max(frameDue, Math.Min(seconds, RefreshSeconds - sinceShown.Elapsed.TotalSeconds));
+        while (true)
+        {
+            var left = end - frameClock.Elapsed.TotalSeconds;
+            if (left > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestSliceSeconds)));
+            }
+            PollInputEvents();
+            inputPolled = true;
+            if (arrival.SincePreviousPoll() || frameClock.Elapsed.TotalSeconds >= end)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Brings the canvas up to this frame, redrawing only where it changes, then shows the canvas.
+    /// Drawing the whole scene costs far more than copying one picture, most of all on a software renderer.
+    /// </summary>
+    private void DrawRecording(string? screenshot)
+    {
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        if (!firstFrameShown)
+        {
+            // The first frame goes straight to the window: the software renderer's first copy from the
+            // canvas costs more than a whole frame, and the first frame is the one a player waits for.
+            firstFrameShown = true;
+            DrawDirect(width, height, screenshot);
+            return;
+        }
+        if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
+        {
+            ReplaceCanvas(width, height);
+        }
+        if (recording.ChangedArea() is { } area)
+        {
+            BeginTextureMode(canvas);
+            UsePixelCoordinates(width, height);
+            ApplyScissor(clips.Push(area), height);
+            var clear = recording.Clear;
+            ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            Replay(height);
+            EndBlendMode();
+            clips.Clear();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            EndTextureMode();
+        }
+        BeginDrawing();
+        UsePixelCoordinates(width, height);
+        // Same size, same pixel format: the driver copies memory instead of drawing a picture.
+        FramebufferCopy.ToWindow(canvas.Id, width, height);
+        if (screenshot is not null)
+        {
+            WriteScreenshot(screenshot);
+        }
+    }
+
+    private void DrawDirect(int width, int height, string? screenshot)
+    {
+        BeginDrawing();
+        UsePixelCoordinates(width, height);
+        var clear = recording.Clear;
+        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Replay(height);
+        EndBlendMode();
+        clips.Clear();
+        Rlgl.DisableScissorTest();
+        if (screenshot is not null)
+        {
+            WriteScreenshot(screenshot);
+        }
+        canvasBehind = true;
+    }
+
+    private void Replay(int height)
+    {
+        foreach (var c in recording.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Texture:
+                    DrawTexturePro(c.Texture!.Native, ToRaylib(c.Source), ToRaylib(c.Dest), Vector2.Zero, 0, PremultipliedColor.From(c.Color));
+                    break;
+                case DrawCommandKind.Fill:
+                    DrawRectangleRec(ToRaylib(c.Dest), PremultipliedColor.From(c.Color));
+                    break;
+                case DrawCommandKind.PushClip:
+                    ApplyScissor(clips.Push(c.Dest), height);
+                    break;
+                case DrawCommandKind.PopClip:
+                    clips.Pop();
+                    if (clips.IsEmpty)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Rlgl.DisableScissorTest();
+                    }
+                    else
+                    {
+                        ApplyScissor(clips.Current, height); // on the canvas the changed area stays at the bottom
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void ReplaceCanvas(int width, int height)
+    {
+        if (canvas.Id != 0)
+        {
+            UnloadRenderTexture(canvas);
+        }
+        canvas = CanvasTexture.Load(width, height);
+        if (canvas.Id == 0)
+        {
+            throw new InvalidOperationException($"the GPU refused a {width} × {height} drawing canvas");
+        }
+        recording.Invalidate();
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -147,7 +316,7 @@ public sealed class RaylibBackend : IBackend
         {
             throw new ArgumentException($"expected {width * height * 4} bytes of RGBA for {width} × {height}, got {rgba.Length}", nameof(rgba));
         }
-        var texture = new RaylibTexture(Upload(width, height, PremultipliedColor.FromStraightRgba(rgba)));
+        var texture = new RaylibTexture(Upload(width, height, rgba));
         textures.Add(texture);
         return texture;
     }
@@ -181,7 +350,7 @@ public sealed class RaylibBackend : IBackend
         {
             throw new ArgumentException("the texture was not created by this backend or was destroyed", nameof(texture));
         }
-        DrawTexturePro(t.Native, ToRaylib(source), ToRaylib(SnapOneToOne(source, dest)), Vector2.Zero, 0, PremultipliedColor.From(tint));
+        recording.Add(new DrawCommand(DrawCommandKind.Texture, t, source, SnapOneToOne(source, dest), tint));
     }
 
     /// <summary>
@@ -196,28 +365,25 @@ public sealed class RaylibBackend : IBackend
     public void FillRect(RectF dest, Color color)
     {
         RequireFrame();
-        DrawRectangleRec(ToRaylib(dest), PremultipliedColor.From(color));
+        recording.Add(new DrawCommand(DrawCommandKind.Fill, null, default, dest, color));
     }
 
     public void PushClip(RectF rect)
     {
         RequireFrame();
-        ApplyScissor(clips.Push(rect));
+        recording.Add(new DrawCommand(DrawCommandKind.PushClip, null, default, rect, default));
+        clipDepth++;
     }
 
     public void PopClip()
     {
         RequireFrame();
-        clips.Pop();
-        if (clips.IsEmpty)
+        if (clipDepth == 0)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
+            throw new InvalidOperationException("PopClip without a matching PushClip");
         }
-        else
-        {
-            ApplyScissor(clips.Current);
-        }
+        clipDepth--;
+        recording.Add(new DrawCommand(DrawCommandKind.PopClip, null, default, default, default));
     }
 
     public ISoundClip CreateSound(float[] monoSamples, int sampleRate) => RequireAudio().Create(monoSamples, sampleRate);
@@ -283,6 +449,11 @@ public sealed class RaylibBackend : IBackend
             UnloadTexture(texture.Native);
         }
         textures.Clear();
+        if (canvas.Id != 0)
+        {
+            UnloadRenderTexture(canvas);
+            canvas = default;
+        }
         audio?.Dispose();
         audio = null;
         CloseWindow();
@@ -297,16 +468,16 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Replaces raylib's screen-unit transform with a plain framebuffer-pixel projection.</summary>
-    private static void UsePixelCoordinates()
+    private static void UsePixelCoordinates(int width, int height)
     {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, GetRenderWidth(), GetRenderHeight(), 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
 
-    private static void ApplyScissor(RectF rect)
+    private static void ApplyScissor(RectF rect, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -315,14 +486,20 @@ public sealed class RaylibBackend : IBackend
         var right = (int)MathF.Ceiling(rect.Right);
         var bottom = (int)MathF.Ceiling(rect.Bottom);
         // GL counts scissor rows from the bottom of the framebuffer.
-        Rlgl.Scissor(x, GetRenderHeight() - bottom, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        Rlgl.Scissor(x, height - bottom, Math.Max(0, right - x), Math.Max(0, bottom - y));
     }
 
-    private static unsafe Texture2D Upload(int width, int height, byte[] premultiplied)
+    /// <summary>
+    /// The premultiplied copy lives outside the managed heap just for the upload: a full-window
+    /// picture would otherwise leave megabytes of garbage in the large-object heap each time.
+    /// </summary>
+    private static unsafe Texture2D Upload(int width, int height, ReadOnlySpan<byte> straightRgba)
     {
         Texture2D texture;
-        fixed (byte* data = premultiplied)
+        var data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)straightRgba.Length);
+        try
         {
+            PremultipliedColor.Convert(straightRgba, new Span<byte>(data, straightRgba.Length));
             var image = new Image
             {
                 Data = data,
@@ -332,6 +509,10 @@ public sealed class RaylibBackend : IBackend
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = LoadTextureFromImage(image);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
         }
         if (texture.Id == 0)
         {

@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Raylib;
+using ZarkoChess.AI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
 using ZarkoChess.Tools;
@@ -12,16 +13,26 @@ if (args is [AppIconFile.Option, var iconPath])
     return AppIconFile.Write(iconPath);
 }
 
-// The only place that knows about the window library: everything else runs on either backend.
-// The search code is compiled to full speed while the splash shows, so the computer's first
-// decision fits in a frame.
-_ = SearchWarmUp.RunInBackground();
 if (SoakCommand.Wanted(args))
 {
     return SoakCommand.Run(args);
 }
+
+_ = SplashWarmUp.Start();
+
+// The only place that knows about the window library: everything else runs on either backend.
+// Once the splash is on screen, the search code is compiled to full speed (so the computer's first
+// decision fits in a frame) and the music is synthesised, both on background threads.
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
-    SceneList.Configure,
+    host =>
+    {
+        SceneList.Configure(host);
+        host.FirstFrameShown += () =>
+        {
+            _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
+            _ = MusicTrack.Preload();
+        };
+    },
     Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });

@@ -32,6 +32,33 @@ public class DrawingHelpersTests
         Assert.Equal([0, 0, 0, 0, 10, 20, 30, 255], PremultipliedColor.FromStraightRgba([255, 255, 255, 0, 10, 20, 30, 255]));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(128)]
+    [InlineData(254)]
+    [InlineData(255)]
+    public void Upload_conversion_matches_the_per_channel_rounding_for_every_colour_at_an_alpha(int alpha)
+    {
+        var straight = new byte[256 * 4];
+        for (var c = 0; c < 256; c++)
+        {
+            straight[c * 4] = (byte)c;
+            straight[c * 4 + 1] = (byte)(255 - c);
+            straight[c * 4 + 2] = (byte)(c / 2);
+            straight[c * 4 + 3] = (byte)alpha;
+        }
+        var converted = new byte[straight.Length];
+
+        PremultipliedColor.Convert(straight, converted);
+
+        for (var i = 0; i < straight.Length; i++)
+        {
+            var expected = i % 4 == 3 ? alpha : (straight[i] * alpha + 127) / 255;
+            Assert.Equal(expected, converted[i]);
+        }
+    }
+
     [Fact]
     public void Textures_drawn_at_their_own_size_land_on_whole_pixels_and_scaled_ones_are_left_alone()
     {

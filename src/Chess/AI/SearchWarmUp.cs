@@ -17,18 +17,19 @@ public static class SearchWarmUp
         "8/2p5/3p4/KP5r/1R3p1k/8/4P1P1/8 w - - 0 1",
     ];
 
-    /// <summary>Searches the warm-up positions for about <paramref name="milliseconds"/>.</summary>
-    public static void Run(int milliseconds = 1000)
+    /// <summary>Searches the warm-up positions for about <paramref name="milliseconds"/>, on at most <paramref name="threads"/> threads.</summary>
+    public static void Run(int milliseconds = 1000, int threads = int.MaxValue)
     {
+        threads = Math.Min(threads, Math.Max(2, Environment.ProcessorCount - 1));
         var watch = Stopwatch.StartNew();
         for (int round = 0; watch.ElapsedMilliseconds < milliseconds; round++)
         {
             var board = new Board();
             board.LoadPosition(positions[round % positions.Length]);
-            new Evaluation(board, Math.Max(2, Environment.ProcessorCount - 1)).Search(4, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
+            new Evaluation(board, threads).Search(4, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
         }
     }
 
     /// <summary><see cref="Run"/> on a thread-pool thread; the caller need not wait for it.</summary>
-    public static Task RunInBackground(int milliseconds = 1000) => Task.Run(() => Run(milliseconds));
+    public static Task RunInBackground(int milliseconds = 1000, int threads = int.MaxValue) => Task.Run(() => Run(milliseconds, threads));
 }

@@ -181,6 +181,18 @@ public sealed class AdService
         }
     }
 
+    /// <summary>When the next simulated load completes (seconds on the real-time clock), or infinity.</summary>
+    internal double NextLoadDue
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending.Count == 0 ? double.PositiveInfinity : pending.Min(p => p.Due);
+            }
+        }
+    }
+
     internal int PendingLoads
     {
         get

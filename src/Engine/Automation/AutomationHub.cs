@@ -42,6 +42,12 @@ public sealed class AutomationHub
 
     public bool Idle => steps.Count == 0 && nextCommand >= script.Count;
 
+    /// <summary>True while input steps or end-of-frame actions wait for the next frame.</summary>
+    internal bool StepsPending => steps.Count > 0 || endOfFrame.Count > 0 || scriptedDown;
+
+    /// <summary>When the next script line is due (seconds on the real-time clock), or infinity.</summary>
+    internal double NextCommandAt => nextCommand < script.Count ? script[nextCommand].At : double.PositiveInfinity;
+
     /// <summary>Adds commands to the script; a stable sort keeps lines with equal times in their written order.</summary>
     public void LoadScript(IEnumerable<ScriptCommand> commands)
     {

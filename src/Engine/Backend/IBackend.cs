@@ -48,6 +48,17 @@ public interface IBackend : IDisposable
     void BeginFrame(InputSnapshot input, Color clear);
     void EndFrame();
 
+    /// <summary>True when the frame just ended drew exactly what was already on screen, so it was not shown.</summary>
+    bool LastFrameUnchanged => false;
+
+    /// <summary>
+    /// After an unchanged frame: waits for the next frame's turn, then on for input until
+    /// <paramref name="seconds"/> pass. A backend with its own fixed frame time never rests.
+    /// </summary>
+    void Rest(double seconds)
+    {
+    }
+
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
     void DestroyTexture(ITexture texture);
     /// <summary>Draws the <paramref name="source"/> part of a texture (texel units) into <paramref name="dest"/>, tinted.</summary>

@@ -34,6 +34,7 @@ public sealed class AppHost : IDisposable
         Clock = new FrameClock();
         World = new World(this);
         Routines = new RoutineScheduler(this);
+        Rest = new RestPlanner(this);
         Scenes = new SceneManager(this);
         Settings = new SettingsStore(Folders.SettingsFile, Log.Warning);
         Draw = new DrawContext(this);
@@ -64,6 +65,7 @@ public sealed class AppHost : IDisposable
     public FrameClock Clock { get; }
     internal World World { get; }
     internal RoutineScheduler Routines { get; }
+    internal RestPlanner Rest { get; }
     public SceneManager Scenes { get; }
     public SettingsStore Settings { get; }
     public DrawContext Draw { get; }
@@ -115,6 +117,12 @@ public sealed class AppHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Raised by <see cref="Run"/> once the first frame is on screen: the place for work the first
+    /// screen does not need (warming up, preparing later scenes), so the window shows at once.
+    /// </summary>
+    public event Action? FirstFrameShown;
+
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
 
@@ -148,12 +156,45 @@ public sealed class AppHost : IDisposable
             return ScriptException.ExitCode;
         }
         Automation.LoadScript(script);
+        var tidy = new MemoryTidy();
+        Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
+        var first = true;
         while (!QuitRequested && !Backend.CloseRequested)
         {
             Step();
+            if (first)
+            {
+                first = false;
+                LogFirstFrame();
+                FirstFrameShown?.Invoke();
+            }
+            tidy.AfterFrame();
+            if (Backend.LastFrameUnchanged)
+            {
+                Backend.Rest(Rest.SecondsToRest());
+            }
         }
         return ExitCode;
+    }
+
+    /// <summary>
+    /// Asks for a frame at <paramref name="unscaledTime"/> (seconds on <see cref="Time.UnscaledTime"/>'s clock),
+    /// for a change that comes with time alone (a caret's blink): the window may otherwise rest until input.
+    /// Asked anew in each frame that wants it.
+    /// </summary>
+    public void RequestFrameAt(double unscaledTime) => Rest.WakeAt(unscaledTime);
+
+    /// <summary>How long a player waited for the window's first picture (tools/measure-game.sh reads it).</summary>
+    private void LogFirstFrame()
+    {
+        if (Backend.IsHeadless)
+        {
+            return; // no one waits for a picture there, and its log stays the same from run to run
+        }
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var waited = (DateTime.Now - process.StartTime).TotalSeconds;
+        Log.Write(FormattableString.Invariant($"First frame shown {waited:F3} s after the process started"));
     }
 
     /// <summary>Loads a scene now (before the first frame).</summary>

@@ -10,6 +10,8 @@ public sealed class MainThreadQueue
 
     public void Post(Action action) => queue.Enqueue(action);
 
+    internal bool HasPending => !queue.IsEmpty;
+
     internal void RunPending()
     {
         while (queue.TryDequeue(out var action))

@@ -104,6 +104,9 @@ internal sealed class World
         }
     }
 
+    /// <summary>True while an awake, active component still waits for its Start.</summary>
+    public bool HasPendingStarts => components.Exists(c => !c.Started && c.Awoken && c.IsActiveAndEnabled);
+
     public void RunUpdates()
     {
         foreach (var c in components.ToArray())

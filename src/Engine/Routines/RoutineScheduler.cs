@@ -75,6 +75,36 @@ internal sealed class RoutineScheduler
         routines.RemoveAll(r => !r.IsRunning);
     }
 
+    /// <summary>
+    /// Real seconds until some routine wants to run: 0 when one waits for a frame or a condition,
+    /// infinity when none waits at all. Waits in game time stand still at time scale 0 or while
+    /// the application is covered (<paramref name="frozen"/>); then routines do not run at all.
+    /// </summary>
+    public double SecondsUntilDue(float timeScale, bool frozen)
+    {
+        var soonest = double.PositiveInfinity;
+        if (frozen)
+        {
+            return soonest;
+        }
+        foreach (var r in routines)
+        {
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+            var due = r.Waiting switch
+            {
+                WaitForSeconds w => timeScale > 0 ? Math.Max(0, w.Seconds - r.WaitElapsed) / timeScale : double.PositiveInfinity,
+                WaitForSecondsRealtime w => Math.Max(0, w.Seconds - r.WaitElapsed),
+                Routine inner when inner.IsRunning => double.PositiveInfinity, // the inner routine's own wait counts
+                _ => 0,
+            };
+            soonest = Math.Min(soonest, due);
+        }
+        return soonest;
+    }
+
     private static bool IsDue(Routine r, FrameTime time)
     {
         switch (r.Waiting)

@@ -5,6 +5,8 @@ namespace Zarko.Engine;
 /// <summary>
 /// Pulses its object's scale (grow and shrink around the scale it had when started), switched on and off.
 /// Runs in game time, so it rests while the time scale is 0, unless <see cref="UseUnscaledTime"/>.
+/// The scale moves in <see cref="StepsPerSecond"/> steps: a slow, small pulse looks the same, and the
+/// window draws a new frame only for a new step instead of at the display's rate.
 /// </summary>
 public sealed class ScalePulse : Component
 {
@@ -18,6 +20,9 @@ public sealed class ScalePulse : Component
     public float Period { get; set; } = 1f;
 
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>How often the scale changes while pulsing.</summary>
+    public float StepsPerSecond { get; set; } = 20f;
 
     public bool IsPlaying { get; private set; }
 
@@ -64,7 +69,18 @@ public sealed class ScalePulse : Component
             return;
         }
         phase += UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
-        var k = 1 + Amplitude * 0.5f * (1 - MathF.Cos((float)(phase / Period * 2 * Math.PI)));
+        var step = Math.Floor(phase * StepsPerSecond) / StepsPerSecond;
+        var k = 1 + Amplitude * 0.5f * (1 - MathF.Cos((float)(step / Period * 2 * Math.PI)));
         SceneObject.LocalScale = baseScale * k;
+        RequestNextStep(step + 1 / StepsPerSecond - phase);
+    }
+
+    private void RequestNextStep(double phaseLeft)
+    {
+        var rate = UseUnscaledTime ? 1f : Time.TimeScale;
+        if (rate > 0 && AppHost.Current is { } host)
+        {
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + phaseLeft / rate);
+        }
     }
 }

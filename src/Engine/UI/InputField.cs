@@ -256,7 +256,10 @@ public sealed class InputField : Selectable, IReportedText
     private bool CaretVisible()
     {
         var t = (AppHost.Current?.Clock.Current.UnscaledTime ?? 0) - caretTime;
-        return t % 1.0 < 0.6;
+        var phase = t % 1.0;
+        // The blink is a change with time alone: ask for the frame that shows its next turn.
+        AppHost.Current?.RequestFrameAt(caretTime + t - phase + (phase < 0.6 ? 0.6 : 1.0));
+        return phase < 0.6;
     }
 
     private void KeepCaretVisible(float width)

@@ -15,6 +15,12 @@ public sealed class AIPlayer : Player
     private const int negativeInfinity = -999999;
     private const int positiveInfinity = 999999;
 
+    /// <summary>
+    /// Threads for one decision: eight search the four plies well inside a frame, and on a bigger
+    /// machine more only grow the thread pool (each idle worker keeps its stack) for no gain worth having.
+    /// </summary>
+    public static readonly int SearchThreads = Math.Min(8, Environment.ProcessorCount);
+
     private bool inSearch;
     private readonly Book book;
     private int bookMovesMade;
@@ -78,7 +84,7 @@ public sealed class AIPlayer : Player
     {
         // The decision runs inside one frame: the root moves are searched in parallel, each on its own
         // copy of the position, which gives the plain search's scores and leaves the live board untouched.
-        var evaluation = new Evaluation(board);
+        var evaluation = new Evaluation(board, SearchThreads);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
         ChooseMove(legalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], true);
     }

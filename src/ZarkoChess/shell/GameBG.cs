@@ -21,6 +21,7 @@ public sealed class GameBG : Component
     {
         if (_audioSource is { IsPlaying: false } source)
         {
+            source.Clip ??= MusicTrack.Clip;
             source.Play();
         }
     }

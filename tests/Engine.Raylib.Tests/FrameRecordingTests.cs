@@ -1,0 +1,83 @@
+using Zarko.Engine;
+using Zarko.Engine.Raylib;
+
+namespace Engine.Tests.Raylib;
+
+public class FrameRecordingTests
+{
+    private static readonly RaylibTexture Board = new(default);
+    private static readonly RaylibTexture Piece = new(default);
+
+    private static DrawCommand Texture(RaylibTexture t, float x, float y, float size = 50) =>
+        new(DrawCommandKind.Texture, t, new RectF(0, 0, size, size), new RectF(x, y, size, size), Color.White);
+
+    private static DrawCommand Fill(float x, float y, float w, float h, Color c) => new(DrawCommandKind.Fill, null, default, new RectF(x, y, w, h), c);
+
+    private static DrawCommand Clip(float x, float y, float w, float h) => new(DrawCommandKind.PushClip, null, default, new RectF(x, y, w, h), default);
+
+    private static readonly DrawCommand Unclip = new(DrawCommandKind.PopClip, null, default, default, default);
+
+    private static readonly DrawCommand[] Shown =
+    [
+        Fill(0, 0, 800, 600, Color.Black), Texture(Board, 100, 100, 400), Texture(Piece, 110, 110), Clip(600, 0, 200, 600), Fill(600, 20, 200, 30, Color.White), Unclip,
+    ];
+
+    private static readonly Dictionary<string, DrawCommand[]> NextFrames = new()
+    {
+        ["the same frame"] = Shown,
+        ["a piece moved"] = [Shown[0], Shown[1], Texture(Piece, 160, 110), .. Shown[3..]],
+        ["a new colour inside a clip"] = [.. Shown[..4], Fill(600, 20, 200, 30, Color.Black), Unclip],
+        ["a piece taken off"] = [.. Shown[..2], .. Shown[3..]],
+        ["a piece added on top"] = [.. Shown, Texture(Piece, 300, 300)],
+        ["a clip moved"] = [.. Shown[..3], Clip(500, 0, 200, 600), .. Shown[4..]],
+        ["a change off the window"] = [.. Shown, Texture(Piece, 900, 900)],
+    };
+
+    // The changed commands' box, widened by two pixels for filtering and rounding.
+    [Theory]
+    [InlineData("the same frame", null)]
+    [InlineData("a piece moved", new float[] { 108, 108, 104, 54 })]
+    [InlineData("a new colour inside a clip", new float[] { 598, 18, 202, 34 })]
+    [InlineData("a piece taken off", new float[] { 108, 108, 54, 54 })]
+    [InlineData("a piece added on top", new float[] { 298, 298, 54, 54 })]
+    [InlineData("a clip moved", new float[] { 0, 0, 800, 600 })]
+    [InlineData("a change off the window", null)]
+    public void Only_the_area_a_frame_changes_is_redrawn(string change, float[]? box)
+    {
+        RectF? expected = box is null ? null : new RectF(box[0], box[1], box[2], box[3]);
+        var recording = Record(Shown, Color.Black);
+        recording.MarkShown();
+
+        Record(NextFrames[change], Color.Black, recording);
+
+        Assert.True(expected == recording.ChangedArea(), change + ": " + recording.ChangedArea());
+        Assert.Equal(expected is null, recording.MatchesShown());
+    }
+
+    [Fact]
+    public void The_whole_window_is_drawn_first_after_a_new_size_or_colour_and_after_an_invalidation()
+    {
+        var window = new RectF(0, 0, 800, 600);
+        var recording = Record(Shown, Color.Black);
+        Assert.Equal(window, recording.ChangedArea());
+        recording.MarkShown();
+
+        Assert.Equal(new RectF(0, 0, 1024, 768), Record(Shown, Color.Black, recording, 1024, 768).ChangedArea());
+        Assert.Equal(window, Record(Shown, Color.White, recording).ChangedArea());
+        Record(Shown, Color.Black, recording);
+        Assert.Null(recording.ChangedArea());
+        recording.Invalidate();
+        Assert.Equal(window, recording.ChangedArea());
+    }
+
+    private static FrameRecording Record(DrawCommand[] commands, Color clear, FrameRecording? into = null, int width = 800, int height = 600)
+    {
+        var recording = into ?? new FrameRecording();
+        recording.Begin(clear, width, height);
+        foreach (var c in commands)
+        {
+            recording.Add(c);
+        }
+        return recording;
+    }
+}
