@@ -387,7 +387,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     public ISoundClip CreateSound(float[] monoSamples, int sampleRate) => RequireAudio().Create(monoSamples, sampleRate);
-    public void PlaySound(ISoundClip clip, float volume, bool loop) => RequireAudio().Play(clip, volume, loop);
+    public void PlaySound(ISoundClip clip, float volume, bool looping) => RequireAudio().Play(clip, volume, looping);
     public void StopSound(ISoundClip clip) => RequireAudio().Stop(clip);
     public bool IsSoundPlaying(ISoundClip clip) => RequireAudio().IsPlaying(clip);
     public void SetSoundVolume(ISoundClip clip, float volume) => RequireAudio().SetVolume(clip, volume);

@@ -36,7 +36,7 @@ public sealed class Coord
     /// <summary>An equality test, not an ordering: 0 when equal, otherwise 1.</summary>
     public int CompareTo(Coord other) => File == other.File && Rank == other.Rank ? 0 : 1;
 
-    public override string ToString() => File < 0 || Rank < 0 ? "-" : File.ToString() + Rank.ToString();
+    public override string ToString() => File < 0 || Rank < 0 ? "-" : File.ToString(System.Globalization.CultureInfo.InvariantCulture) + Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string SquareNameFromCoordinate(int fileIndex, int rankIndex) =>
         string.Concat(FileNames[fileIndex], RankNames[rankIndex]);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Chess;
@@ -16,6 +17,7 @@ namespace ZarkoChess.Game;
 /// board view show them, applies the draw rules, passes the turn and shows the result that fits the
 /// opponent. The turn markers and the clocks of the level "Expert" are the other half of its frame step.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "GameState (the type) and gameState (the class-wide value) are both named by the game's design.")]
 public sealed partial class GameMaster : Component, IGameReport
 {
     public enum GameState
@@ -199,8 +201,10 @@ public sealed partial class GameMaster : Component, IGameReport
 
     public void HideBoard() => Board?.SetActive(false);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Named by the game's design and subscribed to the board view's animation events on this instance.")]
     public void PauseGame() => gameState = GameState.Pause;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "Named by the game's design and subscribed to the board view's animation events on this instance.")]
     public void ResumeGame(Move move)
     {
         if (gameState == GameState.Pause)
@@ -212,6 +216,7 @@ public sealed partial class GameMaster : Component, IGameReport
     public void UpdateCurrentFen() => SetText(CurrentFenText, FenUtility.FenFromBoard(board));
 
     /// <summary>Borkel's thinking delay: 10 to 19 seconds of game time, then <see cref="Wait"/>.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A frame routine of this component, started and stopped by its name on the component.")]
     public IEnumerator Wait1()
     {
         yield return new WaitForSeconds(GameRandom.Range(BorkelDelayMin, BorkelDelayMaxExclusive));
@@ -219,6 +224,7 @@ public sealed partial class GameMaster : Component, IGameReport
     }
 
     /// <summary>The short pause of every computer player but Borkel, so its answer does not land in the same frame.</summary>
+    [SuppressMessage("Performance", "CA1822", Justification = "A frame routine of this component, started and stopped by its name on the component.")]
     public IEnumerator QuickWait()
     {
         yield return new WaitForSeconds(QuickDelaySeconds);
