@@ -26,23 +26,27 @@ public sealed class EngineOptions
     public ScriptOutputFolder Shots { get; private set; } = new(null);
     public bool Help { get; private set; }
 
-    public const string Usage =
-        "options: --headless | --script FILE | --scene NAME | --set KEY=VALUE | --screenshot SECONDS:PATH | --size WIDTHxHEIGHT | --quit-after SECONDS | --shots DIR | --verbose | --seed N";
+    // One list of the options, so the one-line usage and the help cannot drift apart.
+    private static readonly (string Form, string Meaning)[] Options =
+    [
+        ("--headless", "run without a window"),
+        ("--script FILE", "run the commands of a script file (\"at SECONDS ACTION ...\" lines)"),
+        ("--scene NAME", "start in the named scene"),
+        ("--set KEY=VALUE", "set a stored setting for this run (repeatable)"),
+        ("--screenshot SECONDS:PATH", "save a screenshot at that time (repeatable)"),
+        ("--size WIDTHxHEIGHT", "window size, 200x150 to 8192x8192"),
+        ("--quit-after SECONDS", "quit at that time"),
+        ("--shots DIR", "where a script's relative screenshot and report paths count from"),
+        ("--verbose", "debug lines on standard output too"),
+        ("--seed N", "the random seed, to replay a game"),
+    ];
+
+    /// <summary>The options in one line, for an error message.</summary>
+    public static readonly string Usage = "options: " + string.Join(" | ", Options.Select(o => o.Form));
 
     /// <summary>What --help prints: each option and what it does.</summary>
-    public const string HelpText =
-        "Options:\n"
-        + "  --headless                  run without a window\n"
-        + "  --script FILE               run the commands of a script file (\"at SECONDS ACTION ...\" lines)\n"
-        + "  --scene NAME                start in the named scene\n"
-        + "  --set KEY=VALUE             set a stored setting for this run (repeatable)\n"
-        + "  --screenshot SECONDS:PATH   save a screenshot at that time (repeatable)\n"
-        + "  --size WIDTHxHEIGHT         window size, 200x150 to 8192x8192\n"
-        + "  --quit-after SECONDS        quit at that time\n"
-        + "  --shots DIR                 where a script's relative screenshot and report paths count from\n"
-        + "  --verbose                   debug lines on standard output too\n"
-        + "  --seed N                    the random seed, to replay a game\n"
-        + "  -h, --help                  print this help\n";
+    public static readonly string HelpText =
+        "Options:\n" + string.Concat(Options.Append((Form: "-h, --help", Meaning: "print this help")).Select(o => "  " + o.Form.PadRight(28) + o.Meaning + "\n"));
 
     /// <summary>Throws <see cref="ScriptException"/> (exit code 3) with a clear message for a bad option.</summary>
     public static EngineOptions Parse(IReadOnlyList<string> args)
