@@ -90,66 +90,28 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        RemoveLeftoverTemp();
-        var kind = FileKinds.Of(FilePath);
-        if (kind == FileKind.Missing)
+        if (KeptFile.RemoveLeftoverTemp(FilePath))
+        {
+            log("Removed " + TempPath + " left by an interrupted settings write");
+        }
+        var read = KeptFile.Read(FilePath, SettingsFileReader.MaximumBytes);
+        if (read.Missing)
         {
             return;
         }
-        var problem = kind == FileKind.Regular ? ReadFile() : "it is not a regular file";
+        var problem = read.Problem ?? SettingsFileReader.Read(read.Bytes!, values);
         if (problem != null)
         {
             values.Clear();
-            MoveAside(kind, problem);
+            MoveAside(problem);
         }
     }
 
-    /// <summary>A write killed before its rename leaves the temporary file behind; the real file is still whole.</summary>
-    private void RemoveLeftoverTemp()
+    private void MoveAside(string reason)
     {
-        var temp = TempPath;
-        if (FileKinds.Of(temp) is FileKind.Missing or FileKind.Directory)
-        {
-            return;
-        }
-        if (TryDelete(temp))
-        {
-            log("Removed " + temp + " left by an interrupted settings write");
-        }
-    }
-
-    /// <summary>Fills the values from the file; null when it reads as settings, else why it does not.</summary>
-    private string? ReadFile()
-    {
-        byte[] bytes;
         try
         {
-            if (new FileInfo(FilePath).Length > SettingsFileReader.MaximumBytes)
-            {
-                return "it is larger than " + SettingsFileReader.MaximumBytes + " bytes";
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-        return SettingsFileReader.Read(bytes, values);
-    }
-
-    private void MoveAside(FileKind kind, string reason)
-    {
-        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            if (kind == FileKind.Directory)
-            {
-                Directory.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Move(FilePath, aside, overwrite: true);
-            }
+            var aside = KeptFile.MoveAside(FilePath);
             log("Settings file " + FilePath + " could not be read (" + reason + "); moved it to " + aside + " and using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -165,50 +127,23 @@ public sealed class SettingsStore
         {
             return;
         }
-        var temp = TempPath;
-        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(folder);
             var obj = new JsonObject();
             foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 obj[k] = v.DeepClone();
             }
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat);
-            // Whatever sits at the temporary path (a link, a FIFO) is replaced, never written through.
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            // The rename lives in the folder: flushing it keeps the old or the new file through a power cut.
-            _ = LinuxFileCalls.SyncFolder(folder); // elsewhere the rename is as durable as the system makes it
+            KeptFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Persisting = false;
-            TryDelete(temp);
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
                 log("Settings cannot be saved to " + FilePath + " (" + e.Message + "); keeping them in memory for this run");
             }
-        }
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false; // the folder is not writable: the next write reports it
         }
     }
 }
