@@ -12,6 +12,7 @@ public sealed partial class GameMaster
 
     private void PlayResult(ResultSteps result)
     {
+        ForgetKeptGame();
         foreach (var step in result.Steps)
         {
             PlayStep(step);

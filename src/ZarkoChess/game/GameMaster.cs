@@ -145,6 +145,7 @@ public sealed partial class GameMaster : Component, IGameReport
         }
         TimerImageChange = true;
         ShowClocksWaiting();
+        KeepGameAtStart();
     }
 
     protected override void Update()
@@ -168,6 +169,7 @@ public sealed partial class GameMaster : Component, IGameReport
         SetText(GameStateText, "");
         board = new Board();
         board.LoadPosition(StartingPosition);
+        ReplayResumedMoves();
         SetText(CurrentFenText, StartingPosition);
         whitePlayer = CreatePlayer(Piece.White, whitePlayerType);
         blackPlayer = CreatePlayer(Piece.Black, blackPlayerType);
@@ -284,6 +286,7 @@ public sealed partial class GameMaster : Component, IGameReport
         {
             StartCoroutine(QuickWait());
         }
+        KeepGameAfterMove();
     }
 
     private void PlayCheckSound()

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Assets;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
+using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Shell.UI;
 using ZarkoChess.UI;
@@ -14,6 +16,13 @@ namespace ZarkoChess.Scenes;
 public static class MainMenuScene
 {
     private static readonly Vector2 CardSize = new(230, 272);
+    private static readonly Vector2 ContinueSize = new(520, 50);
+
+    /// <summary>The cards' top within the quick-match area, under its heading.</summary>
+    private const float CardsTop = 52;
+
+    /// <summary>From the quick-match area's bottom edge down to the bottom row's top.</summary>
+    private const float BottomRowGap = 16;
 
     public static void Build(Scene scene)
     {
@@ -43,11 +52,12 @@ public static class MainMenuScene
         var heading = MenuHeader.Heading(text.SceneObject, "Heading", "Quick match: tap an opponent");
         heading.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(700, 40));
         var cards = UiBuilder.Group(text.SceneObject, "Opponents");
-        cards.Place(Anchor.Top, new Vector2(0, 52), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
+        cards.Place(Anchor.Top, new Vector2(0, CardsTop), new Vector2(3 * CardSize.X + 2 * 30, CardSize.Y));
         Card(0, ChoiceButtons.Card(cards.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", selection.OnClickAIBorkel, CardSize));
         Card(1, ChoiceButtons.Card(cards.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, quick replies", selection.OnClickAIWisko, CardSize));
         Card(2, ChoiceButtons.Card(cards.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", selection.OnClickFriend, CardSize));
         ShareButton(text.SceneObject, shareSlot);
+        ContinueRow(menu, text.SceneObject);
 
         // A centred row: while the exit dialog hides the help button, the other two close up under it.
         var bottom = UiBuilder.Group(root, "BottomButtons");
@@ -68,6 +78,40 @@ public static class MainMenuScene
         exit.Help = help.SceneObject;
         exit.Title = title.SceneObject;
     }
+
+    /// <summary>
+    /// Only while a kept game reads: a cream bar like the cards, centred in the space between the cards and
+    /// the bottom row whatever the window's shape, with the opponent's face, the caption and where the game stands.
+    /// </summary>
+    private static void ContinueRow(SceneObject menu, SceneObject parent)
+    {
+        if (SavedGameFile.Load() is not { } kept)
+        {
+            return;
+        }
+        var resume = menu.AddComponent<ContinueGame>();
+        resume.Kept = kept;
+        var space = UiBuilder.Group(parent, "ContinueSpace");
+        space.Stretch(top: CardsTop + CardSize.Y, bottom: -BottomRowGap);
+        var bar = UiBuilder.Button(space.SceneObject, "Continue", "", resume.OnClickContinue);
+        bar.Colors = Theme.MenuCard.Colors;
+        bar.CornerRadius = ContinueSize.Y / 2;
+        bar.Rect.Place(Anchor.Center, Vector2.Zero, ContinueSize);
+        var side = ContinueSize.Y - 10;
+        var portrait = UiBuilder.Image(bar.SceneObject, "Portrait", ArtSprites.Of(PortraitOf(kept.Opponent), "continue-portrait"));
+        portrait.Rect.Place(Anchor.Left, new Vector2(5, 0), new Vector2(side, side));
+        var caption = Labels.Line(bar.SceneObject, "Name", ContinueGame.Caption, 24, Theme.MenuCard.Ink, FontWeight.Bold, TextAlignment.Left);
+        caption.Rect.Stretch(left: side + 20, right: 24);
+        var about = Labels.Line(bar.SceneObject, "About", ContinueGame.Describe(kept), 17, Theme.Menu.MutedText, FontWeight.Regular, TextAlignment.Right);
+        about.Rect.Stretch(left: side + 200, right: 26);
+    }
+
+    private static VectorImage PortraitOf(string opponent) => opponent switch
+    {
+        StoredSettings.Borkel => CharacterArt.Borkel(),
+        StoredSettings.Wisko => CharacterArt.Wisko(),
+        _ => CharacterArt.Friend(),
+    };
 
     private static void CornerButton(int index, Button button) =>
         button.Rect.Place(Anchor.Left, new Vector2(index * 70, 0), new Vector2(56, 56));
