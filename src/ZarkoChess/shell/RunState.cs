@@ -12,5 +12,7 @@ internal static class RunState
         BannerAdsManager._Banner_ads_Manager = null;
         InterstitialAdsManager_NEW._Interstitial_Ads_Manager = null;
         AppOpenAdManager.ResetForNewRun();
+        _ = Game.ResumedGame.Take();
+        Game.SavedGameFile.ResetForNewRun();
     }
 }

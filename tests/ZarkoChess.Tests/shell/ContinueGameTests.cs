@@ -1,0 +1,269 @@
+using Chess;
+using Zarko.Engine;
+using Zarko.Engine.Ads;
+using Zarko.Engine.Testing;
+using ZarkoChess.Game;
+using ZarkoChess.Shell;
+using ZarkoChess.Tests.Support;
+
+namespace ZarkoChess.Tests.Shell;
+
+/// <summary>
+/// A game survives the process: each run is a new host on the same storage folder, and the first one is
+/// dropped without any clean shutdown, as a killed process is.
+/// </summary>
+public sealed class ContinueGameTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zarko-continue-tests", Guid.NewGuid().ToString("N"));
+
+    private string KeptPath => Path.Combine(folder, SavedGameFile.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        GameRandom.Seed(GameRun.DefaultSeed);
+    }
+
+    /// <summary>A fresh run of the whole application at the main menu, as after a restart: class-wide values start over.</summary>
+    private HeadlessRunner Open(string level = StoredSettings.Beginner)
+    {
+        GameRun.ResetClassWideValues();
+        var run = new HeadlessRunner(
+            host =>
+            {
+                host.Ads.Delivery = AdEventDelivery.MainThread;
+                SceneList.Configure(host, ShellRun.Settings);
+            },
+            SceneList.MainMenu,
+            new HeadlessRunnerOptions { Seed = ShellRun.Seed, Folder = folder, Settings = new Dictionary<string, string> { [StoredSettings.SelectionLevelKey] = level } });
+        run.Step();
+        return run;
+    }
+
+    private static GameMaster Master => SceneObject.FindObjectOfType<GameMaster>()!;
+
+    private static string Fen => FenUtility.FenFromBoard(Master.CurrentBoard);
+
+    private static List<string> Lines() => [.. SceneObject.FindObjectOfType<MoveListPanel>()!.Lines];
+
+    private static bool ContinueShown => SceneObject.Find("Continue") != null;
+
+    private static void Play(HeadlessRunner run, string from, string to)
+    {
+        run.Drag(from, to);
+        run.Step(20);
+    }
+
+    /// <summary>Steps until white is to move again; returns the game seconds the computer took.</summary>
+    private static double WaitForComputer(HeadlessRunner run)
+    {
+        var start = Time.GameTime;
+        run.RunUntil(() => Master.CurrentBoard.WhiteToMove, 60 * 40);
+        var took = Time.GameTime - start;
+        run.Step(20);
+        return took;
+    }
+
+    private SavedGame? KeptOnDisk() => File.Exists(KeptPath) ? SavedGameFormat.Read(File.ReadAllBytes(KeptPath)).Game : null;
+
+    [Fact]
+    public void Without_a_kept_game_the_main_menu_has_no_continue_button()
+    {
+        using var run = Open();
+        Assert.False(ContinueShown);
+        Assert.False(File.Exists(KeptPath));
+    }
+
+    [Fact]
+    public void A_game_against_Wisko_at_Expert_survives_a_kill_and_goes_on_where_it_stood()
+    {
+        string fen;
+        List<string> lines;
+        using (var first = Open(StoredSettings.Expert))
+        {
+            first.Click("Selection1.OnClickAIWisko");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            Play(first, "e2", "e4");
+            WaitForComputer(first);
+            Play(first, "g1", "f3");
+            WaitForComputer(first);
+            fen = Fen;
+            lines = Lines();
+            Assert.Equal(2, lines.Count);
+            // The menus' choice changes after the game began; the kept game knows its own.
+            Settings.SetString(StoredSettings.SelectionKey, StoredSettings.Friend);
+            Settings.SetString(StoredSettings.SelectionLevelKey, StoredSettings.Beginner);
+        }
+
+        using var second = Open();
+        Assert.True(ContinueShown);
+        second.Click("ContinueGame.OnClickContinue");
+        Assert.Equal(SceneList.Game, second.Scene());
+        second.Step();
+        Assert.True(Master.Resumed);
+        Assert.Equal(fen, Fen);
+        Assert.Equal(lines, Lines());
+        Assert.Equal((StoredSettings.Wisko, StoredSettings.Expert), (StoredSettings.Selection, StoredSettings.SelectionLevel));
+        Assert.True(GameRun.FindAny("WiskoAI")!.ActiveInHierarchy);
+        Assert.True(Master.CurrentBoard.WhiteToMove);
+
+        second.Click("SelectionBorkel.OnClickTapToPlay");
+        second.RunSeconds(2.5);
+        Assert.Equal(GameMaster.TurnSeconds - 2, Master.WhiteTimeRemaining);
+        Play(second, "b1", "c3");
+        WaitForComputer(second);
+        Assert.Equal(6, KeptOnDisk()!.Moves.Count);
+    }
+
+    [Fact]
+    public void Borkel_to_move_at_the_kill_answers_after_his_usual_delay_on_a_full_clock()
+    {
+        using (var first = Open(StoredSettings.Expert))
+        {
+            first.Click("Selection1.OnClickAIBorkel");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            Play(first, "e2", "e4");
+            first.RunSeconds(2);
+            Assert.False(Master.CurrentBoard.WhiteToMove);
+        }
+
+        using var second = Open();
+        second.Click("ContinueGame.OnClickContinue");
+        second.Step();
+        Assert.Equal(["1. e4"], Lines());
+        second.Click("SelectionBorkel.OnClickTapToPlay");
+        var start = Time.GameTime;
+        second.RunSeconds(2.5);
+        // Black's own clock runs from a full minute; white's waits with one.
+        Assert.Equal((GameMaster.TurnSeconds - 2, GameMaster.TurnSeconds), (Master.BlackTimeRemaining, Master.WhiteTimeRemaining));
+        var took = Time.GameTime - start + WaitForComputer(second);
+        Assert.InRange(took, GameMaster.BorkelDelayMin, GameMaster.BorkelDelayMaxExclusive);
+        Assert.Equal(2, KeptOnDisk()!.Moves.Count);
+    }
+
+    [Fact]
+    public void Every_move_and_the_start_are_kept_and_a_finished_game_leaves_nothing_to_continue()
+    {
+        using (var run = Open())
+        {
+            run.Click("Selection1.OnClickFriend");
+            run.Step();
+            Assert.Empty(KeptOnDisk()!.Moves);
+            run.Click("SelectionBorkel.OnClickTapToPlay");
+            var moves = new[] { ("f2", "f3"), ("e7", "e5"), ("g2", "g4") };
+            for (var i = 0; i < moves.Length; i++)
+            {
+                Play(run, moves[i].Item1, moves[i].Item2);
+                Assert.Equal(i + 1, KeptOnDisk()!.Moves.Count);
+            }
+            Play(run, "d8", "h4");
+            Assert.Equal(GameMaster.GameState.Checkmate, GameMaster.gameState);
+            Assert.False(File.Exists(KeptPath));
+        }
+        using var again = Open();
+        Assert.False(ContinueShown);
+    }
+
+    [Theory]
+    [InlineData("SelectionBorkel.OnClickGoBackHome SelectionBorkel.GoBack", SceneList.Menu)]
+    [InlineData("SelectionBorkel.OnClickGoBackHome SelectionBorkel.ResumeGame", SceneList.Game)]
+    public void Leaving_the_game_for_the_menus_gives_it_up_while_a_pause_does_not(string clicks, string scene)
+    {
+        using var run = Open();
+        run.Click("Selection1.OnClickFriend");
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(run, "e2", "e4");
+        foreach (var click in clicks.Split(' '))
+        {
+            run.Click(click);
+        }
+        run.Step(2);
+        Assert.Equal(scene, run.Scene());
+        Assert.Equal(scene == SceneList.Game, File.Exists(KeptPath));
+    }
+
+    [Fact]
+    public void A_new_game_from_the_menu_replaces_the_kept_one()
+    {
+        using (var first = Open())
+        {
+            first.Click("Selection1.OnClickFriend");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            Play(first, "e2", "e4");
+        }
+        using var second = Open();
+        Assert.True(ContinueShown);
+        second.Click("Selection1.OnClickAIBorkel");
+        second.Step();
+        Assert.False(Master.Resumed);
+        Assert.Equal(Utils.StartFen, Fen);
+        var kept = KeptOnDisk()!;
+        Assert.Equal((StoredSettings.Borkel, 0), (kept.Opponent, kept.Moves.Count));
+    }
+
+    [Fact]
+    public void Closing_the_window_keeps_the_game_even_if_the_scene_is_unloaded_on_the_way_out()
+    {
+        using var run = Open();
+        run.Click("Selection1.OnClickFriend");
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(run, "e2", "e4");
+        run.Backend.CloseRequested = true;
+        Zarko.Engine.Scenes.LoadScene(SceneList.MainMenu);
+        run.Step();
+        Assert.Equal(SceneList.MainMenu, run.Scene());
+        Assert.Single(KeptOnDisk()!.Moves);
+    }
+
+    /// <summary>What can sit at the kept game's path that is not a game, made in the folder.</summary>
+    public static TheoryData<string> Unreadable => ["bad JSON", "an illegal move", "a start position that does not load", "wrong kinds", "too large", "a folder", "a FIFO"];
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void An_unreadable_kept_game_is_moved_aside_with_a_log_line_and_offers_nothing(string what)
+    {
+        Directory.CreateDirectory(folder);
+        const string Good = "{\"version\":1,\"startFen\":\"" + Utils.StartFen + "\",\"moves\":[\"e2e4\"],\"opponent\":\"Friend\",\"level\":\"Beginner\",\"human\":\"both\",\"white\":\"White\",\"black\":\"Black\"}";
+        switch (what)
+        {
+            case "bad JSON":
+                File.WriteAllText(KeptPath, Good[..50]);
+                break;
+            case "an illegal move":
+                File.WriteAllText(KeptPath, Good.Replace("e2e4", "e2e5", StringComparison.Ordinal));
+                break;
+            case "a start position that does not load":
+                File.WriteAllText(KeptPath, Good.Replace(Utils.StartFen, "rnbqkbnr/8 w - - 0 1", StringComparison.Ordinal));
+                break;
+            case "wrong kinds":
+                File.WriteAllText(KeptPath, Good.Replace("\"Beginner\"", "1", StringComparison.Ordinal));
+                break;
+            case "too large":
+                File.WriteAllText(KeptPath, Good[..^1] + ",\"pad\":\"" + new string(' ', SavedGameFormat.MaximumBytes) + "\"}");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(KeptPath);
+                break;
+            case "a FIFO":
+                if (!OperatingSystem.IsLinux())
+                {
+                    return;
+                }
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [KeptPath]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+        }
+
+        using var run = Open();
+
+        Assert.False(ContinueShown, what);
+        Assert.False(File.Exists(KeptPath) || Directory.Exists(KeptPath), what);
+        Assert.Single(Directory.GetFileSystemEntries(folder, SavedGameFile.FileName + ".corrupt-*"));
+        Assert.Contains(run.LogLines, l => l.Contains("Game in progress " + KeptPath + " could not be read", StringComparison.Ordinal));
+    }
+}
