@@ -27,8 +27,7 @@ public sealed class ContinueGame : Component
     public static string Describe(SavedGame game)
     {
         var board = game.Replay();
-        var opponent = game.Opponent == StoredSettings.Friend ? "Two players" : game.Opponent;
         var moveNumber = (board.PlyCount / 2 + 1).ToString(CultureInfo.InvariantCulture);
-        return opponent + " · " + game.Level + " · move " + moveNumber;
+        return game.Opponent + " · " + game.Level + " · move " + moveNumber;
     }
 }
