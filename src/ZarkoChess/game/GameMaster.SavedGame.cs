@@ -53,12 +53,17 @@ public sealed partial class GameMaster
     /// <summary>A result was shown (any end, time-outs too): nothing is left to continue.</summary>
     private static void ForgetKeptGame() => SavedGameFile.Clear();
 
+    // A game the menus cannot start again (no opponent chosen) is not kept, but it still replaces an older kept game.
     private void KeepGameInProgress()
     {
         var opponent = StoredSettings.Selection;
         if (SavedGame.IsKeptOpponent(opponent))
         {
             SavedGameFile.Save(SavedGame.Of(StartingPosition, board, opponent, StoredSettings.IsExpert));
+        }
+        else
+        {
+            SavedGameFile.Clear();
         }
     }
 

@@ -144,10 +144,12 @@ public sealed class ContinueGameTests : IDisposable
         Assert.Equal(2, KeptOnDisk()!.Moves.Count);
     }
 
-    [Fact]
-    public void Every_move_and_the_start_are_kept_and_a_finished_game_leaves_nothing_to_continue()
+    [Theory]
+    [InlineData("mate")]
+    [InlineData("time-out")]
+    public void Every_move_and_the_start_are_kept_and_a_finished_game_leaves_nothing_to_continue(string end)
     {
-        using (var run = Open())
+        using (var run = Open(end == "mate" ? StoredSettings.Beginner : StoredSettings.Expert))
         {
             run.Click("Selection1.OnClickFriend");
             run.Step();
@@ -159,12 +161,34 @@ public sealed class ContinueGameTests : IDisposable
                 Play(run, moves[i].Item1, moves[i].Item2);
                 Assert.Equal(i + 1, KeptOnDisk()!.Moves.Count);
             }
-            Play(run, "d8", "h4");
-            Assert.Equal(GameMaster.GameState.Checkmate, GameMaster.gameState);
+            if (end == "mate")
+            {
+                Play(run, "d8", "h4");
+                Assert.Equal(GameMaster.GameState.Checkmate, GameMaster.gameState);
+            }
+            else
+            {
+                run.RunSeconds(GameMaster.TurnSeconds + 1);
+                Assert.True(GameRun.FindAny("WhiteWin")!.ActiveInHierarchy);
+            }
             Assert.False(File.Exists(KeptPath));
         }
         using var again = Open();
         Assert.False(ContinueShown);
+    }
+
+    [Fact]
+    public void A_folder_where_the_game_cannot_be_kept_costs_one_log_line_and_the_game_plays_on()
+    {
+        Directory.CreateDirectory(KeptPath + ".tmp"); // every atomic write needs that name for a file
+        using var run = Open();
+        run.Click("Selection1.OnClickFriend");
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(run, "e2", "e4");
+        Play(run, "e7", "e5");
+        Assert.Equal(2, Master.CurrentBoard.MovesPlayed.Count);
+        Assert.False(File.Exists(KeptPath));
+        Assert.Single(run.LogLines, l => l.Contains("The game in progress cannot be kept in " + KeptPath, StringComparison.Ordinal));
     }
 
     [Theory]
