@@ -1,4 +1,3 @@
-using Chess;
 using Zarko.Engine;
 using ZarkoChess.AI;
 
