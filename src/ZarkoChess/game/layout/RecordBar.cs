@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.UI;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>
+/// The foot of the move-list card: "Copy PGN" and "Copy FEN" side by side, "Save PGN" across the width
+/// below them, and the note that confirms what they did, floating just above them over the list.
+/// </summary>
+public static class RecordBar
+{
+    /// <summary>Layout units from the card's bottom edge to the top of the buttons, for the list above to stop at.</summary>
+    public const float Height = 2 * ButtonHeight + Gap + Bottom;
+
+    private const float ButtonHeight = 30;
+    private const float Gap = 6;
+    private const float Margin = 10;
+    private const float Bottom = 12;
+    private const float FontSize = 15;
+    private const float NoteFontSize = 14;
+
+    public static GameRecordButtons Build(SceneObject card, GameMaster master)
+    {
+        var record = card.AddComponent<GameRecordButtons>();
+        var width = ScreenLayout.CardWidth * ScreenLayout.UiPerWorld - 2 * Margin;
+        var half = (width - Gap) / 2;
+        var upper = -(Bottom + ButtonHeight + Gap);
+
+        var copyPgn = Buttons.Captioned(card, "CopyPgn", "Copy PGN", record.OnClickCopyPgn, Theme.Game.Secondary, new Vector2(half, ButtonHeight), fontSize: FontSize);
+        copyPgn.Rect.Place(Anchor.BottomLeft, new Vector2(Margin, upper), new Vector2(half, ButtonHeight));
+        var copyFen = Buttons.Captioned(card, "CopyFen", "Copy FEN", record.OnClickCopyFen, Theme.Game.Secondary, new Vector2(half, ButtonHeight), fontSize: FontSize);
+        copyFen.Rect.Place(Anchor.BottomRight, new Vector2(-Margin, upper), new Vector2(half, ButtonHeight));
+        var save = Buttons.Captioned(card, "SavePgn", "Save PGN", record.OnClickSavePgn, Theme.Game.Secondary, new Vector2(width, ButtonHeight), fontSize: FontSize);
+        save.Rect.Place(Anchor.Bottom, new Vector2(0, -Bottom), new Vector2(width, ButtonHeight));
+        foreach (var button in new[] { copyPgn, copyFen, save })
+        {
+            Centre(button);
+        }
+
+        var noteCard = Panels.Card(card, "RecordNote", Theme.Game, Palette.SlateCard, 10);
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -(Height + 4)), new Vector2(width, 40));
+        var note = Labels.Text(noteCard.SceneObject, "RecordNoteText", "", NoteFontSize, Theme.Game.Text, FontWeight.Medium, TextAlignment.Center);
+        note.Rect.Stretch(8, 8, 8, 8);
+        note.RichTextEnabled = false;
+        noteCard.SceneObject.SetActive(false);
+
+        record.Master = master;
+        record.NoteCard = noteCard;
+        record.Note = note;
+        record.NoteInk = Theme.Game.Accent;
+        record.NoteFill = Palette.Charcoal;
+        record.FailureInk = Theme.Game.Text;
+        record.FailureFill = Palette.CheckRed;
+        return record;
+    }
+
+    // The game's pill buttons lay their caption out beside an icon; these have none, so it is centred.
+    private static void Centre(Button button)
+    {
+        if (button.SceneObject.FirstChild?.GetComponent<Label>() is { } caption)
+        {
+            caption.Alignment = TextAlignment.Center;
+        }
+    }
+}
