@@ -22,6 +22,9 @@ public static class RecordBar
     private const float Bottom = 12;
     private const float FontSize = 15;
     private const float NoteFontSize = 14;
+    private const float LinkFontSize = 17;
+    private const float LinkWidth = 110;
+    private const float LinkHeight = 28;
 
     public static GameRecordButtons Build(SceneObject card, GameMaster master)
     {
@@ -48,6 +51,35 @@ public static class RecordBar
         note.RichTextEnabled = false;
         noteCard.SceneObject.SetActive(false);
 
+        Wire(record, master, noteCard, note);
+        return record;
+    }
+
+    /// <summary>
+    /// The result cards' quiet "Copy PGN" and "Save PGN" links: the card is a dialog, so the buttons under
+    /// the move list cannot be reached while it shows, and a finished game is the one worth keeping.
+    /// The note covers the links from <paramref name="top"/> down while it shows.
+    /// </summary>
+    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width)
+    {
+        var record = card.AddComponent<GameRecordButtons>();
+        var copy = Buttons.Link(card, "ResultCopyPgn", "Copy PGN", record.OnClickCopyPgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
+        copy.Rect.Place(Anchor.Top, new Vector2(-LinkWidth / 2 - 6, top), new Vector2(LinkWidth, LinkHeight));
+        var save = Buttons.Link(card, "ResultSavePgn", "Save PGN", record.OnClickSavePgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
+        save.Rect.Place(Anchor.Top, new Vector2(LinkWidth / 2 + 6, top), new Vector2(LinkWidth, LinkHeight));
+
+        var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
+        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top - 4), new Vector2(width, LinkHeight + 8));
+        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize + 1, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
+        note.Rect.Stretch(8, 8, 8, 8);
+        note.RichTextEnabled = false;
+        noteCard.SceneObject.SetActive(false);
+        Wire(record, master, noteCard, note);
+        return record;
+    }
+
+    private static void Wire(GameRecordButtons record, GameMaster master, Image noteCard, Label note)
+    {
         record.Master = master;
         record.NoteCard = noteCard;
         record.Note = note;
@@ -55,7 +87,6 @@ public static class RecordBar
         record.NoteFill = Palette.Charcoal;
         record.FailureInk = Theme.Game.Text;
         record.FailureFill = Palette.CheckRed;
-        return record;
     }
 
     // The game's pill buttons lay their caption out beside an icon; these have none, so it is centred.
