@@ -21,7 +21,8 @@ public static class UniqueFile
             {
                 stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             }
-            catch (IOException) when (File.Exists(path) || Directory.Exists(path))
+            // Windows refuses a name a folder holds with an access error rather than an I/O one.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && (File.Exists(path) || Directory.Exists(path)))
             {
                 continue;
             }

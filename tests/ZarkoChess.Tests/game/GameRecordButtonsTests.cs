@@ -159,6 +159,17 @@ public sealed class GameRecordButtonsTests : IDisposable
         Assert.Equal("e4", Assert.Single(game.Board.MovesPlayed));
     }
 
+    [Theory]
+    [InlineData("/home/ann/Documents", "~/Documents")]
+    [InlineData("/home/ann/Documents/", "~/Documents")]
+    [InlineData("/home/ann", "~")]
+    [InlineData("/home/anna/Documents", "/home/anna/Documents")]
+    [InlineData("/data/games", "/data/games")]
+    [InlineData("/home/ann/Documents/Chess/Zarko/Saved games", "…/Saved games")]
+    [InlineData("/mnt/a-rather-long-share-name/games", "…/games")]
+    public void The_note_shows_the_folder_from_home_and_cuts_a_long_one_to_its_last_part(string folder, string shown) =>
+        Assert.Equal(shown, GameRecordButtons.ShortFolder(folder, "/home/ann/"));
+
     private GameRun Start(string selection, string level = "Beginner", string? fen = null)
     {
         var game = new GameRun(selection, level, fen);
