@@ -37,7 +37,7 @@ public static class GameScene
         var showLegals = ControlColumn.Build(canvas.SceneObject, pause, selection, expert);
         MoveListColumn.Build(canvas.SceneObject, master);
         var view = BoardBuilder.Build(showLegals);
-        var results = ResultPanels.Build(canvas.SceneObject, text);
+        var results = ResultPanels.Build(canvas.SceneObject, text, master);
         var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);
         var help = PausePanels.Help(canvas.SceneObject, pause);
         var tap = PausePanels.TapToPlay(canvas.SceneObject, pause);

@@ -9,18 +9,19 @@ namespace ZarkoChess.Game.Layout;
 
 /// <summary>
 /// The lower part of the right column: a card with the game's moves in numbered pairs, from under the
-/// game-info card down to the board frame's bottom edge, so the banner strip stays free.
+/// game-info card down to the board frame's bottom edge, so the banner strip stays free; its foot holds
+/// the copy and save buttons (<see cref="RecordBar"/>).
 /// </summary>
 public static class MoveListColumn
 {
     private const float Top = 0.7f;
     private const float Bottom = -ScreenLayout.FrameHalf;
 
-    // Layout units inside the card and its scrolled content. The viewport holds nine whole rows and the
-    // content's bottom padding, so a list scrolled to its end shows no half-cut line at the top.
+    // Layout units inside the card and its scrolled content. The viewport holds six whole rows and the
+    // content's bottom padding above the buttons, so a list scrolled to its end shows no half-cut line at the top.
     private const float RowHeight = 26;
     private const float ScrollTop = 58;
-    private const float ScrollBottom = 10;
+    private const float ScrollBottom = RecordBar.Height + 10;
     private const float NumberWidth = 40;
     private const float WhiteX = 56;
     private const float BlackX = 128;
@@ -60,6 +61,7 @@ public static class MoveListColumn
         panel.MoveColor = Theme.Game.Text;
         panel.HighlightedMoveColor = Theme.Game.Primary.Ink;
         panel.RowFactory = Row;
+        RecordBar.Build(card.SceneObject, master);
         return panel;
     }
 

@@ -23,36 +23,41 @@ public sealed record ResultParts(
 
 /// <summary>
 /// Result cards over the place of the (then hidden) board: a picture as the first child (a time-out
-/// replaces it), a title, how the game ended, and the home and play-again buttons.
+/// replaces it), a title, how the game ended, links that copy or save the game, and the home and
+/// play-again buttons.
 /// </summary>
 public static class ResultPanels
 {
     private const float CardWidth = 6.6f;
-    private const float CardHeight = 6.9f;
+    // The card grows downwards only (its centre moves down by half the growth), so the draw reason
+    // the game master writes still sits on its caption line.
+    private const float CardHeight = 6.9f + RecordRoom / ScreenLayout.UiPerWorld;
+    private const float CardCentreY = -RecordRoom / 2 / ScreenLayout.UiPerWorld;
+    private const float RecordRoom = 36;
     private const float ReasonY = -1.1f;
 
-    public static ResultParts Build(SceneObject canvas, SceneObject text)
+    public static ResultParts Build(SceneObject canvas, SceneObject text, GameMaster master)
     {
         return new ResultParts(
-            Panel(canvas, text, "Win", CharacterArt.User(Mood.Happy), "You win!", Theme.Game.Accent),
-            Panel(canvas, text, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Theme.Game.Text),
-            Panel(canvas, text, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Theme.Game.Text),
-            Panel(canvas, text, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Theme.Game.Accent),
-            Panel(canvas, text, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Theme.Game.Accent),
-            Panel(canvas, text, "Draw", IconArt.Get(Icon.Draw, Theme.Game.Text), "Draw", Theme.Game.Text),
-            Panel(canvas, text, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Theme.Game.Text),
-            Panel(canvas, text, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Theme.Game.Text),
+            Panel(canvas, text, master, "Win", CharacterArt.User(Mood.Happy), "You win!", Theme.Game.Accent),
+            Panel(canvas, text, master, "LossBorkel", CharacterArt.Borkel(Mood.Happy), "Borkel wins", Theme.Game.Text),
+            Panel(canvas, text, master, "LossWisko", CharacterArt.Wisko(Mood.Happy), "Wisko wins", Theme.Game.Text),
+            Panel(canvas, text, master, "WhiteWin", PieceArt.Get(PieceArt.King, white: true), "White wins", Theme.Game.Accent),
+            Panel(canvas, text, master, "BlackWin", PieceArt.Get(PieceArt.King, white: false), "Black wins", Theme.Game.Accent),
+            Panel(canvas, text, master, "Draw", IconArt.Get(Icon.Draw, Theme.Game.Text), "Draw", Theme.Game.Text),
+            Panel(canvas, text, master, "DrawBorkel", CharacterArt.Borkel(), "Draw with Borkel", Theme.Game.Text),
+            Panel(canvas, text, master, "DrawWisko", CharacterArt.Wisko(), "Draw with Wisko", Theme.Game.Text),
             Reason(canvas));
     }
 
-    private static SceneObject Panel(SceneObject canvas, SceneObject text, string name, VectorImage picture, string title, Color titleColor)
+    private static SceneObject Panel(SceneObject canvas, SceneObject text, GameMaster master, string name, VectorImage picture, string title, Color titleColor)
     {
         var root = UiBuilder.Element(canvas, name);
         var modal = root.AddComponent<Modal>();
         var card = root.AddComponent<Image>();
         Dialogs.Dress(modal, card, Theme.Game);
         card.BlocksPointer = true;
-        ScreenLayout.AtWorld(card, 0, 0, CardWidth, CardHeight);
+        ScreenLayout.AtWorld(card, 0, CardCentreY, CardWidth, CardHeight);
 
         var image = UiBuilder.Image(root, "Picture", ArtSprites.Of(picture, name));
         image.Rect.Place(Anchor.Top, new Vector2(0, 26), new Vector2(170, 170));
@@ -63,6 +68,7 @@ public static class ResultPanels
         var caption = Labels.Line(root, "HowItEnded", "", 20, Theme.Game.MutedText);
         caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
         root.AddComponent<ResultCaption>().Caption = caption;
+        RecordBar.BuildLinks(root, master, 294, 360);
 
         var dialog = root.AddComponent<WinLossDialog>();
         dialog.Text = text;

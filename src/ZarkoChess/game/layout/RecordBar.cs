@@ -1,0 +1,100 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Text;
+using Zarko.Engine.UI;
+using ZarkoChess.UI;
+
+namespace ZarkoChess.Game.Layout;
+
+/// <summary>
+/// The foot of the move-list card: "Copy PGN" and "Copy FEN" side by side, "Save PGN" across the width
+/// below them, and the note that confirms what they did, floating just above them over the list.
+/// </summary>
+public static class RecordBar
+{
+    /// <summary>Layout units from the card's bottom edge to the top of the buttons, for the list above to stop at.</summary>
+    public const float Height = 2 * ButtonHeight + Gap + Bottom;
+
+    private const float ButtonHeight = 30;
+    private const float Gap = 6;
+    private const float Margin = 10;
+    private const float Bottom = 12;
+    private const float FontSize = 15;
+    private const float NoteFontSize = 14;
+    private const float LinkFontSize = 17;
+    private const float LinkWidth = 110;
+    private const float LinkHeight = 28;
+
+    public static GameRecordButtons Build(SceneObject card, GameMaster master)
+    {
+        var record = card.AddComponent<GameRecordButtons>();
+        var width = ScreenLayout.CardWidth * ScreenLayout.UiPerWorld - 2 * Margin;
+        var half = (width - Gap) / 2;
+        var upper = -(Bottom + ButtonHeight + Gap);
+
+        var copyPgn = Buttons.Captioned(card, "CopyPgn", "Copy PGN", record.OnClickCopyPgn, Theme.Game.Secondary, new Vector2(half, ButtonHeight), fontSize: FontSize);
+        copyPgn.Rect.Place(Anchor.BottomLeft, new Vector2(Margin, upper), new Vector2(half, ButtonHeight));
+        var copyFen = Buttons.Captioned(card, "CopyFen", "Copy FEN", record.OnClickCopyFen, Theme.Game.Secondary, new Vector2(half, ButtonHeight), fontSize: FontSize);
+        copyFen.Rect.Place(Anchor.BottomRight, new Vector2(-Margin, upper), new Vector2(half, ButtonHeight));
+        var save = Buttons.Captioned(card, "SavePgn", "Save PGN", record.OnClickSavePgn, Theme.Game.Secondary, new Vector2(width, ButtonHeight), fontSize: FontSize);
+        save.Rect.Place(Anchor.Bottom, new Vector2(0, -Bottom), new Vector2(width, ButtonHeight));
+        foreach (var button in new[] { copyPgn, copyFen, save })
+        {
+            Centre(button);
+        }
+
+        var noteCard = Panels.Card(card, "RecordNote", Theme.Game, Palette.SlateCard, 10);
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -(Height + 4)), new Vector2(width, 40));
+        var note = Labels.Text(noteCard.SceneObject, "RecordNoteText", "", NoteFontSize, Theme.Game.Text, FontWeight.Medium, TextAlignment.Center);
+        note.Rect.Stretch(8, 8, 8, 8);
+        note.RichTextEnabled = false;
+        noteCard.SceneObject.SetActive(false);
+
+        Wire(record, master, noteCard, note);
+        return record;
+    }
+
+    /// <summary>
+    /// The result cards' quiet "Copy PGN" and "Save PGN" links: the card is a dialog, so the buttons under
+    /// the move list cannot be reached while it shows, and a finished game is the one worth keeping.
+    /// The note covers the links from <paramref name="top"/> down while it shows.
+    /// </summary>
+    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width)
+    {
+        var record = card.AddComponent<GameRecordButtons>();
+        var copy = Buttons.Link(card, "ResultCopyPgn", "Copy PGN", record.OnClickCopyPgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
+        copy.Rect.Place(Anchor.Top, new Vector2(-LinkWidth / 2 - 6, top), new Vector2(LinkWidth, LinkHeight));
+        var save = Buttons.Link(card, "ResultSavePgn", "Save PGN", record.OnClickSavePgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
+        save.Rect.Place(Anchor.Top, new Vector2(LinkWidth / 2 + 6, top), new Vector2(LinkWidth, LinkHeight));
+
+        var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
+        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top - 4), new Vector2(width, LinkHeight + 8));
+        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize + 1, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
+        note.Rect.Stretch(8, 8, 8, 8);
+        note.RichTextEnabled = false;
+        noteCard.SceneObject.SetActive(false);
+        Wire(record, master, noteCard, note);
+        return record;
+    }
+
+    private static void Wire(GameRecordButtons record, GameMaster master, Image noteCard, Label note)
+    {
+        record.Master = master;
+        record.NoteCard = noteCard;
+        record.Note = note;
+        record.NoteInk = Theme.Game.Accent;
+        record.NoteFill = Palette.Charcoal;
+        record.FailureInk = Theme.Game.Text;
+        record.FailureFill = Palette.CheckRed;
+    }
+
+    // The game's pill buttons lay their caption out beside an icon; these have none, so it is centred.
+    private static void Centre(Button button)
+    {
+        if (button.SceneObject.FirstChild?.GetComponent<Label>() is { } caption)
+        {
+            caption.Alignment = TextAlignment.Center;
+        }
+    }
+}
