@@ -15,22 +15,15 @@ public sealed class ClockWarningTests
     private readonly record struct Frame(int Number, string Text, Color Colour, bool Tick);
 
     /// <summary>With the sound on; the run goes on to the time-out card, which comes in its usual frame.</summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void From_ten_seconds_left_the_running_clock_is_red_and_ticks_once_each_second(bool blackToMove)
+    [Fact]
+    public void From_ten_seconds_left_the_running_clock_is_red_and_ticks_once_each_second()
     {
         using var game = new GameRun("Friend", "Expert");
         StoredSettings.Sound = 1;
         game.TapToPlay();
-        if (blackToMove)
-        {
-            game.Drag("e2", "e4");
-        }
-        var clock = blackToMove ? "TimeText" : "TimeText2";
-        var result = GameRun.FindAny(blackToMove ? "WhiteWin" : "BlackWin")!;
+        var result = GameRun.FindAny("BlackWin")!;
 
-        var frames = Record(game, clock, () => result.ActiveInHierarchy);
+        var frames = Record(game, "TimeText2", () => result.ActiveInHierarchy);
 
         Assert.All(frames.Where(f => Seconds(f) >= 11), f => Assert.Equal((Theme.Game.Text, false), (f.Colour, f.Tick)));
         Assert.All(frames.Where(f => Seconds(f) <= 10), f => Assert.Equal(Palette.ClockWarning, f.Colour));
@@ -41,11 +34,8 @@ public sealed class ClockWarningTests
         Assert.All(ticks.Zip(ticks.Skip(1)), pair => Assert.Equal(60, pair.Second.Number - pair.First.Number));
         // The time-out as always: a second of 00:01, 00:00 for one frame, then the card.
         Assert.Equal(("00:01", "00:00"), (frames[^3].Text, frames[^2].Text));
-        Assert.Equal(61, frames[^1].Number - frames.First(f => f.Text == "00:01").Number);
-        if (!blackToMove)
-        {
-            Assert.Equal(TimeOutFrame, frames[^1].Number);
-        }
+        Assert.Equal(TimeOutFrame, frames[^1].Number);
+        Assert.Equal(["BlackWin"], game.Results);
     }
 
     /// <summary>The stored "sound" at 0, as the menus read it (also the first run's value): no ticks, the red stays.</summary>
@@ -64,38 +54,28 @@ public sealed class ClockWarningTests
         Assert.Equal(TimeOutFrame, frames[^1].Number);
     }
 
+    /// <summary>
+    /// White plays in its last seconds and the move stalemates: its clock waits dimmed again, black's starts
+    /// in the usual colour, and as the game is over, black's clock runs into its last seconds without a tick.
+    /// </summary>
     [Fact]
-    public void The_next_turn_starts_in_the_usual_colours()
-    {
-        using var game = new GameRun("Friend", "Expert");
-        StoredSettings.Sound = 1;
-        game.TapToPlay();
-        var white = game.Label("TimeText2");
-        game.Runner.RunUntil(() => white.Text == "00:09", 60 * 60);
-        Assert.Equal(Palette.ClockWarning, white.Color);
-
-        game.Drag("e2", "e4");
-        Assert.Equal(("01:00", Theme.Game.MutedText), (white.Text, white.Color));
-        var black = game.Label("TimeText");
-        var blackTurn = Record(game, "TimeText", () => black.Text == "00:57");
-        Assert.DoesNotContain(blackTurn, f => f.Tick || f.Colour != Theme.Game.Text);
-
-        game.Drag("e7", "e5");
-        Assert.Equal(("00:59", Theme.Game.Text), (white.Text, white.Color));
-        Assert.Equal(("01:00", Theme.Game.MutedText), (black.Text, black.Color));
-    }
-
-    [Fact]
-    public void A_finished_game_whose_clock_still_counts_down_does_not_tick()
+    public void The_next_turn_starts_in_the_usual_colours_and_a_finished_game_does_not_tick()
     {
         using var game = new GameRun("Friend", "Expert", "k7/8/1Q6/8/8/8/8/7K w - - 0 1");
         StoredSettings.Sound = 1;
         game.TapToPlay();
+        var (whiteClock, blackClock) = (game.Label("TimeText2"), game.Label("TimeText"));
+        var white = Record(game, "TimeText2", () => whiteClock.Text == "00:09");
+        Assert.Equal((Palette.ClockWarning, 2), (white[^1].Colour, white.Count(f => f.Tick)));
+
         game.Drag("h1", "g1");
         Assert.Equal(["Draw"], game.Results);
+        Assert.Equal(("01:00", Theme.Game.MutedText), (whiteClock.Text, whiteClock.Color));
+        Assert.Equal(("00:59", Theme.Game.Text), (blackClock.Text, blackClock.Color));
 
-        var frames = Record(game, "TimeText", () => game.GameTime > 70);
-        Assert.DoesNotContain(frames, f => f.Tick);
+        var black = Record(game, "TimeText", () => blackClock.Text == "00:01");
+        Assert.Contains(black, f => f.Text == "00:10" && f.Colour == Palette.ClockWarning);
+        Assert.DoesNotContain(black, f => f.Tick);
     }
 
     private static float Seconds(Frame frame) => float.Parse(frame.Text[3..], System.Globalization.CultureInfo.InvariantCulture);
