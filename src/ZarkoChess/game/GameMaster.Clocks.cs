@@ -11,7 +11,7 @@ namespace ZarkoChess.Game;
 // Turn markers at every level; at "Expert" a fresh 60-second clock for each turn and the time-outs.
 // The clock of the side to move shows what is left before its time-out, rounded up to whole seconds, so
 // it reads 00:00 as the turn runs out; the other clock shows the full minute its next turn starts from,
-// dimmed.
+// dimmed. In the last ten seconds the running clock warns (see ClockWarning).
 public sealed partial class GameMaster
 {
     public const float TurnSeconds = 60;
@@ -43,12 +43,13 @@ public sealed partial class GameMaster
     // The value is 60 at once, then one less each second of game time, and the routine ends a second after
     // it reaches 0. The turn times out when it reaches 1, so the text shows one less: 00:59 at the start,
     // 00:00 as the turn times out.
-    private static IEnumerator Countdown(Action<float> store, Label? text)
+    private IEnumerator Countdown(Action<float> store, Label? text)
     {
         for (var left = TurnSeconds; left >= 0; left--)
         {
             store(left);
             ShowRunning(text, left);
+            TickIfLastSeconds(left);
             yield return new WaitForSeconds(1);
         }
         store(-1);
@@ -59,8 +60,18 @@ public sealed partial class GameMaster
 
     private static void ShowRunning(Label? text, float left)
     {
-        SetText(text, ClockText(SecondsBeforeTimeOut(left)));
-        SetClockColour(text, Theme.Game.Text);
+        var shown = SecondsBeforeTimeOut(left);
+        SetText(text, ClockText(shown));
+        SetClockColour(text, ClockWarning.IsRed(shown) ? Palette.ClockWarning : Theme.Game.Text);
+    }
+
+    // Only while the game is on: after a result a clock may still count down unseen, and must not tick.
+    private void TickIfLastSeconds(float left)
+    {
+        if (ShowWinDiag && ClockWarning.Ticks(SecondsBeforeTimeOut(left)) && ClockWarning.SoundOn)
+        {
+            SoundTick?.Play();
+        }
     }
 
     // A clock that is not running shows the minute its side's next turn starts from, dimmed.

@@ -61,6 +61,8 @@ public sealed partial class GameMaster : Component, IGameReport
     public AudioSource? SoundMove;
     public AudioSource? SoundCheck;
     public AudioSource? Music;
+    /// <summary>The tick of a turn clock's last seconds.</summary>
+    public AudioSource? SoundTick;
     private Board board = new();
     // Arms the check sound: once per check.
     private bool Playonce = true;

@@ -85,6 +85,9 @@ public static class GameScene
         master.SoundMove = Sound("SoundMove", GameClips.Move);
         master.SoundCheck = Sound("SoundCheck", GameClips.Check);
         master.Music = Sound("Music", GameClips.Win);
+        master.SoundTick = Sound("SoundTick", GameClips.Tick);
+        // Ten ticks in a row: softer than the moves.
+        master.SoundTick.Volume = 0.6f;
         master.WinClip = GameClips.Win;
         master.LossClip = GameClips.Loss;
         master.DrawClip = GameClips.Draw;

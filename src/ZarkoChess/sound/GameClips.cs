@@ -10,12 +10,14 @@ public static class GameClips
     private static readonly Lazy<AudioClip> WinSound = new(() => Clip("win", GameSounds.Win()));
     private static readonly Lazy<AudioClip> LossSound = new(() => Clip("loss", GameSounds.Loss()));
     private static readonly Lazy<AudioClip> DrawSound = new(() => Clip("draw", GameSounds.Draw()));
+    private static readonly Lazy<AudioClip> TickSound = new(() => Clip("tick", GameSounds.CountdownTick()));
 
     public static AudioClip Move => MoveClip.Value;
     public static AudioClip Check => CheckClip.Value;
     public static AudioClip Win => WinSound.Value;
     public static AudioClip Loss => LossSound.Value;
     public static AudioClip Draw => DrawSound.Value;
+    public static AudioClip Tick => TickSound.Value;
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Zarko.Engine.Assets.Synthesizer.SampleRate);
 }

@@ -42,6 +42,8 @@ internal static class ArtSprites
 
     public static Sprite HintRing() => OneSquare(BoardArt.CaptureRing, "hint-ring");
 
+    public static Sprite CheckGlow() => OneSquare(CheckGlowArt.Glow, "check-glow");
+
     public static Sprite Piece(int type, bool white) => OneSquare(PieceArt.Get(type, white), (white ? "white-" : "black-") + type);
 
     // Pieces and hints fill one board square whatever box they are drawn in.

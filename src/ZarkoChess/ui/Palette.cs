@@ -39,6 +39,8 @@ internal static class Palette
     public static readonly Color Dim = Color.FromHex("#0B0E12B4");
     public static readonly Color TurnGlow = Color.FromHex("#E9B949");
     public static readonly Color CheckRed = Color.FromHex("#C8423B");
+    // A turn clock's last ten seconds: brighter than the badge's red so the figures read on the slate card.
+    public static readonly Color ClockWarning = Color.FromHex("#FF5A4F");
     public static readonly Color ClockIdle = Color.FromHex("#7D8894");
     public static readonly Color Coordinates = Color.FromHex("#F1D9B5");
 

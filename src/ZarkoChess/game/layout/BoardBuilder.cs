@@ -28,6 +28,7 @@ public static class BoardBuilder
         view.pieceTheme = PieceTheme.OurSet;
         view.legalHintUnoccupied = HintTemplate("LegalHint", ArtSprites.HintDot());
         view.legalHintOccupied = HintTemplate("CaptureHint", ArtSprites.HintRing());
+        boardObject.AddComponent<CheckGlow>();
 
         Coordinates(boardObject);
         return view;

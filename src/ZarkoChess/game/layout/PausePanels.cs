@@ -16,7 +16,7 @@ public static class PausePanels
         "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
         "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take.\n" +
         "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
-        "let it run down and that side loses on time.\n" +
+        "let it run down and that side loses on time. In its last ten seconds the clock turns red and ticks (with the sound on).\n" +
         "<b>The game ends</b> in checkmate, stalemate, or a draw by the fifty-move rule or too little material to mate.";
 
     public static SceneObject TapToPlay(SceneObject canvas, SelectionBorkel panel)
