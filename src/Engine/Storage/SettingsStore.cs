@@ -100,21 +100,16 @@ public sealed class SettingsStore
         if (problem != null)
         {
             values.Clear();
-            MoveAside(kind, problem);
+            MoveAside(problem);
         }
     }
 
     /// <summary>A write killed before its rename leaves the temporary file behind; the real file is still whole.</summary>
     private void RemoveLeftoverTemp()
     {
-        var temp = TempPath;
-        if (FileKinds.Of(temp) is FileKind.Missing or FileKind.Directory)
+        if (AtomicFile.RemoveLeftoverTemp(FilePath))
         {
-            return;
-        }
-        if (TryDelete(temp))
-        {
-            log("Removed " + temp + " left by an interrupted settings write");
+            log("Removed " + TempPath + " left by an interrupted settings write");
         }
     }
 
@@ -137,19 +132,11 @@ public sealed class SettingsStore
         return SettingsFileReader.Read(bytes, values);
     }
 
-    private void MoveAside(FileKind kind, string reason)
+    private void MoveAside(string reason)
     {
-        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         try
         {
-            if (kind == FileKind.Directory)
-            {
-                Directory.Move(FilePath, aside);
-            }
-            else
-            {
-                File.Move(FilePath, aside, overwrite: true);
-            }
+            var aside = AtomicFile.MoveAside(FilePath);
             log("Settings file " + FilePath + " could not be read (" + reason + "); moved it to " + aside + " and using defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -165,50 +152,23 @@ public sealed class SettingsStore
         {
             return;
         }
-        var temp = TempPath;
-        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
-            Directory.CreateDirectory(folder);
             var obj = new JsonObject();
             foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
                 obj[k] = v.DeepClone();
             }
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat);
-            // Whatever sits at the temporary path (a link, a FIFO) is replaced, never written through.
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            // The rename lives in the folder: flushing it keeps the old or the new file through a power cut.
-            _ = LinuxFileCalls.SyncFolder(folder); // elsewhere the rename is as durable as the system makes it
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Persisting = false;
-            TryDelete(temp);
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
                 log("Settings cannot be saved to " + FilePath + " (" + e.Message + "); keeping them in memory for this run");
             }
-        }
-    }
-
-    private static bool TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false; // the folder is not writable: the next write reports it
         }
     }
 }

@@ -131,6 +131,9 @@ public sealed class HeadlessRunner : IDisposable
     public void RightClick(string? target = null) => Do(ScriptVerb.RightClick, target == null ? Array.Empty<string>() : new[] { target });
     public void Key(Key key) => Do(ScriptVerb.Key, key.ToString());
 
+    /// <summary>A key held with modifiers, as a script writes it ("Alt+Enter").</summary>
+    public void Key(string chord) => Do(ScriptVerb.Key, chord);
+
     /// <summary>Wheel notches over a target (positive scrolls up).</summary>
     public void Scroll(string target, float notches) => Do(ScriptVerb.Scroll, target, notches.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
