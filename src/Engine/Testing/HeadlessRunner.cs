@@ -34,6 +34,9 @@ public sealed class HeadlessRunnerOptions
 
     /// <summary>Stored settings put before the first scene loads (like <c>--set</c>).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    /// <summary>A made-up desktop (the primary monitor first): with one, the window's place is restored and kept as on a real one.</summary>
+    public IReadOnlyList<ScreenArea> Monitors { get; init; } = [];
 }
 
 /// <summary>
@@ -67,7 +70,7 @@ public sealed class HeadlessRunner : IDisposable
             folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
             ownedFolder = folder;
         }
-        Backend = new HeadlessBackend(options.Width, options.Height);
+        Backend = new HeadlessBackend(options.Width, options.Height) { Monitors = options.Monitors };
         Host = new AppHost(Backend, new AppHostConfig
         {
             WindowWidth = options.Width,
