@@ -38,7 +38,17 @@ public sealed class HeadlessBackend : IBackend
     public string Name => "headless";
     public bool IsHeadless => true;
     public bool Opened { get; private set; }
-    public bool CloseRequested { get; set; }
+    private bool closeRequested;
+
+    /// <summary>True once set, or from frame <see cref="CloseAfterFrames"/> on: the player closed the window.</summary>
+    public bool CloseRequested
+    {
+        get => closeRequested || FramesPresented >= CloseAfterFrames;
+        set => closeRequested = value;
+    }
+
+    /// <summary>Acts out closing the window once this many frames have been shown, whatever the game is doing then.</summary>
+    public long CloseAfterFrames { get; set; } = long.MaxValue;
     public int Width { get; private set; }
     public int Height { get; private set; }
     public float PixelScale => 1f;
