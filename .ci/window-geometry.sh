@@ -2,6 +2,7 @@
 # The real window's place and full screen, on the built game under an Xvfb of 1920x1080 with no window manager:
 #  1. F11 (real key events) makes the window cover the screen; Alt+Enter brings it back to its place;
 #  2. the window is closed (as by its close button) while full screen: exit 0, window.json whole and saying so;
+#     a plain kill (SIGTERM) ends the run the same way;
 #  3. the next start comes back full screen, and Alt+Enter returns to the saved place;
 #  4. a saved place off the screen is centred instead, a size larger than the screen is cut to it;
 #  5. a corrupt window.json is moved aside and the default place used.
@@ -54,6 +55,7 @@ saved_is() { [ -f "$home/window.json" ] && [ "$(tr -d ' \n' < "$home/window.json
 key() { python3 .ci/xwindow.py keys "$win" "$1"; }
 
 start_game() {
+  rm -f "$home/zarko-chess.log" # each run's own log: the waits and checks below read it
   "$game" "$@" --script "$work/safety.script" >"$work/game.out" 2>&1 &
   game_pid=$!
   wait_for "the window" sh -c '[ -n "$(xwininfo -name "Zarko Chess" 2>/dev/null)" ]'
@@ -108,6 +110,18 @@ wait_for "full screen again" is_at 1920x1080+0+0
 close_game
 saved_is '{"x":320,"y":140,"width":1280,"height":800,"fullscreen":true}' || fail "window.json after closing: $(cat "$home/window.json")"
 echo "closed while full screen: exit 0, window.json whole"
+
+# 2b. A plain kill (SIGTERM) right after leaving full screen ends the run as closing does, and the change is written.
+start_game
+wait_for "full screen restored" is_at 1920x1080+0+0
+key Alt_L+Return
+wait_for "the place after Alt+Enter" is_at 1280x800+320+140
+kill -TERM "$game_pid"
+rc=0; wait "$game_pid" || rc=$?; game_pid=
+[ "$rc" -eq 0 ] || fail "after SIGTERM: exit $rc: $(cat "$work/game.out")"
+grep -q "Stopped by SIGTERM" "$home/zarko-chess.log" || fail "the log does not say SIGTERM stopped the run"
+saved_is '{"x":320,"y":140,"width":1280,"height":800,"fullscreen":false}' || fail "window.json after SIGTERM: $(cat "$home/window.json")"
+echo "SIGTERM: exit 0, the last change written"
 
 # 3. Restored full screen, and the place to come back to.
 printf '{"x":100,"y":60,"width":1000,"height":700,"fullscreen":true}' > "$home/window.json"

@@ -195,7 +195,8 @@ public sealed class AppHost : IDisposable
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         var first = true;
-        while (!QuitRequested && !Backend.CloseRequested)
+        using var signals = new StopSignals();
+        while (!QuitRequested && !Backend.CloseRequested && signals.Received is null)
         {
             Step();
             if (first)
@@ -209,6 +210,10 @@ public sealed class AppHost : IDisposable
             {
                 Backend.Rest(Rest.SecondsToRest());
             }
+        }
+        if (signals.Received is { } signal)
+        {
+            Log.Write("Stopped by " + signal);
         }
         Stop();
         return ExitCode;
