@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
     private readonly InputArrival arrival = new();
+    private readonly WindowPlacement placement = new();
     private double framePeriod = 1.0 / 60;
     private bool inputPolled = true;
     private RaylibAudio? audio;
@@ -427,11 +428,23 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>Borderless full-window mode: no display mode switch, quick to enter and leave.</summary>
+    /// <summary>Borderless full-window mode: no display mode switch, quick to enter and leave (see <see cref="WindowPlacement"/>).</summary>
     public void ToggleFullscreen()
     {
         RequireOpen();
-        ToggleBorderlessWindowed();
+        placement.Toggle();
+        recording.Invalidate();
+    }
+
+    public IReadOnlyList<ScreenArea> Monitors => open ? WindowPlacement.Monitors() : [];
+
+    public WindowGeometry Geometry => open ? placement.Current() : default;
+
+    public void Place(WindowGeometry geometry)
+    {
+        RequireOpen();
+        placement.Place(geometry);
+        recording.Invalidate();
     }
 
     public void Dispose()

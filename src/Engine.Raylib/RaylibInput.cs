@@ -59,9 +59,12 @@ internal static class RaylibInput
         input.Shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
         input.Control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl)
             || (OperatingSystem.IsMacOS() && (IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper)));
+        input.Alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         // The queue keeps a press even when the key went up again within the same frame.
         for (var native = (KeyboardKey)GetKeyPressed(); native != KeyboardKey.Null; native = (KeyboardKey)GetKeyPressed())
         {
+            // Alt pressed and let go within one frame (a quick Alt+Enter) still holds for the keys after it.
+            input.Alt |= native is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             if (keysByNative.TryGetValue(native, out var key))
             {
                 AddOnce(input, key);

@@ -148,7 +148,12 @@ public sealed class AutomationHub
                 });
                 break;
             case ScriptVerb.Key:
-                Step(i => i.KeysPressed.Add(ScriptParser.ParseKey(c.Args[0])!.Value));
+                var chord = KeyChord.Parse(c.Args[0])!.Value;
+                Step(chord.PressIn);
+                if (chord.Alt || chord.Control || chord.Shift)
+                {
+                    Step(chord.ReleaseIn);
+                }
                 break;
             case ScriptVerb.Type:
                 Step(_ => host.Ui.FocusForTyping(resolver.ResolveInput(c.Args[0], c.Where)));

@@ -37,6 +37,7 @@ public static class GameMain
         {
             WindowWidth = options.Width ?? config.WindowWidth,
             WindowHeight = options.Height ?? config.WindowHeight,
+            WindowSizeGiven = config.WindowSizeGiven || options.Width is not null,
             EchoLog = config.EchoLog || options.Verbose,
         };
         if (options.Shots.PickedTemporary is { } shots)

@@ -6,7 +6,7 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// Reads automation scripts: one action per line, <c>at SECONDS VERB ARGS</c>; blank lines and lines
 /// starting with '#' are skipped. Verbs: click T, drag FROM TO, press T, release T, rightclick [T],
-/// move T, scroll T NOTCHES, key KEY, type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
+/// move T, scroll T NOTCHES, key KEY (or a chord: key Alt+Enter), type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
 /// </summary>
 public static class ScriptParser
 {
@@ -85,9 +85,9 @@ public static class ScriptParser
         {
             Fail(words[2] + " takes " + (verb.Min == verb.Max ? verb.Min.ToString(CultureInfo.InvariantCulture) : verb.Min + " to " + verb.Max) + " argument(s), got " + args.Count);
         }
-        if (verb.Verb == ScriptVerb.Key && ParseKey(args[0]) == null)
+        if (verb.Verb == ScriptVerb.Key && KeyChord.Parse(args[0]) == null)
         {
-            Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + ")");
+            Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + "; held with Alt+, Ctrl+ or Shift+ as in Alt+Enter)");
         }
         if (verb.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {

@@ -38,7 +38,17 @@ public sealed class HeadlessBackend : IBackend
     public string Name => "headless";
     public bool IsHeadless => true;
     public bool Opened { get; private set; }
-    public bool CloseRequested { get; set; }
+    private bool closeRequested;
+
+    /// <summary>True once set, or from frame <see cref="CloseAfterFrames"/> on: the player closed the window.</summary>
+    public bool CloseRequested
+    {
+        get => closeRequested || FramesPresented >= CloseAfterFrames;
+        set => closeRequested = value;
+    }
+
+    /// <summary>Acts out closing the window once this many frames have been shown, whatever the game is doing then.</summary>
+    public long CloseAfterFrames { get; set; } = long.MaxValue;
     public int Width { get; private set; }
     public int Height { get; private set; }
     public float PixelScale => 1f;
@@ -51,6 +61,17 @@ public sealed class HeadlessBackend : IBackend
     public long FramesPresented { get; private set; }
     public Color LastClear { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>
+    /// A made-up desktop for tests of the window's place (the primary monitor first). Empty, as by default,
+    /// the run has no desktop: the window's place is neither restored nor kept.
+    /// </summary>
+    public IReadOnlyList<ScreenArea> Monitors { get; set; } = [];
+
+    private ScreenArea windowed;
+
+    /// <summary>The window's place when not full screen; full screen it covers its monitor.</summary>
+    public WindowGeometry Geometry => new(windowed.X, windowed.Y, windowed.Width, windowed.Height, Fullscreen);
 
     /// <summary>The draw calls of the last presented frame.</summary>
     public IReadOnlyList<DrawCall> LastFrame { get; private set; } = Array.Empty<DrawCall>();
@@ -74,14 +95,24 @@ public sealed class HeadlessBackend : IBackend
         Height = height;
         Title = title;
         Opened = true;
+        // Like a window system, the new window comes up centred on the primary monitor.
+        var primary = Monitors.Count > 0 ? Monitors[0] : new ScreenArea(0, 0, width, height);
+        windowed = new ScreenArea(primary.X + (primary.Width - width) / 2, primary.Y + (primary.Height - height) / 2, width, height);
     }
 
-    /// <summary>Acts out a window resize (takes effect from the next frame).</summary>
+    /// <summary>Acts out a window resize by the player (takes effect from the next frame); full screen it changes the size to return to.</summary>
     public void Resize(int width, int height)
     {
-        Width = width;
-        Height = height;
+        windowed = windowed with { Width = width, Height = height };
+        if (!Fullscreen)
+        {
+            Width = width;
+            Height = height;
+        }
     }
+
+    /// <summary>Acts out the player dragging the window to another place.</summary>
+    public void MoveWindow(int x, int y) => windowed = windowed with { X = x, Y = y };
 
     public void BeginFrame(InputSnapshot input, Color clear)
     {
@@ -160,7 +191,35 @@ public sealed class HeadlessBackend : IBackend
         SoftwarePainter.SavePng(path, Width, Height, LastClear, calls);
     }
 
-    public void ToggleFullscreen() => Fullscreen = !Fullscreen;
+    /// <summary>With <see cref="Monitors"/> the window covers the monitor under its centre, and comes back to its place after.</summary>
+    public void ToggleFullscreen()
+    {
+        Fullscreen = !Fullscreen;
+        if (Monitors.Count == 0)
+        {
+            return;
+        }
+        var size = Fullscreen ? MonitorUnder(windowed) : windowed;
+        Width = size.Width;
+        Height = size.Height;
+    }
+
+    public void Place(WindowGeometry geometry)
+    {
+        windowed = geometry.Area;
+        if (!Fullscreen)
+        {
+            Width = geometry.Width;
+            Height = geometry.Height;
+        }
+        if (geometry.Fullscreen != Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private ScreenArea MonitorUnder(ScreenArea window) =>
+        Monitors.FirstOrDefault(m => m.Contains(window.CentreX, window.CentreY), Monitors[0]);
 
     public void Dispose() { }
 }

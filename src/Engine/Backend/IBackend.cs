@@ -88,7 +88,22 @@ public interface IBackend : IDisposable
     /// <summary>Saves what is on screen now as a PNG file at <paramref name="path"/>.</summary>
     void SaveScreenshot(string path);
 
+    /// <summary>Full screen on the window's monitor, or back to the window's place and size before it.</summary>
     void ToggleFullscreen();
+
+    /// <summary>
+    /// The monitors of the desktop (the primary first); empty where there is no desktop (headless): the
+    /// window's place is then neither restored nor kept.
+    /// </summary>
+    IReadOnlyList<ScreenArea> Monitors => [];
+
+    /// <summary>The window's place when not full screen, and whether it is full screen now.</summary>
+    WindowGeometry Geometry => new(0, 0, Width, Height, false);
+
+    /// <summary>Moves and sizes the window (screen units), then enters or leaves full screen as <paramref name="geometry"/> says.</summary>
+    void Place(WindowGeometry geometry)
+    {
+    }
 }
 
 /// <summary>Raised when a backend cannot start (no display, no GL); the message says what to do.</summary>

@@ -23,6 +23,7 @@ public sealed class InputSnapshot
     public float WheelDelta;
     public bool Shift;
     public bool Control;
+    public bool Alt;
     public readonly List<Key> KeysPressed = new();
     /// <summary>Unicode text typed this frame (for input fields).</summary>
     public readonly System.Text.StringBuilder TypedText = new();
@@ -49,6 +50,7 @@ public sealed class InputSnapshot
         WheelDelta = from.WheelDelta;
         Shift = from.Shift;
         Control = from.Control;
+        Alt = from.Alt;
         KeysPressed.AddRange(from.KeysPressed);
         TypedText.Append(from.TypedText);
     }

@@ -5,6 +5,7 @@ using Zarko.Engine.Overlays;
 using Zarko.Engine.Storage;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
+using Zarko.Engine.Window;
 
 namespace Zarko.Engine;
 
@@ -42,6 +43,7 @@ public sealed class AppHost : IDisposable
         Ui = new UiSystem(this);
         Overlays = new OverlayStack(this);
         Automation = new AutomationHub(this);
+        Window = new WindowKeeper(this);
         Ads = new Ads.AdService(this);
         MainThread = new MainThreadQueue();
         MainThreadId = Environment.CurrentManagedThreadId;
@@ -73,6 +75,7 @@ public sealed class AppHost : IDisposable
     public UiSystem Ui { get; }
     public OverlayStack Overlays { get; }
     public AutomationHub Automation { get; }
+    public WindowKeeper Window { get; }
     public Ads.AdService Ads { get; }
     public MainThreadQueue MainThread { get; }
     public int MainThreadId { get; }
@@ -93,6 +96,7 @@ public sealed class AppHost : IDisposable
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
     {
         Backend.Open(Config.WindowWidth, Config.WindowHeight, Config.Identity.Name);
+        Window.Restore(Config.WindowSizeGiven ? (Config.WindowWidth, Config.WindowHeight) : null);
         if (Config.WindowIcon is { } icon)
         {
             Backend.SetWindowIcon(icon());
@@ -129,6 +133,37 @@ public sealed class AppHost : IDisposable
     /// <summary>True while the application is paused (window inactive, or covered by an advert or the share sheet).</summary>
     public bool IsPaused => !wasActive;
 
+    /// <summary>
+    /// Raised once when the run ends, however it ends (quit, the window closed, a stop signal, the host
+    /// disposed): the one place where files still to write are written, before the window goes. Every
+    /// file is written whole or not at all, so a run killed before this loses at most its last change.
+    /// </summary>
+    public event Action? Stopping;
+
+    private bool stopped;
+
+    /// <summary>Raises <see cref="Stopping"/> and writes the window's place; only the first call does anything.</summary>
+    public void Stop()
+    {
+        if (stopped)
+        {
+            return;
+        }
+        stopped = true;
+        foreach (var handler in Stopping?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e) when (!Config.RethrowErrors)
+            {
+                Log.Error("Exception while stopping: " + e); // the other handlers still write their files
+            }
+        }
+        Window.Flush();
+    }
+
     public void Quit(int exitCode = 0)
     {
         QuitRequested = true;
@@ -160,7 +195,8 @@ public sealed class AppHost : IDisposable
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         var first = true;
-        while (!QuitRequested && !Backend.CloseRequested)
+        using var signals = new StopSignals();
+        while (!QuitRequested && !Backend.CloseRequested && signals.Received is null)
         {
             Step();
             if (first)
@@ -175,6 +211,11 @@ public sealed class AppHost : IDisposable
                 Backend.Rest(Rest.SecondsToRest());
             }
         }
+        if (signals.Received is { } signal)
+        {
+            Log.Write("Stopped by " + signal);
+        }
+        Stop();
         return ExitCode;
     }
 
@@ -214,6 +255,11 @@ public sealed class AppHost : IDisposable
         var frozen = covered || !Backend.IsActive || Automation.ForcedInactive;
         var time = frozen ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
         Automation.ApplyInput(RawInput, time);
+        if (FullscreenKeys.Take(RawInput))
+        {
+            Backend.ToggleFullscreen();
+        }
+        Window.Watch(time.UnscaledTime);
         NotifyPauseChanges(covered);
         Ads.Tick(time);
         Overlays.Tick(time);
@@ -272,6 +318,7 @@ public sealed class AppHost : IDisposable
             return;
         }
         disposed = true;
+        Stop();
         Draw.Dispose();
         Log.Dispose();
         if (Current == this)

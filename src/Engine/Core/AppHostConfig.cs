@@ -11,6 +11,9 @@ public sealed record AppHostConfig
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 800;
 
+    /// <summary>The size came from the command line: it wins over the window's saved size, and the window starts out of full screen.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Print debug and info lines to standard output as well (<c>--verbose</c>).</summary>
     public bool EchoLog { get; init; }
 

@@ -34,6 +34,9 @@ public sealed class HeadlessRunnerOptions
 
     /// <summary>Stored settings put before the first scene loads (like <c>--set</c>).</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    /// <summary>A made-up desktop (the primary monitor first): with one, the window's place is restored and kept as on a real one.</summary>
+    public IReadOnlyList<ScreenArea> Monitors { get; init; } = [];
 }
 
 /// <summary>
@@ -67,7 +70,7 @@ public sealed class HeadlessRunner : IDisposable
             folder = Path.Combine(Path.GetTempPath(), "zarko-engine-tests", Guid.NewGuid().ToString("N"));
             ownedFolder = folder;
         }
-        Backend = new HeadlessBackend(options.Width, options.Height);
+        Backend = new HeadlessBackend(options.Width, options.Height) { Monitors = options.Monitors };
         Host = new AppHost(Backend, new AppHostConfig
         {
             WindowWidth = options.Width,
@@ -130,6 +133,9 @@ public sealed class HeadlessRunner : IDisposable
     public void Drag(string from, string to) => Do(ScriptVerb.Drag, from, to);
     public void RightClick(string? target = null) => Do(ScriptVerb.RightClick, target == null ? Array.Empty<string>() : new[] { target });
     public void Key(Key key) => Do(ScriptVerb.Key, key.ToString());
+
+    /// <summary>A key held with modifiers, as a script writes it ("Alt+Enter").</summary>
+    public void Key(string chord) => Do(ScriptVerb.Key, chord);
 
     /// <summary>Wheel notches over a target (positive scrolls up).</summary>
     public void Scroll(string target, float notches) => Do(ScriptVerb.Scroll, target, notches.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -37,6 +37,9 @@ public class ScriptParserTests
     [InlineData("at 1 click", "click takes 1 argument(s), got 0")]
     [InlineData("at 1 drag e2", "drag takes 2 argument(s), got 1")]
     [InlineData("at 1 key Esc", "unknown key \"Esc\"")]
+    [InlineData("at 1 key Meta+Enter", "unknown key \"Meta+Enter\"")]
+    [InlineData("at 1 key Alt+Alt+Enter", "unknown key \"Alt+Alt+Enter\"")]
+    [InlineData("at 1 key Alt+", "unknown key \"Alt+\"")]
     [InlineData("at 1 quit now", "quit takes 0 argument(s)")]
     [InlineData("at 2", "expected \"at SECONDS ACTION")]
     public void Bad_lines_name_the_file_line_and_fault(string line, string expected)
