@@ -1,14 +1,16 @@
 using Chess;
+using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.UI;
 
 namespace ZarkoChess.Game;
 
 /// <summary>
-/// Shows the moves of the game master's current game as numbered pairs ("1. e4 e5"), in the notation the
-/// board records, with the latest move picked out and the newest line scrolled into view. It only reads
-/// the board: rows are rebuilt when the played moves change (a new game brings a new board and list),
-/// and nothing is allocated in a frame where they did not.
+/// Shows the moves of the game master's current game as numbered pairs ("1. e4 e5") in standard notation
+/// (Nbd7, exd8=Q+, O-O#), with the latest move picked out, a book sign beside each move a computer player
+/// took from its opening book, and the newest line scrolled into view. It only reads the board: a move's
+/// text is worked out once, in the frame the move appears, and rows are rebuilt when the played moves
+/// change (a new game brings a new board and list); nothing is allocated in a frame where they did not.
 /// </summary>
 public sealed class MoveListPanel : Component
 {
@@ -25,11 +27,20 @@ public sealed class MoveListPanel : Component
     public Func<SceneObject, int, MoveListRow>? RowFactory;
 
     public float RowHeight = 26;
+
+    /// <summary>The cells' font sizes; a text too wide for its cell is set smaller until it fits.</summary>
+    public float FontSize = 17;
+    public float NumberFontSize = 15;
+
+    /// <summary>Room kept after a move's text for the book sign, with the gap before it.</summary>
+    public float BookRoom = 14;
     public Color MoveColor = Color.White;
     public Color HighlightedMoveColor = Color.Black;
 
     private readonly List<MoveListRow> rows = [];
     private readonly List<string> lines = [];
+    // The standard text of each played move, by its index in the board's list.
+    private readonly List<string> texts = [];
     private PlayedMoveList? shownMoves;
     private int shownCount;
     private Move shownLast;
@@ -37,6 +48,9 @@ public sealed class MoveListPanel : Component
 
     /// <summary>The rows as text, e.g. "1. e4 e5", "2. Nf3"; a game from a position with black to move opens "12... Nc6".</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>The indexes, in the board's played moves, of the moves shown with the book sign.</summary>
+    public IEnumerable<int> BookMoves => Enumerable.Range(0, texts.Count).Where(index => FromBook(index));
 
     protected override void Update()
     {
@@ -65,10 +79,13 @@ public sealed class MoveListPanel : Component
         var layout = new MoveNumbering(board.PlyCount - count);
         var rowCount = count == 0 ? 0 : layout.RowOf(count - 1) + 1;
         var firstRow = grew && shownCount > 0 ? layout.RowOf(shownCount - 1) : 0;
+        var kept = grew ? shownCount : 0;
+        texts.RemoveRange(kept, texts.Count - kept);
+        PlayedSan.AppendFrom(board, kept, texts);
 
         for (var row = firstRow; row < rowCount; row++)
         {
-            FillRow(row, layout, moves, count);
+            FillRow(row, layout, count);
         }
         for (var row = rowCount; row < rows.Count; row++)
         {
@@ -87,18 +104,18 @@ public sealed class MoveListPanel : Component
         }
     }
 
-    private void FillRow(int row, MoveNumbering layout, PlayedMoveList moves, int count)
+    private void FillRow(int row, MoveNumbering layout, int count)
     {
         var cells = RowAt(row);
         cells.SceneObject.SetActive(true);
         var number = layout.NumberOfRow(row).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var white = layout.IndexOf(row, 0);
         var black = layout.IndexOf(row, 1);
-        var whiteText = white < 0 ? "…" : moves[white];
-        var blackText = black < count ? moves[black] : "";
-        cells.Number.Text = number + ".";
-        cells.White.Text = whiteText;
-        cells.Black.Text = blackText;
+        var whiteText = white < 0 ? "…" : texts[white];
+        var blackText = black < count ? texts[black] : "";
+        Fit(cells.Number, number + ".", NumberFontSize, 0);
+        PlaceBookSign(cells.WhiteBook, cells.White, Fit(cells.White, whiteText, FontSize, white >= 0 && FromBook(white) ? BookRoom : 0));
+        PlaceBookSign(cells.BlackBook, cells.Black, Fit(cells.Black, blackText, FontSize, black < count && FromBook(black) ? BookRoom : 0));
         var line = white < 0 ? number + "... " + blackText
             : blackText.Length == 0 ? number + ". " + whiteText
             : number + ". " + whiteText + " " + blackText;
@@ -110,6 +127,43 @@ public sealed class MoveListPanel : Component
         {
             lines.Add(line);
         }
+    }
+
+    /// <summary>
+    /// Sets the text at <paramref name="fontSize"/>, or smaller when it would run past its cell less
+    /// <paramref name="keep"/>; returns its width then, or -1 when there is no sign to place after it.
+    /// </summary>
+    private static float Fit(Label cell, string text, float fontSize, float keep)
+    {
+        cell.Text = text;
+        // Measured at the layout size, with room for a scaled window rounding the pixel size up (by up
+        // to half a pixel: about 4 % of the smallest text a window shows).
+        var room = (cell.Rect.SizeDelta.X - keep) / 1.04f;
+        var natural = text.Length == 0 ? 0 : AppHost.RequireCurrent().Text.Measure(text, fontSize, cell.Weight).Width;
+        var size = natural <= room ? fontSize : MathF.Floor(fontSize * room / natural * 2) / 2;
+        cell.FontSize = size;
+        return keep > 0 ? natural * size / fontSize : -1;
+    }
+
+    private static void PlaceBookSign(Image sign, Label cell, float textWidth)
+    {
+        sign.SceneObject.SetActive(textWidth >= 0);
+        if (textWidth >= 0)
+        {
+            var at = sign.Rect.AnchoredPosition;
+            sign.Rect.AnchoredPosition = at with { X = cell.Rect.AnchoredPosition.X + textWidth + 3 };
+        }
+    }
+
+    private bool FromBook(int index)
+    {
+        if (Master?.CurrentBoard is not { } board || index >= board.MovesPlayed.Count)
+        {
+            return false;
+        }
+        var move = board.MovesPlayed.MoveAt(index);
+        return Master.WhitePlayer is AI.AIPlayer white && white.PlayedFromBook(index, move)
+            || Master.BlackPlayer is AI.AIPlayer black && black.PlayedFromBook(index, move);
     }
 
     private MoveListRow RowAt(int row)
@@ -144,7 +198,7 @@ public sealed class MoveListPanel : Component
         {
             Highlight.SceneObject.SetActive(true);
             var cell = highlighted.Rect;
-            Highlight.Rect.AnchoredPosition = new System.Numerics.Vector2(cell.AnchoredPosition.X - 6, row * RowHeight + 1);
+            Highlight.Rect.AnchoredPosition = new System.Numerics.Vector2(cell.AnchoredPosition.X - 2, row * RowHeight + 1);
         }
     }
 }
