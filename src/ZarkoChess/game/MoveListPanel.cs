@@ -28,14 +28,12 @@ public sealed class MoveListPanel : Component
 
     public float RowHeight = 26;
 
-    /// <summary>The cells' font sizes; a text too wide for its cell is set smaller until it fits.</summary>
-    public float FontSize = 17;
-    public float NumberFontSize = 15;
-
-    /// <summary>Room kept after a move's text for the book sign, with the gap before it.</summary>
-    public float BookRoom = 14;
+    /// <summary>The width of a move's cell, and the room kept in it for the book sign and its gap.</summary>
+    public float MoveWidth = 78;
+    public float BookRoom = 15;
     public Color MoveColor = Color.White;
     public Color HighlightedMoveColor = Color.Black;
+    public Color BookColor = Color.White;
 
     private readonly List<MoveListRow> rows = [];
     private readonly List<string> lines = [];
@@ -45,6 +43,7 @@ public sealed class MoveListPanel : Component
     private int shownCount;
     private Move shownLast;
     private Label? highlighted;
+    private Image? highlightedSign;
 
     /// <summary>The rows as text, e.g. "1. e4 e5", "2. Nf3"; a game from a position with black to move opens "12... Nc6".</summary>
     public IReadOnlyList<string> Lines => lines;
@@ -113,9 +112,9 @@ public sealed class MoveListPanel : Component
         var black = layout.IndexOf(row, 1);
         var whiteText = white < 0 ? "…" : texts[white];
         var blackText = black < count ? texts[black] : "";
-        Fit(cells.Number, number + ".", NumberFontSize, 0);
-        PlaceBookSign(cells.WhiteBook, cells.White, Fit(cells.White, whiteText, FontSize, white >= 0 && FromBook(white) ? BookRoom : 0));
-        PlaceBookSign(cells.BlackBook, cells.Black, Fit(cells.Black, blackText, FontSize, black < count && FromBook(black) ? BookRoom : 0));
+        cells.Number.Text = number + ".";
+        SetMove(cells.White, cells.WhiteBook, whiteText, white >= 0 && FromBook(white));
+        SetMove(cells.Black, cells.BlackBook, blackText, black < count && FromBook(black));
         var line = white < 0 ? number + "... " + blackText
             : blackText.Length == 0 ? number + ". " + whiteText
             : number + ". " + whiteText + " " + blackText;
@@ -130,28 +129,19 @@ public sealed class MoveListPanel : Component
     }
 
     /// <summary>
-    /// Sets the text at <paramref name="fontSize"/>, or smaller when it would run past its cell less
-    /// <paramref name="keep"/>; returns its width then, or -1 when there is no sign to place after it.
+    /// Sets the move's text, in a cell narrowed by the sign's room when the move came from the book (the
+    /// label shrinks a text too wide for it), and puts the sign just after the text.
     /// </summary>
-    private static float Fit(Label cell, string text, float fontSize, float keep)
+    private void SetMove(Label cell, Image sign, string text, bool fromBook)
     {
         cell.Text = text;
-        // Measured at the layout size, with room for a scaled window rounding the pixel size up (by up
-        // to half a pixel: about 4 % of the smallest text a window shows).
-        var room = (cell.Rect.SizeDelta.X - keep) / 1.04f;
-        var natural = text.Length == 0 ? 0 : AppHost.RequireCurrent().Text.Measure(text, fontSize, cell.Weight).Width;
-        var size = natural <= room ? fontSize : MathF.Floor(fontSize * room / natural * 2) / 2;
-        cell.FontSize = size;
-        return keep > 0 ? natural * size / fontSize : -1;
-    }
-
-    private static void PlaceBookSign(Image sign, Label cell, float textWidth)
-    {
-        sign.SceneObject.SetActive(textWidth >= 0);
-        if (textWidth >= 0)
+        var size = cell.Rect.SizeDelta;
+        cell.Rect.SizeDelta = size with { X = MoveWidth - (fromBook ? BookRoom : 0) };
+        sign.SceneObject.SetActive(fromBook);
+        if (fromBook)
         {
-            var at = sign.Rect.AnchoredPosition;
-            sign.Rect.AnchoredPosition = at with { X = cell.Rect.AnchoredPosition.X + textWidth + 3 };
+            var textWidth = cell.Lines.Count > 0 ? cell.Lines[0].Width / cell.PixelScale : 0;
+            sign.Rect.AnchoredPosition = sign.Rect.AnchoredPosition with { X = cell.Rect.AnchoredPosition.X + textWidth + 4 };
         }
     }
 
@@ -186,6 +176,11 @@ public sealed class MoveListPanel : Component
             highlighted.Color = MoveColor;
             highlighted = null;
         }
+        if (highlightedSign != null)
+        {
+            highlightedSign.Color = BookColor;
+            highlightedSign = null;
+        }
         if (count == 0)
         {
             Highlight?.SceneObject.SetActive(false);
@@ -194,6 +189,9 @@ public sealed class MoveListPanel : Component
         var (row, side) = layout.SlotOf(count - 1);
         highlighted = side == 0 ? rows[row].White : rows[row].Black;
         highlighted.Color = HighlightedMoveColor;
+        // A book sign on the highlight takes the text's ink, as the quiet one would not show there.
+        highlightedSign = side == 0 ? rows[row].WhiteBook : rows[row].BlackBook;
+        highlightedSign.Color = HighlightedMoveColor;
         if (Highlight != null)
         {
             Highlight.SceneObject.SetActive(true);

@@ -85,18 +85,20 @@ public sealed class MoveListPanelTests
         using var game = new GameRun("Friend", fen: "1k1r4/4P3/8/8/4Q2Q/8/K7/4r2Q w - - 0 1", realAssets: true, width: width, height: height);
         game.TapToPlay();
         // A queen takes on e1 with one rival on its file and one on its rank; after a king move, the
-        // widest text there is: a promotion with capture and check. At 800x600 the move text rounds to
-        // 14 pixels, the most it grows against the layout.
-        Play(game, ["h4 e1", "b8 c7", "e7 d8"]);
+        // widest text there is, a promotion with capture and check; the king takes back.
+        Play(game, ["h4 e1", "b8 c7", "e7 d8", "c7 d8"]);
 
-        Assert.Equal(["1. Qh4xe1 Kc7", "2. exd8=Q+"], Panel.Lines);
+        Assert.Equal(["1. Qh4xe1 Kc7", "2. exd8=Q+ Kxd8"], Panel.Lines);
         foreach (var (row, side) in new[] { ("Row1", "Number"), ("Row1", "White"), ("Row1", "Black"), ("Row2", "White") })
         {
             var cell = game.LabelIn(row, side);
-            Assert.Equal(side == "Number" ? 15 : 17, cell.FontSize);
-            Assert.Single(cell.Lines);
-            Assert.True(cell.Lines[0].Width <= cell.Rect.ScreenRect.Width, $"{cell.Text} fits its cell");
+            var line = Assert.Single(cell.Lines);
+            Assert.Equal(MathF.Round((side == "Number" ? 15 : 17) * cell.PixelScale), line.Runs[0].PixelSize);
+            Assert.True(line.Width <= cell.Rect.ScreenRect.Width, $"{cell.Text} fits its cell");
         }
+        // The latest move is black's, in the cell nearest the scroll bar.
+        var highlight = GameRun.FindAny("LatestMove")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(highlight.Right <= GameRun.FindAny("MoveScroll")!.GetComponent<RectTransform>()!.ScreenRect.Right - 8 * Panel.Scroll!.PixelScale, "the highlight stays clear of the scroll bar");
     }
 
     [Fact]

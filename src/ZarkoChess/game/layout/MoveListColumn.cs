@@ -22,16 +22,19 @@ public static class MoveListColumn
     private const float RowHeight = 26;
     private const float ScrollTop = 58;
     private const float ScrollBottom = 10;
-    // Across the 197 units of the scrolled content: numbers up to "99." at full size, then two cells that
-    // hold the widest moves ("exd8=Q+", "Qh4xe1#") at full size, each with its highlight two units
-    // either side. The numbers are a little smaller than the moves, as they matter less.
+    // Across the 205 units of the scrolled content, clear of the scroll bar in its last 8: numbers up
+    // to "99." at full size, then two cells that hold the widest moves ("exd8=Q+", "Qh4xe1#") at full
+    // size (a wider text shrinks to fit), each with its highlight two units either side. The numbers
+    // are a little smaller than the moves, as they matter less.
+    private const float ScrollSide = 4;
+    private const float NumberX = 4;
     private const float NumberWidth = 24;
-    private const float WhiteX = 29;
-    private const float BlackX = 114;
-    private const float MoveWidth = 80;
+    private const float WhiteX = 32;
+    private const float BlackX = 115;
+    private const float MoveWidth = 78;
     private const float MoveFontSize = 17;
     private const float NumberFontSize = 15;
-    private const float BookSize = 12;
+    private const float BookSize = 15;
 
     public static MoveListPanel Build(SceneObject canvas, GameMaster master)
     {
@@ -45,7 +48,7 @@ public static class MoveListColumn
         rule.Rect.SizeDelta = new Vector2(-32, 1);
 
         var scroll = UiBuilder.Element(card.SceneObject, "MoveScroll").AddComponent<ScrollView>();
-        scroll.Rect.Stretch(8, ScrollTop, 8, ScrollBottom);
+        scroll.Rect.Stretch(ScrollSide, ScrollTop, ScrollSide, ScrollBottom);
         scroll.Background = Color.Transparent;
         scroll.FitContent = false;
         scroll.WheelStep = 2 * RowHeight;
@@ -63,9 +66,9 @@ public static class MoveListColumn
         panel.EmptyHint = hint;
         panel.Highlight = highlight;
         panel.RowHeight = RowHeight;
-        panel.FontSize = MoveFontSize;
-        panel.NumberFontSize = NumberFontSize;
-        panel.BookRoom = BookSize + 3;
+        panel.MoveWidth = MoveWidth;
+        panel.BookRoom = BookSize + 4;
+        panel.BookColor = Theme.Game.MutedText;
         panel.MoveColor = Theme.Game.Text;
         panel.HighlightedMoveColor = Theme.Game.Primary.Ink;
         panel.RowFactory = Row;
@@ -76,7 +79,7 @@ public static class MoveListColumn
     {
         var row = UiBuilder.Element(content, "Row" + (index + 1));
         row.GetComponent<RectTransform>()!.Band(Anchor.Top, RowHeight);
-        var number = Cell(row, "Number", 0, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
+        var number = Cell(row, "Number", NumberX, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
         number.FontSize = NumberFontSize;
         // Right-aligned numbers still wander when "1" is narrower than the other digits.
         number.TabularFigures = true;
@@ -85,11 +88,13 @@ public static class MoveListColumn
         return new MoveListRow(row, number, white, black, BookSign(row, "WhiteBook", WhiteX), BookSign(row, "BlackBook", BlackX));
     }
 
-    // The panel moves it to just after the move's text.
+    // The panel moves it to just after the move's text and inks it. The drawing sits low in its box,
+    // so the box is raised a unit to centre the book on the letters.
     private static Image BookSign(SceneObject row, string name, float cellX)
     {
-        var sign = UiBuilder.Image(row, name, ArtSprites.Icon(Icon.Book, Theme.Game.MutedText));
-        sign.Rect.Place(Anchor.TopLeft, new Vector2(cellX, (RowHeight - BookSize) / 2), new Vector2(BookSize, BookSize));
+        var sign = UiBuilder.Image(row, name, ArtSprites.Icon(Icon.Book, Color.White));
+        sign.Color = Theme.Game.MutedText;
+        sign.Rect.Place(Anchor.TopLeft, new Vector2(cellX, (RowHeight - BookSize) / 2 - 1), new Vector2(BookSize, BookSize));
         sign.SceneObject.SetActive(false);
         return sign;
     }
@@ -99,6 +104,7 @@ public static class MoveListColumn
         var label = Labels.Line(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
         label.Rect.Place(Anchor.TopLeft, new Vector2(x, 0), new Vector2(width, RowHeight));
         label.RichTextEnabled = false;
+        label.ShrinkToFit = true;
         return label;
     }
 }
