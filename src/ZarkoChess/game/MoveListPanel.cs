@@ -28,8 +28,10 @@ public sealed class MoveListPanel : Component
 
     public float RowHeight = 26;
 
-    /// <summary>The width of a move's cell, and the room kept in it for the book sign and its gap.</summary>
+    /// <summary>The width of a move's cell.</summary>
     public float MoveWidth = 78;
+
+    /// <summary>The room a book move's cell keeps after its text for the sign and the gap before it.</summary>
     public float BookRoom = 15;
     public Color MoveColor = Color.White;
     public Color HighlightedMoveColor = Color.Black;
