@@ -12,7 +12,7 @@ namespace Zarko.Engine.UI;
 public sealed class Label : UIElement, IReportedText
 {
     private List<TextLine>? cached;
-    private (string, float, float, bool, Color, FontWeight, bool, float, bool) cacheKey;
+    private (string, float, float, bool, Color, FontWeight, bool, float, bool, bool) cacheKey;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 22;
@@ -25,6 +25,13 @@ public sealed class Label : UIElement, IReportedText
 
     /// <summary>Digits of equal width, for numbers that stand in a column or tick over in place.</summary>
     public bool TabularFigures { get; set; }
+
+    /// <summary>
+    /// A line that does not wrap and is wider than the rect is set in a smaller size until it fits. Fitted
+    /// at the pixel size the window scale gives, so a text that just fits keeps its size at any scale.
+    /// Rich-text runs with a size of their own keep it.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
 
     public string ReportedText => Text;
 
@@ -46,14 +53,23 @@ public sealed class Label : UIElement, IReportedText
         {
             color = color.WithAlpha(0.55f);
         }
-        var key = (Text, widthPx, scale, Wrap, color, Weight, RichTextEnabled, FontSize, TabularFigures);
+        var key = (Text, widthPx, scale, Wrap, color, Weight, RichTextEnabled, FontSize, TabularFigures, ShrinkToFit);
         if (cached != null && key == cacheKey)
         {
             return cached;
         }
         var runs = RichTextEnabled ? RichText.Parse(Text) : new List<TextRun> { new(Text, false, null, null) };
         var style = new TextLayout.Style(MathF.Round(FontSize * scale), scale, color, Weight, FontWeight.Bold, LineSpacing, TabularFigures);
-        cached = TextLayout.Layout(runs, style, widthPx, Wrap, AppHost.RequireCurrent().Text);
+        var engine = AppHost.RequireCurrent().Text;
+        cached = TextLayout.Layout(runs, style, widthPx, Wrap, engine);
+        // Glyph widths do not scale exactly with the size, so a size estimated from the overflow is
+        // stepped down a pixel at a time until the line fits.
+        while (ShrinkToFit && !Wrap && widthPx > 0 && cached.Count == 1 && cached[0].Width > widthPx + 0.5f && style.PixelSize > 1)
+        {
+            var smaller = MathF.Min(style.PixelSize - 1, MathF.Floor(style.PixelSize * widthPx / cached[0].Width));
+            style = style with { PixelSize = MathF.Max(1, smaller) };
+            cached = TextLayout.Layout(runs, style, widthPx, Wrap, engine);
+        }
         cacheKey = key;
         return cached;
     }

@@ -25,6 +25,9 @@ public sealed class AIPlayer : Player
     private readonly Book book;
     private int bookMovesMade;
     private bool makeBookMove;
+    // Each book move with the index it took in the board's played moves: a move the game master turned
+    // down leaves its entry behind, and a later different move at that index must not match it.
+    private readonly List<(int Index, Move Move)> bookMoves = [];
 
     public AIPlayer(int color, PlayerType type, Board board)
         : this(color, type, board, new Book(Zarko.Engine.DebugLog.Log, Zarko.Engine.GameRandom.Range))
@@ -44,6 +47,9 @@ public sealed class AIPlayer : Player
     public int BookMovesMade => bookMovesMade;
 
     public bool MakeBookMove => makeBookMove;
+
+    /// <summary>Whether the board's played move at <paramref name="index"/> is <paramref name="move"/> from this player's book.</summary>
+    public bool PlayedFromBook(int index, Move move) => bookMoves.Contains((index, move));
 
     public override void Update()
     {
@@ -73,6 +79,7 @@ public sealed class AIPlayer : Player
         if (move.Value != 0)
         {
             bookMovesMade++;
+            bookMoves.Add((board.MovesPlayed.Count, move));
             ChooseMove(move, true);
             return;
         }

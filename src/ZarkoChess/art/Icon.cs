@@ -23,4 +23,5 @@ public enum Icon
     MoreApps,
     Quit,
     ShowMoves,
+    Book,
 }

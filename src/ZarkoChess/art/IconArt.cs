@@ -44,6 +44,7 @@ public static class IconArt
         Icon.MoreApps => Tiles(),
         Icon.Quit => Power(),
         Icon.ShowMoves => Eye(),
+        Icon.Book => OpenBook(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 
@@ -154,6 +155,19 @@ public static class IconArt
 
     private static string Eye() =>
         Shape.Arc(50, 72.4f, 42.4f, 212, 328, Stroke) + Shape.Arc(50, 27.6f, 42.4f, 32, 148, Stroke) + Shape.Circle(50, 50, 11);
+
+    // Two solid pages, their top edges rising from a sunken spine, parted by a thin gap: it still reads
+    // as a book at the size of a letter.
+    private static string OpenBook() => Page(1) + Page(-1);
+
+    private static string Page(float side)
+    {
+        float X(float dx) => 50 + side * dx;
+        var path = $"M {Shape.Pt(X(4), 30)} C {Shape.Pt(X(14), 21)} {Shape.Pt(X(30), 19)} {Shape.Pt(X(44), 22)} " +
+            $"L {Shape.Pt(X(44), 74)} C {Shape.Pt(X(30), 71)} {Shape.Pt(X(14), 73)} {Shape.Pt(X(4), 81)} Z ";
+        // A cover edge under the page, a little wider, so the open book sits on something.
+        return path + Shape.Line(X(3), 89, X(47), 82, 6);
+    }
 
     private static string Bulb() =>
         Shape.Arc(50, 40, 23, 135, 405, Stroke) +

@@ -1,14 +1,16 @@
 using Chess;
+using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.UI;
 
 namespace ZarkoChess.Game;
 
 /// <summary>
-/// Shows the moves of the game master's current game as numbered pairs ("1. e4 e5"), in the notation the
-/// board records, with the latest move picked out and the newest line scrolled into view. It only reads
-/// the board: rows are rebuilt when the played moves change (a new game brings a new board and list),
-/// and nothing is allocated in a frame where they did not.
+/// Shows the moves of the game master's current game as numbered pairs ("1. e4 e5") in standard notation
+/// (Nbd7, exd8=Q+, O-O#), with the latest move picked out, a book sign beside each move a computer player
+/// took from its opening book, and the newest line scrolled into view. It only reads the board: a move's
+/// text is worked out once, in the frame the move appears, and rows are rebuilt when the played moves
+/// change (a new game brings a new board and list); nothing is allocated in a frame where they did not.
 /// </summary>
 public sealed class MoveListPanel : Component
 {
@@ -25,18 +27,31 @@ public sealed class MoveListPanel : Component
     public Func<SceneObject, int, MoveListRow>? RowFactory;
 
     public float RowHeight = 26;
+
+    /// <summary>The width of a move's cell.</summary>
+    public float MoveWidth = 78;
+
+    /// <summary>The room a book move's cell keeps after its text for the sign and the gap before it.</summary>
+    public float BookRoom = 15;
     public Color MoveColor = Color.White;
     public Color HighlightedMoveColor = Color.Black;
+    public Color BookColor = Color.White;
 
     private readonly List<MoveListRow> rows = [];
     private readonly List<string> lines = [];
+    // The standard text of each played move, by its index in the board's list.
+    private readonly List<string> texts = [];
     private PlayedMoveList? shownMoves;
     private int shownCount;
     private Move shownLast;
     private Label? highlighted;
+    private Image? highlightedSign;
 
     /// <summary>The rows as text, e.g. "1. e4 e5", "2. Nf3"; a game from a position with black to move opens "12... Nc6".</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>The indexes, in the board's played moves, of the moves shown with the book sign.</summary>
+    public IEnumerable<int> BookMoves => Enumerable.Range(0, texts.Count).Where(index => FromBook(index));
 
     protected override void Update()
     {
@@ -65,10 +80,13 @@ public sealed class MoveListPanel : Component
         var layout = new MoveNumbering(board.PlyCount - count);
         var rowCount = count == 0 ? 0 : layout.RowOf(count - 1) + 1;
         var firstRow = grew && shownCount > 0 ? layout.RowOf(shownCount - 1) : 0;
+        var kept = grew ? shownCount : 0;
+        texts.RemoveRange(kept, texts.Count - kept);
+        PlayedSan.AppendFrom(board, kept, texts);
 
         for (var row = firstRow; row < rowCount; row++)
         {
-            FillRow(row, layout, moves, count);
+            FillRow(row, layout, count);
         }
         for (var row = rowCount; row < rows.Count; row++)
         {
@@ -87,18 +105,18 @@ public sealed class MoveListPanel : Component
         }
     }
 
-    private void FillRow(int row, MoveNumbering layout, PlayedMoveList moves, int count)
+    private void FillRow(int row, MoveNumbering layout, int count)
     {
         var cells = RowAt(row);
         cells.SceneObject.SetActive(true);
         var number = layout.NumberOfRow(row).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var white = layout.IndexOf(row, 0);
         var black = layout.IndexOf(row, 1);
-        var whiteText = white < 0 ? "…" : moves[white];
-        var blackText = black < count ? moves[black] : "";
+        var whiteText = white < 0 ? "…" : texts[white];
+        var blackText = black < count ? texts[black] : "";
         cells.Number.Text = number + ".";
-        cells.White.Text = whiteText;
-        cells.Black.Text = blackText;
+        SetMove(cells.White, cells.WhiteBook, whiteText, white >= 0 && FromBook(white));
+        SetMove(cells.Black, cells.BlackBook, blackText, black < count && FromBook(black));
         var line = white < 0 ? number + "... " + blackText
             : blackText.Length == 0 ? number + ". " + whiteText
             : number + ". " + whiteText + " " + blackText;
@@ -110,6 +128,34 @@ public sealed class MoveListPanel : Component
         {
             lines.Add(line);
         }
+    }
+
+    /// <summary>
+    /// Sets the move's text, in a cell narrowed by the sign's room when the move came from the book (the
+    /// label shrinks a text too wide for it), and puts the sign just after the text.
+    /// </summary>
+    private void SetMove(Label cell, Image sign, string text, bool fromBook)
+    {
+        cell.Text = text;
+        var size = cell.Rect.SizeDelta;
+        cell.Rect.SizeDelta = size with { X = MoveWidth - (fromBook ? BookRoom : 0) };
+        sign.SceneObject.SetActive(fromBook);
+        if (fromBook)
+        {
+            var textWidth = cell.Lines.Count > 0 ? cell.Lines[0].Width / cell.PixelScale : 0;
+            sign.Rect.AnchoredPosition = sign.Rect.AnchoredPosition with { X = cell.Rect.AnchoredPosition.X + textWidth + 4 };
+        }
+    }
+
+    private bool FromBook(int index)
+    {
+        if (Master?.CurrentBoard is not { } board || index >= board.MovesPlayed.Count)
+        {
+            return false;
+        }
+        var move = board.MovesPlayed.MoveAt(index);
+        return Master.WhitePlayer is AI.AIPlayer white && white.PlayedFromBook(index, move)
+            || Master.BlackPlayer is AI.AIPlayer black && black.PlayedFromBook(index, move);
     }
 
     private MoveListRow RowAt(int row)
@@ -132,6 +178,11 @@ public sealed class MoveListPanel : Component
             highlighted.Color = MoveColor;
             highlighted = null;
         }
+        if (highlightedSign != null)
+        {
+            highlightedSign.Color = BookColor;
+            highlightedSign = null;
+        }
         if (count == 0)
         {
             Highlight?.SceneObject.SetActive(false);
@@ -140,11 +191,14 @@ public sealed class MoveListPanel : Component
         var (row, side) = layout.SlotOf(count - 1);
         highlighted = side == 0 ? rows[row].White : rows[row].Black;
         highlighted.Color = HighlightedMoveColor;
+        // A book sign on the highlight takes the text's ink, as the quiet one would not show there.
+        highlightedSign = side == 0 ? rows[row].WhiteBook : rows[row].BlackBook;
+        highlightedSign.Color = HighlightedMoveColor;
         if (Highlight != null)
         {
             Highlight.SceneObject.SetActive(true);
             var cell = highlighted.Rect;
-            Highlight.Rect.AnchoredPosition = new System.Numerics.Vector2(cell.AnchoredPosition.X - 6, row * RowHeight + 1);
+            Highlight.Rect.AnchoredPosition = new System.Numerics.Vector2(cell.AnchoredPosition.X - 2, row * RowHeight + 1);
         }
     }
 }

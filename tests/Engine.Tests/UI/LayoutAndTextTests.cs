@@ -102,6 +102,33 @@ public class LayoutAndTextTests
         Assert.Equal(50 - 12.5f, draws[0].Dest.Y, 0);
     }
 
+    // Fixed-width text: 0.5 em a letter. Ten letters at 20 px need 100 px.
+    [Theory]
+    [InlineData(960, 640, "abcdefghij", 120, 20)] // fits: kept
+    [InlineData(960, 640, "abcdefghij", 100, 20)] // just fits: kept
+    [InlineData(960, 640, "abcdefghij", 80, 16)]
+    [InlineData(960, 640, "abcdefghijklmnopqrst", 100, 10)]
+    [InlineData(1920, 1280, "abcdefghij", 100, 40)] // twice the scale, twice the pixels, still whole
+    [InlineData(1920, 1280, "abcdefghij", 99, 39)]
+    public void A_shrinking_label_takes_the_largest_whole_pixel_size_that_fits(int width, int height, string text, float cellWidth, float pixels)
+    {
+        Label? label = null;
+        using var run = new HeadlessRunner(r => r.Add("s", _ =>
+        {
+            var canvas = UiBuilder.Canvas().SceneObject;
+            label = UiBuilder.Label(canvas, "Move", text, 20, TextAlignment.Left);
+            label.Wrap = false;
+            label.ShrinkToFit = true;
+            label.Rect.Place(Anchor.TopLeft, default, new Vector2(cellWidth, 30));
+        }), null, new HeadlessRunnerOptions { Width = width, Height = height });
+        run.Step();
+
+        var line = Assert.Single(label!.Lines);
+        Assert.Equal(pixels, line.Runs[0].PixelSize);
+        Assert.True(line.Width <= label.Rect.ScreenRect.Width + 0.5f);
+        Assert.Equal(20, label.FontSize);
+    }
+
     [Fact]
     public void A_dialog_blocks_the_ui_behind_it_and_escape_calls_its_back_handler()
     {

@@ -20,7 +20,8 @@ internal sealed class GameRun : IDisposable
     /// <summary>The random seed of every run unless a test picks its own: the game seed and Borkel's delay repeat.</summary>
     public const int DefaultSeed = 1;
 
-    public GameRun(string selection, string level = "Beginner", string? fen = null, int seed = DefaultSeed)
+    /// <param name="realAssets">The real font and art (slower), for tests that measure text or pictures.</param>
+    public GameRun(string selection, string level = "Beginner", string? fen = null, int seed = DefaultSeed, bool realAssets = false, int width = 1280, int height = 800)
     {
         ResetClassWideValues();
         GameScene.StartingPosition = fen ?? StartFen;
@@ -34,7 +35,7 @@ internal sealed class GameRun : IDisposable
                 GameScene.ConfigureHost(host);
             },
             "Main",
-            new HeadlessRunnerOptions { Seed = seed, Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
+            new HeadlessRunnerOptions { Seed = seed, RealAssets = realAssets, Width = width, Height = height, Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
         Runner.Step();
     }
 

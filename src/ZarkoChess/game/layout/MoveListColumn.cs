@@ -3,6 +3,7 @@ using Zarko.Engine;
 using Zarko.Engine.Assets;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
+using ZarkoChess.Art;
 using ZarkoChess.UI;
 
 namespace ZarkoChess.Game.Layout;
@@ -22,11 +23,19 @@ public static class MoveListColumn
     private const float RowHeight = 26;
     private const float ScrollTop = 58;
     private const float ScrollBottom = RecordBar.Height + 10;
-    private const float NumberWidth = 40;
-    private const float WhiteX = 56;
-    private const float BlackX = 128;
-    private const float MoveWidth = 66;
-    private const float MoveFontSize = 18;
+    // Across the 205 units of the scrolled content, clear of the scroll bar in its last 8: numbers up
+    // to "99." at full size, then two cells that hold the widest moves ("exd8=Q+", "Qh4xe1#") at full
+    // size (a wider text shrinks to fit), each with its highlight two units either side. The numbers
+    // are a little smaller than the moves, as they matter less.
+    private const float ScrollSide = 4;
+    private const float NumberX = 4;
+    private const float NumberWidth = 24;
+    private const float WhiteX = 32;
+    private const float BlackX = 115;
+    private const float MoveWidth = 78;
+    private const float MoveFontSize = 17;
+    private const float NumberFontSize = 15;
+    private const float BookSize = 15;
 
     public static MoveListPanel Build(SceneObject canvas, GameMaster master)
     {
@@ -40,7 +49,7 @@ public static class MoveListColumn
         rule.Rect.SizeDelta = new Vector2(-32, 1);
 
         var scroll = UiBuilder.Element(card.SceneObject, "MoveScroll").AddComponent<ScrollView>();
-        scroll.Rect.Stretch(8, ScrollTop, 8, ScrollBottom);
+        scroll.Rect.Stretch(ScrollSide, ScrollTop, ScrollSide, ScrollBottom);
         scroll.Background = Color.Transparent;
         scroll.FitContent = false;
         scroll.WheelStep = 2 * RowHeight;
@@ -49,7 +58,7 @@ public static class MoveListColumn
         hint.Rect.Stretch(18, 62, 18, 10);
 
         var highlight = Panels.Fill(scroll.SceneObject, "LatestMove", Theme.Game.Accent, 6);
-        highlight.Rect.Place(Anchor.TopLeft, default, new Vector2(MoveWidth, RowHeight - 2));
+        highlight.Rect.Place(Anchor.TopLeft, default, new Vector2(MoveWidth + 4, RowHeight - 2));
         highlight.SceneObject.SetActive(false);
 
         var panel = card.SceneObject.AddComponent<MoveListPanel>();
@@ -58,6 +67,9 @@ public static class MoveListColumn
         panel.EmptyHint = hint;
         panel.Highlight = highlight;
         panel.RowHeight = RowHeight;
+        panel.MoveWidth = MoveWidth;
+        panel.BookRoom = BookSize + 4;
+        panel.BookColor = Theme.Game.MutedText;
         panel.MoveColor = Theme.Game.Text;
         panel.HighlightedMoveColor = Theme.Game.Primary.Ink;
         panel.RowFactory = Row;
@@ -69,12 +81,24 @@ public static class MoveListColumn
     {
         var row = UiBuilder.Element(content, "Row" + (index + 1));
         row.GetComponent<RectTransform>()!.Band(Anchor.Top, RowHeight);
-        var number = Cell(row, "Number", 4, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
+        var number = Cell(row, "Number", NumberX, NumberWidth, Theme.Game.MutedText, TextAlignment.Right);
+        number.FontSize = NumberFontSize;
         // Right-aligned numbers still wander when "1" is narrower than the other digits.
         number.TabularFigures = true;
         var white = Cell(row, "White", WhiteX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
         var black = Cell(row, "Black", BlackX, MoveWidth, Theme.Game.Text, TextAlignment.Left);
-        return new MoveListRow(row, number, white, black);
+        return new MoveListRow(row, number, white, black, BookSign(row, "WhiteBook", WhiteX), BookSign(row, "BlackBook", BlackX));
+    }
+
+    // The panel moves it to just after the move's text and inks it. The drawing sits low in its box,
+    // so the box is raised a unit to centre the book on the letters.
+    private static Image BookSign(SceneObject row, string name, float cellX)
+    {
+        var sign = UiBuilder.Image(row, name, ArtSprites.Icon(Icon.Book, Color.White));
+        sign.Color = Theme.Game.MutedText;
+        sign.Rect.Place(Anchor.TopLeft, new Vector2(cellX, (RowHeight - BookSize) / 2 - 1), new Vector2(BookSize, BookSize));
+        sign.SceneObject.SetActive(false);
+        return sign;
     }
 
     private static Label Cell(SceneObject row, string name, float x, float width, Color color, TextAlignment alignment)
@@ -82,6 +106,7 @@ public static class MoveListColumn
         var label = Labels.Line(row, name, "", MoveFontSize, color, FontWeight.Medium, alignment);
         label.Rect.Place(Anchor.TopLeft, new Vector2(x, 0), new Vector2(width, RowHeight));
         label.RichTextEnabled = false;
+        label.ShrinkToFit = true;
         return label;
     }
 }
