@@ -22,6 +22,8 @@ public sealed class HumanPlayer : Player
     private int selectedSquare;
     private Coord? selectedSquareCoord;
     private readonly BoardUI boardUI;
+    private readonly BoardCursor? keyboard;
+    private BoardPress frame;
 
     public HumanPlayer(int color, PlayerType type, Board board)
         : base(color, type, board)
@@ -29,6 +31,7 @@ public sealed class HumanPlayer : Player
         currentState = InputState.None;
         boardUI = SceneObject.FindObjectOfType<BoardUI>(includeInactive: true)
             ?? throw new InvalidOperationException("a human player needs the scene's BoardUI");
+        keyboard = SceneObject.FindObjectOfType<BoardCursor>(includeInactive: true);
     }
 
     public InputState CurrentState => currentState;
@@ -37,8 +40,9 @@ public sealed class HumanPlayer : Player
 
     public void HandleInput()
     {
-        var world = Camera.Main.ScreenToWorldPoint(Input.PointerPosition);
-        var mousePos = new Vector2(world.X, world.Y);
+        // A press the keyboard made on a square takes this frame instead of the pointer's.
+        frame = keyboard?.PressThisFrame() ?? BoardPress.FromPointer();
+        var mousePos = frame.WorldPoint;
         switch (currentState)
         {
             case InputState.DraggingPiece:
@@ -51,7 +55,7 @@ public sealed class HumanPlayer : Player
                 HandlePieceSelection(mousePos);
                 break;
         }
-        if (Input.SecondaryPressed)
+        if (frame.Cancelled)
         {
             CancelPieceSelection();
         }
@@ -89,7 +93,7 @@ public sealed class HumanPlayer : Player
     private void HandlePieceDrag(Vector2 mousePos)
     {
         boardUI.DragPiece(selectedSquareCoord!, mousePos);
-        if (Input.PrimaryReleased)
+        if (frame.Released)
         {
             HandlePiecePlacement(mousePos);
         }
@@ -165,7 +169,7 @@ public sealed class HumanPlayer : Player
 
     // A press on a UI control (the tap-to-play overlay, a result card) belongs to the control: the
     // overlay's tap restarts the game time before this frame's step, and must not also pick up a piece.
-    private static bool PressOnBoard() => Input.PrimaryPressed && !Input.IsPointerOverUI;
+    private bool PressOnBoard() => frame.Pressed && !frame.OverControl;
 
     private static bool TrySquareUnder(Vector2 mousePos, out Coord square)
     {
