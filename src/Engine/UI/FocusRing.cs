@@ -1,35 +1,61 @@
+using Zarko.Engine.Assets;
 using Zarko.Engine.Drawing;
 
 namespace Zarko.Engine.UI;
 
 /// <summary>
-/// The one look of keyboard focus: a yellow ring edged in dark on both sides, so it reads on light
-/// and dark backgrounds alike. Controls draw it around themselves; a board draws it around a square.
+/// The one look of keyboard focus: a yellow band edged in dark on both sides, so it reads on light and
+/// dark backgrounds alike, of the same weight around a round button, a wide field or a board square.
+/// Controls draw it around themselves; the board draws it around the square under its cursor.
 /// </summary>
 public static class FocusRing
 {
-    /// <summary>Layout units the ring stands off the rectangle it surrounds.</summary>
-    public const float Gap = 3;
+    /// <summary>Layout units from the rectangle surrounded to the ring's outer edge.</summary>
+    public const float Reach = 4.5f;
 
-    /// <summary>Width of the dark edges, in layout units.</summary>
-    private const float Edge = 1.5f;
+    // The band in layout units: dark, yellow, dark; it overlaps the surrounded rectangle by 1.5.
+    private const float Width = 6f;
+    private const float YellowWidth = 3f;
 
-    /// <summary>Draws the ring outside <paramref name="around"/>, whose corners have <paramref name="radius"/> pixels.</summary>
+    // Ring shapes by size in whole layout units; a screen has only a handful of focusable sizes.
+    private static readonly Dictionary<(int W, int H, int R), (Sprite Edge, Sprite Band)> Shapes = [];
+
+    /// <summary>Draws the ring outside <paramref name="around"/> (pixels), whose corners have <paramref name="radius"/> pixels.</summary>
     public static void Draw(DrawContext draw, RectF around, float radius, float pixelScale)
     {
-        var gap = Gap * pixelScale;
-        var edge = Edge * pixelScale;
-        var ring = Grow(around, gap);
-        var ringRadius = radius + gap;
-        draw.RoundedOutline(Grow(ring, edge), ringRadius + edge, UiTheme.FocusEdge);
-        draw.RoundedOutline(ring, ringRadius, UiTheme.FocusRing);
-        var width = OutlineWidth(ring, ringRadius);
-        draw.RoundedOutline(Grow(ring, -width), MathF.Max(0, ringRadius - width), UiTheme.FocusEdge);
+        var scale = MathF.Max(pixelScale, 0.01f);
+        var reach = Reach * scale;
+        var outer = new RectF(around.X - reach, around.Y - reach, around.Width + 2 * reach, around.Height + 2 * reach);
+        if (outer.Width <= 0 || outer.Height <= 0)
+        {
+            return;
+        }
+        var (edge, band) = ShapesFor(outer.Width / scale, outer.Height / scale, radius / scale + Reach);
+        draw.DrawSprite(edge, outer, UiTheme.FocusEdge);
+        draw.DrawSprite(band, outer, UiTheme.FocusRing);
     }
 
-    /// <summary>The stroke <see cref="DrawContext.RoundedOutline"/> gives a rectangle and radius.</summary>
-    private static float OutlineWidth(RectF r, float radius) =>
-        MathF.Max(2f, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2)) * Shapes.RingStroke / Shapes.Radius;
+    private static (Sprite Edge, Sprite Band) ShapesFor(float width, float height, float radius)
+    {
+        var w = (int)MathF.Round(width);
+        var h = (int)MathF.Round(height);
+        var r = (int)MathF.Round(MathF.Min(radius, MathF.Min(w, h) / 2f));
+        lock (Shapes)
+        {
+            if (!Shapes.TryGetValue((w, h, r), out var pair))
+            {
+                pair = (Ring(w, h, r, Width, "focus-edge"), Ring(w, h, r, YellowWidth, "focus-band"));
+                Shapes[(w, h, r)] = pair;
+            }
+            return pair;
+        }
+    }
 
-    private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+    /// <summary>A white stroke centred in the ring's band, tinted when drawn.</summary>
+    private static Sprite Ring(int w, int h, int outerRadius, float stroke, string name)
+    {
+        const float inset = Width / 2;
+        var path = Drawing.Shapes.RoundedPath(inset, inset, w - 2 * inset, h - 2 * inset, MathF.Max(0, outerRadius - inset));
+        return Sprite.FromVector(new VectorImage(w, h, [new VectorLayer(path, Color.Transparent, Color.White, stroke)]), name: name);
+    }
 }

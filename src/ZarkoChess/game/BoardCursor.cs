@@ -25,7 +25,7 @@ public sealed class BoardCursor : UIElement
     private const int MaxFramesAhead = 4;
 
     // Corner of the square the ring follows, in layout units.
-    private const float SquareCorner = 14;
+    private const float SquareCorner = 4;
 
     private enum PressKind
     {
@@ -113,11 +113,8 @@ public sealed class BoardCursor : UIElement
         {
             return;
         }
-        // Inside the square, so the ring never spills onto its neighbours or the frame.
-        var scale = PixelScale;
-        var inset = (FocusRing.Gap + 2) * scale;
-        var r = Rect.ScreenRect;
-        FocusRing.Draw(draw, new RectF(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset), SquareCorner * scale, scale);
+        // Around the square, on its edge: inside it would hide the ring of a capture hint.
+        FocusRing.Draw(draw, Rect.ScreenRect, SquareCorner * PixelScale, PixelScale);
     }
 
     private void ShowFirstTime()
