@@ -14,6 +14,7 @@ public static class PausePanels
     public const string HelpText =
         "<b>Moving.</b> Press one of your pieces and drag it to its square, or tap the piece and then tap the square. " +
         "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
+        "<b>Keys.</b> The arrows move a ring over the board; Enter or Space presses the square under it, Escape drops a selection, and Tab reaches the buttons.\n" +
         "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take.\n" +
         "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
         "let it run down and that side loses on time.\n" +
