@@ -11,10 +11,10 @@ namespace Zarko.Engine.UI;
 public static class FocusRing
 {
     /// <summary>Layout units from the rectangle surrounded to the ring's outer edge.</summary>
-    public const float Reach = 4.5f;
+    public const float Reach = 5f;
 
-    // The band in layout units: dark, yellow, dark; it overlaps the surrounded rectangle by 1.5.
-    private const float Width = 6f;
+    // The band in layout units: dark, yellow, dark; it overlaps the surrounded rectangle by 2.
+    private const float Width = 7f;
     private const float YellowWidth = 3f;
 
     // Ring shapes by size in whole layout units; a screen has only a handful of focusable sizes.
