@@ -7,7 +7,8 @@ namespace ZarkoChess.Game;
 
 /// <summary>
 /// The person at the device: pick up one of your pieces, then drag it to a square or tap the target.
-/// A three-state machine read once per frame while it is this player's turn.
+/// A three-state machine read once per frame while it is this player's turn, from the pointer or, in the
+/// frames it presses a square, from the keyboard's <see cref="BoardCursor"/>.
 /// </summary>
 public sealed class HumanPlayer : Player
 {
