@@ -17,7 +17,7 @@ namespace ZarkoChess.Game;
 /// </summary>
 public sealed class BoardCursor : UIElement
 {
-    /// <summary>Where the cursor first shows: the king's pawn of the side to move.</summary>
+    /// <summary>Where the cursor first shows: the king's pawn of the human's side.</summary>
     public static readonly Coord WhiteHome = new(4, 1);
     public static readonly Coord BlackHome = new(4, 6);
 
@@ -124,8 +124,10 @@ public sealed class BoardCursor : UIElement
             return;
         }
         everShown = true;
+        // The human to move, or while the computer thinks the human waiting for it.
         var master = SceneObject.FindObjectOfType<GameMaster>();
-        PlaceOn(master is { CurrentBoard.WhiteToMove: false } ? BlackHome : WhiteHome);
+        var black = master?.PlayerToMove is HumanPlayer ? !master.CurrentBoard.WhiteToMove : master?.WhitePlayer is AI.AIPlayer;
+        PlaceOn(black ? BlackHome : WhiteHome);
     }
 
     /// <summary>To the neighbouring square that lies in the arrow's direction on screen; the edges hold it.</summary>

@@ -83,6 +83,20 @@ public sealed class KeyboardPlayTests
         Assert.Equal("g6", SquareName(Cursor.Square));
     }
 
+    [Theory]
+    [InlineData("Friend", null, "e2")]
+    [InlineData("Friend", BlackToMove, "e7")]
+    [InlineData("Borkel", BlackToMove, "e2")]
+    public void The_cursor_first_shows_on_the_king_pawn_square_of_the_human_to_move_or_waiting(string selection, string? fen, string home)
+    {
+        using var game = new GameRun(selection, fen: fen);
+        Started(game);
+        game.Runner.Key(Key.Right);
+        Assert.Equal(home, SquareName(Cursor.Square));
+    }
+
+    private const string BlackToMove = "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq - 0 1";
+
     /// <summary>The same presses by keys and by the pointer leave the game in the same state, move by move.</summary>
     [Theory]
     [InlineData("e2 e4", "PieceSelected None")]
