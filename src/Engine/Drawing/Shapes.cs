@@ -11,9 +11,6 @@ public static class Shapes
     private const float Side = 64f;
     private const float RingWidth = 3f;
 
-    /// <summary>The ring's stroke in the same units as <see cref="Radius"/>: it scales with the drawn corner.</summary>
-    public const float RingStroke = RingWidth;
-
     public static readonly Sprite RoundedRect = Sprite.FromVector(
         new VectorImage(Side, Side, new[] { new VectorLayer(RoundedPath(0, 0, Side, Side, Radius), Color.White) }),
         border: SpriteBorder.All(Radius), name: "rounded-rect");
