@@ -41,6 +41,12 @@ public abstract class UIElement : Component, IScriptTarget
     /// <summary>A key while focused; return true when used, so the key goes no further.</summary>
     protected internal virtual bool OnKey(Key key, InputSnapshot input) => false;
 
+    /// <summary>
+    /// A key the focused control (if any) did not use, offered to every element in reach before the kit
+    /// moves focus with it; return true when used. A board takes the arrows and Escape this way.
+    /// </summary>
+    protected internal virtual bool OnUnfocusedKey(Key key, InputSnapshot input) => false;
+
     protected internal virtual void OnText(string typed) { }
 
     /// <summary>Enter or Space while focused.</summary>
@@ -89,8 +95,7 @@ public abstract class Selectable : UIElement
     {
         if (HasFocus && AppHost.Current?.Ui.FocusVisible == true)
         {
-            var grow = 3 * PixelScale;
-            draw.RoundedOutline(new RectF(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow), radius + grow, UiTheme.FocusRing);
+            FocusRing.Draw(draw, r, radius, PixelScale);
         }
     }
 }
@@ -109,6 +114,8 @@ public static class UiTheme
     public static Color FieldBorder = new(150, 158, 172);
     public static Color Selection = new(64, 132, 255, 110);
     public static Color FocusRing = new(255, 206, 84);
+    /// <summary>The dark edges either side of the focus ring.</summary>
+    public static Color FocusEdge = new(24, 26, 34, 220);
     public static Color Shadow = new(0, 0, 0, 70);
     public static Color Backdrop = new(0, 0, 0, 150);
 }

@@ -167,6 +167,13 @@ public sealed class UiSystem
         {
             return true;
         }
+        for (var k = scope.Count - 1; k >= 0; k--)
+        {
+            if (scope[k] != Focused && scope[k].OnUnfocusedKey(key, input))
+            {
+                return true;
+            }
+        }
         var focusables = scope.Where(e => e.Focusable).ToList();
         switch (key)
         {

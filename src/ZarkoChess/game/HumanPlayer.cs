@@ -7,7 +7,8 @@ namespace ZarkoChess.Game;
 
 /// <summary>
 /// The person at the device: pick up one of your pieces, then drag it to a square or tap the target.
-/// A three-state machine read once per frame while it is this player's turn.
+/// A three-state machine read once per frame while it is this player's turn, from the pointer or, in the
+/// frames it presses a square, from the keyboard's <see cref="BoardCursor"/>.
 /// </summary>
 public sealed class HumanPlayer : Player
 {
@@ -22,6 +23,8 @@ public sealed class HumanPlayer : Player
     private int selectedSquare;
     private Coord? selectedSquareCoord;
     private readonly BoardUI boardUI;
+    private readonly BoardCursor? keyboard;
+    private BoardPress frame;
 
     public HumanPlayer(int color, PlayerType type, Board board)
         : base(color, type, board)
@@ -29,6 +32,7 @@ public sealed class HumanPlayer : Player
         currentState = InputState.None;
         boardUI = SceneObject.FindObjectOfType<BoardUI>(includeInactive: true)
             ?? throw new InvalidOperationException("a human player needs the scene's BoardUI");
+        keyboard = SceneObject.FindObjectOfType<BoardCursor>(includeInactive: true);
     }
 
     public InputState CurrentState => currentState;
@@ -37,8 +41,9 @@ public sealed class HumanPlayer : Player
 
     public void HandleInput()
     {
-        var world = Camera.Main.ScreenToWorldPoint(Input.PointerPosition);
-        var mousePos = new Vector2(world.X, world.Y);
+        // A press the keyboard made on a square takes this frame instead of the pointer's.
+        frame = keyboard?.PressThisFrame() ?? BoardPress.FromPointer();
+        var mousePos = frame.WorldPoint;
         switch (currentState)
         {
             case InputState.DraggingPiece:
@@ -51,7 +56,7 @@ public sealed class HumanPlayer : Player
                 HandlePieceSelection(mousePos);
                 break;
         }
-        if (Input.SecondaryPressed)
+        if (frame.Cancelled)
         {
             CancelPieceSelection();
         }
@@ -89,7 +94,7 @@ public sealed class HumanPlayer : Player
     private void HandlePieceDrag(Vector2 mousePos)
     {
         boardUI.DragPiece(selectedSquareCoord!, mousePos);
-        if (Input.PrimaryReleased)
+        if (frame.Released)
         {
             HandlePiecePlacement(mousePos);
         }
@@ -165,7 +170,7 @@ public sealed class HumanPlayer : Player
 
     // A press on a UI control (the tap-to-play overlay, a result card) belongs to the control: the
     // overlay's tap restarts the game time before this frame's step, and must not also pick up a piece.
-    private static bool PressOnBoard() => Input.PrimaryPressed && !Input.IsPointerOverUI;
+    private bool PressOnBoard() => frame.Pressed && !frame.OverControl;
 
     private static bool TrySquareUnder(Vector2 mousePos, out Coord square)
     {

@@ -45,6 +45,8 @@ public static class GameScene
         WireMaster(master, view, text, fen, players, results, canvas);
         WirePause(pause, pausePanel, tap, help, players, canvas);
         WireTurnHighlight(master.SceneObject.AddComponent<TurnHighlight>(), players, view.SceneObject);
+        // Enter or Space starts the game as a tap on the overlay does.
+        AppHost.Current?.Ui.SetFocus(tap.GetComponent<Button>());
     }
 
     /// <summary>Hooks the game scene needs on the host (board-square resolver for scripts).</summary>

@@ -9,7 +9,7 @@ namespace ZarkoChess.Game.Layout;
 
 /// <summary>
 /// The "Board" scene object: the board view with its frame, the two hint templates and the file and
-/// rank letters on the frame. Everything on it hides with it when a result is shown.
+/// rank letters on the frame, and the keyboard's cursor over the squares. Everything on it hides with it when a result is shown.
 /// </summary>
 public static class BoardBuilder
 {
@@ -60,5 +60,6 @@ public static class BoardBuilder
             var rank = Labels.Line(canvas.SceneObject, "Rank" + Coord.RankNames[i], Coord.RankNames[i].ToString(), 15, Palette.Coordinates, FontWeight.SemiBold);
             ScreenLayout.AtWorld(rank, -edge, centre.Y, 0.4f, 0.5f);
         }
+        UiBuilder.Element(canvas.SceneObject, "BoardCursor").AddComponent<BoardCursor>();
     }
 }
