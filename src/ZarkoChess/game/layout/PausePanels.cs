@@ -14,11 +14,11 @@ public static class PausePanels
     public const string HelpText =
         "<b>Moving.</b> Press one of your pieces and drag it to its square, or tap the piece and then tap the square. " +
         "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
-        "<b>Keys.</b> The arrows move a ring over the board; Enter or Space presses the square under it, Escape drops a selection, and Tab reaches the buttons. F11 or Alt+Enter switches full screen.\n" +
+        "<b>Keys.</b> The arrows move a ring over the board, Enter or Space presses its square, Escape drops a selection and Tab reaches the buttons. F11 switches full screen.\n" +
         "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take. " +
-        "A small book beside a move in the list means the computer took it from its opening book.\n" +
+        "A small book beside a move marks a computer move from its opening book.\n" +
         "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
-        "let it run down and that side loses on time. In its last ten seconds the clock turns red and ticks (with the sound on).\n" +
+        "let it run down and that side loses on time. Its last ten seconds show red and tick.\n" +
         "<b>The game ends</b> in checkmate, stalemate, or a draw by the fifty-move rule, threefold repetition or too little material to mate.";
 
     public static SceneObject TapToPlay(SceneObject canvas, SelectionBorkel panel)
