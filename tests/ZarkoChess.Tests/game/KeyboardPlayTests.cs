@@ -212,7 +212,7 @@ public sealed class KeyboardPlayTests
         var ring = forward.Distinct().ToList();
         Assert.Equal(forward.Count - 1, ring.Count);
         Assert.True(ui.FocusVisible);
-        var order = new[] { "BoardCursor", "PauseButton", "HelpButton", "ShowLegals" };
+        var order = new[] { "BoardCursor", "PauseButton", "HelpButton", "ShowLegals", "CopyPgn", "CopyFen", "SavePgn" };
         Assert.Equal(order, ring.Where(order.Contains));
 
         game.Runner.Key(Key.Tab, control: false, shift: true);
