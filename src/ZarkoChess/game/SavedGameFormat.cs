@@ -124,6 +124,7 @@ public static class SavedGameFormat
     private static string? KindProblem(Dictionary<string, JsonElement> values)
     {
         var expected = TextKeys.Append(VersionKey).Append(MovesKey).ToHashSet(StringComparer.Ordinal);
+        // "book" alone may be missing: a file written before the game kept book moves has none.
         if (values.Keys.FirstOrDefault(k => !expected.Contains(k) && k != BookKey) is { } unknown)
         {
             return "the key \"" + unknown + "\" is not one the game writes";
