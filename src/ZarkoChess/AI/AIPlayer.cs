@@ -10,7 +10,8 @@ namespace ZarkoChess.AI;
 /// </summary>
 public sealed class AIPlayer : Player
 {
-    private const int maxBookMoves = 10;
+    /// <summary>The most moves the computer takes from its book in one game.</summary>
+    public const int MaxBookMoves = 10;
     private const int searchDepth = 4;
     private const int negativeInfinity = -999999;
     private const int positiveInfinity = 999999;
@@ -51,6 +52,33 @@ public sealed class AIPlayer : Player
     /// <summary>Whether the board's played move at <paramref name="index"/> is <paramref name="move"/> from this player's book.</summary>
     public bool PlayedFromBook(int index, Move move) => bookMoves.Contains((index, move));
 
+    /// <summary>The indexes, rising, of the board's played moves that came from this player's book.</summary>
+    public List<int> BookMoveIndexes()
+    {
+        var played = board.MovesPlayed;
+        return [.. bookMoves.Where(entry => entry.Index < played.Count && played.MoveAt(entry.Index) == entry.Move)
+            .Select(entry => entry.Index).Distinct().Order()];
+    }
+
+    /// <summary>
+    /// For a game replayed onto the board: this player's book moves were those at <paramref name="indexes"/>
+    /// (the other side's are skipped). It then counts them as made, and stays out of the book if its latest
+    /// move was searched while the book still had room, as that can only follow a position the book did not know.
+    /// </summary>
+    public void RestoreBookMoves(IEnumerable<int> indexes)
+    {
+        var played = board.MovesPlayed;
+        bookMoves.Clear();
+        bookMoves.AddRange(indexes.Where(index => index < played.Count && MadeByThisPlayer(index)).Select(index => (index, played.MoveAt(index))));
+        bookMovesMade = bookMoves.Count;
+        var latest = Enumerable.Range(0, played.Count).LastOrDefault(MadeByThisPlayer, -1);
+        var latestSearched = latest >= 0 && !bookMoves.Contains((latest, played.MoveAt(latest)));
+        makeBookMove = !(latestSearched && bookMovesMade < MaxBookMoves);
+    }
+
+    // The side to move now made the moves an even number of plies back from the end of the list.
+    private bool MadeByThisPlayer(int index) => ((board.MovesPlayed.Count - index) % 2 == 0) == (board.WhiteToMove == (color == Piece.White));
+
     public override void Update()
     {
         if (!inSearch && GameMaster.Wait)
@@ -61,7 +89,7 @@ public sealed class AIPlayer : Player
 
     private void ChooseBestMove()
     {
-        if (makeBookMove && bookMovesMade < maxBookMoves)
+        if (makeBookMove && bookMovesMade < MaxBookMoves)
         {
             ChooseBookMove();
         }

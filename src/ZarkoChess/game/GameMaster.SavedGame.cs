@@ -58,7 +58,7 @@ public sealed partial class GameMaster
         var opponent = StoredSettings.Selection;
         if (SavedGame.IsKeptOpponent(opponent))
         {
-            SavedGameFile.Save(SavedGame.Of(StartingPosition, board, opponent, StoredSettings.IsExpert));
+            SavedGameFile.Save(SavedGame.Of(StartingPosition, board, opponent, StoredSettings.IsExpert, ComputerBookMoves()));
         }
         else
         {
@@ -66,12 +66,21 @@ public sealed partial class GameMaster
         }
     }
 
+    /// <summary>The indexes, rising, of the played moves a computer player took from its book.</summary>
+    private List<int> ComputerBookMoves() =>
+        [.. new[] { whitePlayer, blackPlayer }.OfType<AIPlayer>().SelectMany(computer => computer.BookMoveIndexes()).Order()];
+
     // The side to move's clock is the next to start, from a full minute; a computer to move thinks with its
     // usual delay (Borkel's long one) once the player taps to play.
     private void ContinueResumedTurn(SavedGame game)
     {
         TimerImageChange = board.WhiteToMove;
         Wait = false;
+        // The computer goes on from where it stood in its book, so it chooses as it would have without the break.
+        foreach (var computer in new[] { whitePlayer, blackPlayer }.OfType<AIPlayer>())
+        {
+            computer.RestoreBookMoves(game.BookMoves);
+        }
         UpdateCurrentFen();
         if (playerToMove is AIPlayer && StoredSettings.Selection == StoredSettings.Borkel)
         {

@@ -2,14 +2,17 @@ using System.Text;
 using System.Text.Json;
 using Chess;
 using Chess.Tools;
+using ZarkoChess.AI;
 
 namespace ZarkoChess.Game;
 
 /// <summary>
 /// The kept game's file: one JSON object of texts, the moves in coordinate form ("e2e4", "e7e8q") so they
-/// replay exactly. Reading is strict and checks the chess too: every key once, of its kind, the start
-/// position loads, each move is legal where it stands, and the game is not already over. Anything else is
-/// refused as a whole, so a damaged file is kept aside rather than half restored.
+/// replay exactly, and "book": the rising indexes of the moves the computer took from its opening book (a
+/// file without it, written before the game kept them, has none). Reading is strict and checks the chess
+/// too: every key once, of its kind, the start position loads, each move is legal where it stands, the game
+/// is not already over, and each book index is one of the computer's moves. Anything else is refused as a
+/// whole, so a damaged file is kept aside rather than half restored.
 /// </summary>
 public static class SavedGameFormat
 {
@@ -24,6 +27,7 @@ public static class SavedGameFormat
     private const string VersionKey = "version";
     private const string StartFenKey = "startFen";
     private const string MovesKey = "moves";
+    private const string BookKey = "book";
     private const string OpponentKey = "opponent";
     private const string LevelKey = "level";
     private const string HumanKey = "human";
@@ -46,6 +50,12 @@ public static class SavedGameFormat
             foreach (var move in game.Moves)
             {
                 json.WriteStringValue(UciMoveText.Of(move));
+            }
+            json.WriteEndArray();
+            json.WriteStartArray(BookKey);
+            foreach (var index in game.BookMoves)
+            {
+                json.WriteNumberValue(index);
             }
             json.WriteEndArray();
             json.WriteString(OpponentKey, game.Opponent);
@@ -106,14 +116,16 @@ public static class SavedGameFormat
             return (null, "it is of version " + values[VersionKey].GetInt32() + ", not " + Version);
         }
         var moves = values[MovesKey].EnumerateArray().Select(m => m.GetString()!).ToList();
+        var book = values.TryGetValue(BookKey, out var indexes) ? indexes.EnumerateArray().Select(i => i.GetInt32()).ToList() : [];
         string Text(string key) => values[key].GetString()!;
-        return Check(Text(StartFenKey), moves, Text(OpponentKey), Text(LevelKey), Text(HumanKey), Text(WhiteKey), Text(BlackKey));
+        return Check(Text(StartFenKey), moves, Text(OpponentKey), Text(LevelKey), Text(HumanKey), Text(WhiteKey), Text(BlackKey), book);
     }
 
     private static string? KindProblem(Dictionary<string, JsonElement> values)
     {
         var expected = TextKeys.Append(VersionKey).Append(MovesKey).ToHashSet(StringComparer.Ordinal);
-        if (values.Keys.FirstOrDefault(k => !expected.Contains(k)) is { } unknown)
+        // "book" alone may be missing: a file written before the game kept book moves has none.
+        if (values.Keys.FirstOrDefault(k => !expected.Contains(k) && k != BookKey) is { } unknown)
         {
             return "the key \"" + unknown + "\" is not one the game writes";
         }
@@ -134,11 +146,17 @@ public static class SavedGameFormat
         {
             return "the value of \"" + MovesKey + "\" is not a list of texts";
         }
+        if (values.TryGetValue(BookKey, out var book)
+            && (book.ValueKind != JsonValueKind.Array || book.EnumerateArray().Any(i => i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out _))))
+        {
+            return "the value of \"" + BookKey + "\" is not a list of whole numbers";
+        }
         return null;
     }
 
     /// <summary>The game, if the texts describe one the game scene can go on with.</summary>
-    private static (SavedGame?, string?) Check(string fen, List<string> moveTexts, string opponent, string level, string human, string white, string black)
+    private static (SavedGame?, string?) Check(
+        string fen, List<string> moveTexts, string opponent, string level, string human, string white, string black, List<int> book)
     {
         if (!SavedGame.IsKeptOpponent(opponent))
         {
@@ -165,8 +183,36 @@ public static class SavedGameFormat
         {
             return (null, "the start position does not load (" + e.Message + ")");
         }
+        var whiteBegan = board.WhiteToMove;
         var (moves, problem) = ReplayChecked(board, moveTexts);
-        return problem != null ? (null, problem) : (new SavedGame(fen, moves, opponent, level, human, white, black), null);
+        problem ??= BookProblem(book, moves.Length, human, whiteBegan);
+        return problem != null ? (null, problem) : (new SavedGame(fen, moves, opponent, level, human, white, black, book), null);
+    }
+
+    /// <summary>Why the book indexes are not ones the game writes: each names a computer's move, once, in rising order.</summary>
+    private static string? BookProblem(List<int> book, int moveCount, string human, bool whiteBegan)
+    {
+        if (book.Count > AIPlayer.MaxBookMoves)
+        {
+            return "it has " + book.Count + " book moves, more than the computer takes (" + AIPlayer.MaxBookMoves + ")";
+        }
+        for (var i = 0; i < book.Count; i++)
+        {
+            var index = book[i];
+            if (index < 0 || index >= moveCount)
+            {
+                return "the book index " + index + " is not one of the " + moveCount + " moves";
+            }
+            if (i > 0 && index <= book[i - 1])
+            {
+                return "the book index " + index + (index == book[i - 1] ? " appears twice" : " comes after " + book[i - 1]);
+            }
+            if (SavedGame.IsHumanMove(human, index, whiteBegan))
+            {
+                return "the book index " + index + " is a move of a human player";
+            }
+        }
+        return null;
     }
 
     /// <summary>Makes the moves one by one, each only if it is legal where it stands.</summary>

@@ -87,6 +87,51 @@ public sealed class AIPlayerTests : IDisposable
         Assert.Equal(2, table.Black.BookMovesMade);
     }
 
+    /// <summary>
+    /// Before each of black's answers a second player is made on the same board from the played book moves
+    /// alone, as a continued game makes it: it stands where the first stands and answers as it does, in and
+    /// after the book, whether the book ran out at ten moves or missed a position.
+    /// </summary>
+    [Theory]
+    [InlineData("Nf3 Nc3 Rb1 Ra1 Rb1 Ra1 Rb1 Ra1 Rb1 Ra1 Rb1 Ra1")]
+    [InlineData("Nf3 Nc3 d4 Rb1 Ra1")]
+    public void A_player_given_back_its_book_moves_chooses_as_the_one_that_played_them(string whites)
+    {
+        GameMaster.Wait = true;
+        var table = new Table(Shuffle);
+        foreach (var white in whites.Split(' '))
+        {
+            table.White(white);
+            var restored = new AIPlayer(Piece.Black, PlayerType.AI, table.Board, new Book([Shuffle]));
+            restored.RestoreBookMoves(table.Black.BookMoveIndexes());
+            Assert.Equal((table.Black.BookMovesMade, table.Black.MakeBookMove), (restored.BookMovesMade, restored.MakeBookMove));
+            var played = table.Board.MovesPlayed;
+            Assert.All(Enumerable.Range(0, played.Count), i => Assert.Equal(table.Black.PlayedFromBook(i, played.MoveAt(i)), restored.PlayedFromBook(i, played.MoveAt(i))));
+
+            var answer = default(Move);
+            restored.OnMoveChosen += (move, _) => answer = move;
+            restored.NotifyTurnToMove();
+            restored.Update();
+            Assert.Equal(answer.Notation, table.BlackAnswers());
+        }
+        Assert.Equal(whites.Length > 20 ? (10, true) : (2, false), (table.Black.BookMovesMade, table.Black.MakeBookMove));
+    }
+
+    [Fact]
+    public void Book_moves_of_the_other_side_are_not_taken_as_its_own()
+    {
+        GameMaster.Wait = true;
+        var table = new Table(Shuffle);
+        table.White("Nf3");
+        table.BlackAnswers();
+        var restored = new AIPlayer(Piece.Black, PlayerType.AI, table.Board, new Book([Shuffle]));
+        restored.RestoreBookMoves([0, 1]);
+
+        Assert.Equal([1], restored.BookMoveIndexes());
+        Assert.Equal(1, restored.BookMovesMade);
+        Assert.True(restored.MakeBookMove);
+    }
+
     [Fact]
     public void Without_the_go_ahead_nothing_happens_however_many_frames_pass()
     {

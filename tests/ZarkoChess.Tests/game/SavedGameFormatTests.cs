@@ -46,6 +46,7 @@ public class SavedGameFormatTests
               "moves": [
                 "e2e4"
               ],
+              "book": [],
               "opponent": "Borkel",
               "level": "Beginner",
               "human": "white",
@@ -55,6 +56,35 @@ public class SavedGameFormatTests
             """.ReplaceLineEndings("\n"),
             text.ReplaceLineEndings("\n"));
     }
+
+    [Fact]
+    public void The_computer_s_book_moves_read_back_and_a_file_written_before_them_has_none()
+    {
+        var board = new Board();
+        board.LoadPosition(Utils.StartFen);
+        var generator = new MoveGenerator();
+        foreach (var text in new[] { "e2e4", "e7e5", "g1f3", "b8c6", "f1b5" })
+        {
+            board.MakeMove(generator.GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == text));
+        }
+        var kept = SavedGame.Of(Utils.StartFen, board, StoredSettings.Wisko, expert: false, [1, 3]);
+        var bytes = SavedGameFormat.ToBytes(kept);
+
+        Assert.Contains("\"book\": [\n    1,\n    3\n  ]", Encoding.UTF8.GetString(bytes).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.Equal([1, 3], SavedGameFormat.Read(bytes).Game!.BookMoves);
+        Assert.NotEqual(kept, SavedGame.Of(Utils.StartFen, board, StoredSettings.Wisko, expert: false, [1]));
+        Assert.Empty(SavedGameFormat.Read(Utf8(Game())).Game!.BookMoves);
+        // Black began this game, so black's computer moves are the even ones.
+        Assert.Equal([0, 2], SavedGameFormat.Read(Utf8(Game("\"e7e5\",\"g1f3\",\"b8c6\"", fen: AfterE4, extra: Book("0,2")))).Game!.BookMoves);
+    }
+
+    private const string AfterE4 = "rnbqkbnr/pppppppp/8/8/4P3/8/PPPP1PPP/RNBQKBNR b KQkq e3 0 1";
+
+    private static string Book(string indexes) => ",\"book\":[" + indexes + "]";
+
+    // Five moves: the computer (black) made those at 1 and 3.
+    private static string FiveMoves(string book, string opponent = "Wisko", string human = "white", string white = "You", string black = "Wisko") =>
+        Game("\"e2e4\",\"e7e5\",\"g1f3\",\"b8c6\",\"f1b5\"", opponent: opponent, human: human, white: white, black: black, extra: Book(book));
 
     private const string Start = "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1";
 
@@ -91,6 +121,18 @@ public class SavedGameFormatTests
         { "the wrong human side", Utf8(Game(human: "black")), "side" },
         { "an empty name", Utf8(Game(white: "")), "name" },
         { "a name far too long", Utf8(Game(black: new string('W', 200))), "name" },
+        { "the book as one number", Utf8(Game(extra: ",\"book\":1")), "list of whole numbers" },
+        { "a book index as text", Utf8(FiveMoves("\"1\"")), "list of whole numbers" },
+        { "a book index with a fraction", Utf8(FiveMoves("1.5")), "list of whole numbers" },
+        { "a book index too big for a number", Utf8(FiveMoves("99999999999")), "list of whole numbers" },
+        { "the book twice", Utf8(Game(extra: Book("") + Book(""))), "twice" },
+        { "a book index past the moves", Utf8(FiveMoves("1,5")), "not one of the 5 moves" },
+        { "a negative book index", Utf8(FiveMoves("-1")), "not one of the 5 moves" },
+        { "a book index repeated", Utf8(FiveMoves("1,1")), "appears twice" },
+        { "book indexes not rising", Utf8(FiveMoves("3,1")), "1 comes after 3" },
+        { "a book index on the human's move", Utf8(FiveMoves("1,2")), "human" },
+        { "a book index in a game between friends", Utf8(FiveMoves("1", "Friend", "both", "White", "Black")), "human" },
+        { "more book moves than the computer takes", Utf8(SpanishGame(Book(string.Join(",", Enumerable.Range(0, 11).Select(i => 2 * i + 1))))), "more than the computer takes" },
     };
 
     [Theory]
@@ -109,6 +151,11 @@ public class SavedGameFormatTests
         Assert.Null(SavedGameFormat.Read(Utf8(Game(""))).Problem);
         Assert.Null(SavedGameFormat.Read([0xEF, 0xBB, 0xBF, .. Utf8(Game())]).Problem);
     }
+
+    // Eleven moves a side of the closed Spanish, so eleven black moves fit.
+    private const string ClosedSpanish = "e2e4 e7e5 g1f3 b8c6 f1b5 a7a6 b5a4 g8f6 e1g1 f8e7 f1e1 b7b5 a4b3 d7d6 c2c3 e8g8 h2h3 c6b8 d2d4 b8d7 c3c4 c7c6";
+
+    private static string SpanishGame(string extra) => Game(string.Join(",", ClosedSpanish.Split(' ').Select(m => "\"" + m + "\"")), extra: extra);
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

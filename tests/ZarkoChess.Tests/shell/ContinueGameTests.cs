@@ -2,6 +2,7 @@ using Chess;
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
+using ZarkoChess.AI;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
@@ -48,6 +49,10 @@ public sealed class ContinueGameTests : IDisposable
     private static string Fen => FenUtility.FenFromBoard(Master.CurrentBoard);
 
     private static List<string> Lines() => [.. SceneObject.FindObjectOfType<MoveListPanel>()!.Lines];
+
+    private static List<int> BookSigns() => [.. SceneObject.FindObjectOfType<MoveListPanel>()!.BookMoves];
+
+    private static AIPlayer Computer => (AIPlayer)Master.BlackPlayer!;
 
     private static bool ContinueShown => SceneObject.Find("Continue") != null;
 
@@ -116,6 +121,46 @@ public sealed class ContinueGameTests : IDisposable
         Play(second, "b1", "c3");
         WaitForComputer(second);
         Assert.Equal(6, KeptOnDisk()!.Moves.Count);
+    }
+
+    /// <summary>
+    /// Wisko answers from the book, and in the second game leaves it when the king walks; after the kill the
+    /// signs stand on the same moves and Wisko stands where he stood in his book.
+    /// </summary>
+    [Theory]
+    [InlineData("e2e4 g1f3 f1c4", new[] { 1, 3, 5 }, true, "c2c3", new[] { 1, 3, 5, 7 })]
+    [InlineData("e2e4 e1e2", new[] { 1 }, false, "d2d3", new[] { 1 })]
+    public void Against_Wisko_the_book_signs_and_his_place_in_the_book_survive_a_kill(string whites, int[] book, bool inBook, string next, int[] bookAfter)
+    {
+        using (var first = Open())
+        {
+            first.Click("Selection1.OnClickAIWisko");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            foreach (var move in whites.Split(' '))
+            {
+                Play(first, move[..2], move[2..]);
+                WaitForComputer(first);
+            }
+            Assert.Equal(book, BookSigns());
+            Assert.Equal((book.Length, inBook), (Computer.BookMovesMade, Computer.MakeBookMove));
+            Assert.Equal(book, KeptOnDisk()!.BookMoves);
+        }
+
+        using var second = Open();
+        second.Click("ContinueGame.OnClickContinue");
+        second.Step();
+        Assert.True(Master.Resumed);
+        Assert.Equal(book, BookSigns());
+        Assert.Equal((book.Length, inBook), (Computer.BookMovesMade, Computer.MakeBookMove));
+
+        // One more answer: in the book he goes on from it, out of it he stays out and searches.
+        second.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(second, next[..2], next[2..]);
+        WaitForComputer(second);
+        Assert.Equal(2 * whites.Split(' ').Length + 2, KeptOnDisk()!.Moves.Count);
+        Assert.Equal(bookAfter, BookSigns());
+        Assert.Equal(bookAfter, KeptOnDisk()!.BookMoves);
+        Assert.Equal((bookAfter.Length, inBook), (Computer.BookMovesMade, Computer.MakeBookMove));
     }
 
     [Fact]
@@ -243,7 +288,7 @@ public sealed class ContinueGameTests : IDisposable
     }
 
     /// <summary>What can sit at the kept game's path that is not a game, made in the folder.</summary>
-    public static TheoryData<string> Unreadable => ["bad JSON", "an illegal move", "a start position that does not load", "wrong kinds", "too large", "a folder", "a FIFO"];
+    public static TheoryData<string> Unreadable => ["bad JSON", "an illegal move", "a book index on the human's move", "a start position that does not load", "wrong kinds", "too large", "a folder", "a FIFO"];
 
     [Theory]
     [MemberData(nameof(Unreadable))]
@@ -258,6 +303,9 @@ public sealed class ContinueGameTests : IDisposable
                 break;
             case "an illegal move":
                 File.WriteAllText(KeptPath, Good.Replace("e2e4", "e2e5", StringComparison.Ordinal));
+                break;
+            case "a book index on the human's move":
+                File.WriteAllText(KeptPath, Good[..^1] + ",\"book\":[0]}");
                 break;
             case "a start position that does not load":
                 File.WriteAllText(KeptPath, Good.Replace(Utils.StartFen, "rnbqkbnr/8 w - - 0 1", StringComparison.Ordinal));
