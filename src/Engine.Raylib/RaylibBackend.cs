@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
     private readonly InputArrival arrival = new();
+    private readonly FrameTimeLog? frameTimes = FrameTimeLog.FromEnvironment();
     private double framePeriod = 1.0 / 60;
     private bool inputPolled = true;
     private RaylibAudio? audio;
@@ -101,7 +102,8 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
         var rate = Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()));
-        SetTargetFPS(rate); // a cap for when vsync is off
+        // A cap for when vsync is off; timed frames keep it here instead, so raylib's wait is not timed as work.
+        SetTargetFPS(frameTimes is null ? rate : 0);
         framePeriod = 1.0 / rate;
         audio = new RaylibAudio();
         arrival.Reset();
@@ -115,10 +117,16 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        frameTimes?.TurnEnded();
         if (!inputPolled)
         {
             Rest(0); // an unchanged frame the loop did not rest after still keeps the frame rate
         }
+        else if (frameTimes is not null)
+        {
+            WaitForFrameTurn();
+        }
+        frameTimes?.TurnStarted();
         RealFrameSeconds = (float)frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
         RaylibInput.Poll(input, ScreenToPixels());
@@ -136,6 +144,7 @@ public sealed class RaylibBackend : IBackend
     public void EndFrame()
     {
         RequireFrame();
+        frameTimes?.DrawStarted();
         var screenshot = pendingScreenshot;
         pendingScreenshot = null;
         var unchanged = screenshot is null && recording.MatchesShown() && sinceShown.Elapsed.TotalSeconds < RefreshSeconds;
@@ -157,6 +166,7 @@ public sealed class RaylibBackend : IBackend
             else
             {
                 EndDrawing();
+                frameTimes?.Presented();
                 recording.MarkShown();
                 if (canvasBehind)
                 {
@@ -181,6 +191,28 @@ public sealed class RaylibBackend : IBackend
     public void Rest(double seconds)
     {
         RequireOpen();
+        var began = frameTimes?.Now ?? 0;
+        try
+        {
+            RestUntil(seconds);
+        }
+        finally
+        {
+            frameTimes?.Exclude(frameTimes.Now - began);
+        }
+    }
+
+    private void WaitForFrameTurn()
+    {
+        var left = framePeriod - frameClock.Elapsed.TotalSeconds;
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private void RestUntil(double seconds)
+    {
         var frameDue = Math.Max(0, framePeriod - frameClock.Elapsed.TotalSeconds);
         var end = frameClock.Elapsed.TotalSeconds + Math.Max(frameDue, Math.Min(seconds, RefreshSeconds - sinceShown.Elapsed.TotalSeconds));
         while (true)
@@ -457,6 +489,7 @@ public sealed class RaylibBackend : IBackend
         audio?.Dispose();
         audio = null;
         CloseWindow();
+        frameTimes?.Write();
         open = false;
     }
 

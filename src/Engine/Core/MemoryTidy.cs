@@ -22,6 +22,7 @@ internal sealed partial class MemoryTidy
         {
             return;
         }
+        FrameTimeLog.Note("memory tidy");
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SkiaSharp.SKGraphics.PurgeAllCaches();
         TrimNativeHeap();

@@ -51,6 +51,7 @@ public sealed class SceneManager
 
     internal void LoadNow(SceneRegistry.SceneEntry entry, string name)
     {
+        FrameTimeLog.Note("scene load", name);
         foreach (var root in ActiveScene.Roots.ToArray())
         {
             SceneObject.Destroy(root);

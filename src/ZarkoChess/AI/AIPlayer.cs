@@ -67,6 +67,7 @@ public sealed class AIPlayer : Player
 
     private void ChooseBookMove()
     {
+        Zarko.Engine.FrameTimeLog.Note("computer book move");
         inSearch = true;
         var move = book.GetNextMove(legalMoves, board.GamePGN);
         inSearch = false;
@@ -84,6 +85,7 @@ public sealed class AIPlayer : Player
     {
         // The decision runs inside one frame: the root moves are searched in parallel, each on its own
         // copy of the position, which gives the plain search's scores and leaves the live board untouched.
+        Zarko.Engine.FrameTimeLog.Note("computer decision");
         var evaluation = new Evaluation(board, SearchThreads);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
         ChooseMove(legalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], true);
