@@ -253,6 +253,10 @@ public sealed class RaylibBackend : IBackend
         }
         if (recording.ChangedArea() is { } area)
         {
+            if (frameTimes is not null)
+            {
+                FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+            }
             BeginTextureMode(canvas);
             UsePixelCoordinates(width, height);
             ApplyScissor(clips.Push(area), height);

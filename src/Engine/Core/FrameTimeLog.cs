@@ -53,6 +53,16 @@ public sealed class FrameTimeLog
         }
     }
 
+    /// <summary>As <see cref="Note"/>, with the time since <paramref name="startTimestamp"/> (from <see cref="Stopwatch.GetTimestamp"/>).</summary>
+    public static void NoteSince(string cause, long startTimestamp, string? detail = null)
+    {
+        if (active is not null)
+        {
+            var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+            Note(cause, string.Create(CultureInfo.InvariantCulture, $"{(detail is null ? "" : detail + " ")}({ms:F1} ms)"));
+        }
+    }
+
     /// <summary>The loop turn begins: input is about to be read.</summary>
     public void TurnStarted()
     {
