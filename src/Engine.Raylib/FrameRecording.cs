@@ -14,6 +14,8 @@ internal sealed class FrameRecording
 {
     private List<DrawCommand> current = new();
     private List<DrawCommand> shown = new();
+    private readonly ClipEffect currentClips = new();
+    private readonly ClipEffect shownClips = new();
     private Color currentClear;
     private Color shownClear;
     private (int Width, int Height) currentSize;
@@ -39,7 +41,7 @@ internal sealed class FrameRecording
     /// The part of the window where this frame can differ from the shown one, or null where it cannot.
     /// Outside it every pixel is covered by the same commands in the same order under the same clips, so
     /// it keeps its value; the whole window when that cannot be told (first frame, new size or colour,
-    /// a clip that changed).
+    /// clips that end differently).
     /// </summary>
     public RectF? ChangedArea()
     {
@@ -53,7 +55,7 @@ internal sealed class FrameRecording
         {
             for (var i = 0; i < current.Count; i++)
             {
-                if (current[i] != shown[i] && !area.Add(current[i], shown[i]))
+                if (current[i] != shown[i] && !area.AddPair(current[i], shown[i]))
                 {
                     return window;
                 }
@@ -66,7 +68,11 @@ internal sealed class FrameRecording
         return area.Empty ? null : area.Within(window);
     }
 
-    /// <summary>Lists of different lengths: what lies between their common start and common end.</summary>
+    /// <summary>
+    /// Lists of different lengths: what lies between their common start and common end. A clip inside
+    /// that stretch only narrows what its commands show, and those are counted whole; but the common end
+    /// must start under the same clips in both frames, or it too could show differently.
+    /// </summary>
     private bool AddMiddle(ref Bounds area)
     {
         var start = 0;
@@ -80,24 +86,56 @@ internal sealed class FrameRecording
         {
             end++;
         }
+        currentClips.Clear();
+        shownClips.Clear();
         for (var i = start; i < current.Count - end; i++)
         {
-            if (!area.Add(current[i]))
-            {
-                return false;
-            }
+            area.AddDrawn(current[i]);
+            currentClips.Apply(current[i]);
         }
         for (var i = start; i < shown.Count - end; i++)
         {
-            if (!area.Add(shown[i]))
-            {
-                return false;
-            }
+            area.AddDrawn(shown[i]);
+            shownClips.Apply(shown[i]);
         }
-        return true;
+        return currentClips.SameAs(shownClips);
     }
 
-    /// <summary>The box around changed commands; a changed clip changes what later commands show, so it cannot be bounded.</summary>
+    /// <summary>What a run of commands does to the clip stack it starts under: clips it closes, clips it leaves open.</summary>
+    private sealed class ClipEffect
+    {
+        private readonly List<RectF> open = new();
+        private int closedBelow;
+
+        public void Clear()
+        {
+            open.Clear();
+            closedBelow = 0;
+        }
+
+        public void Apply(DrawCommand c)
+        {
+            if (c.Kind == DrawCommandKind.PushClip)
+            {
+                open.Add(c.Dest);
+            }
+            else if (c.Kind == DrawCommandKind.PopClip)
+            {
+                if (open.Count > 0)
+                {
+                    open.RemoveAt(open.Count - 1);
+                }
+                else
+                {
+                    closedBelow++;
+                }
+            }
+        }
+
+        public bool SameAs(ClipEffect other) => closedBelow == other.closedBelow && open.SequenceEqual(other.open);
+    }
+
+    /// <summary>The box around changed commands.</summary>
     private struct Bounds
     {
         private const float Margin = 2; // filtering and rounding never reach further than this
@@ -109,15 +147,38 @@ internal sealed class FrameRecording
         {
         }
 
-        public bool Add(DrawCommand a, DrawCommand b) => Add(a) && Add(b);
-
-        public bool Add(DrawCommand c)
+        /// <summary>
+        /// Two commands in the same place of the two frames. A clip that moved or resized changes what the
+        /// commands under it show only inside the old and the new clip; a clip that opens in one frame where
+        /// the other closes one or draws cannot be bounded.
+        /// </summary>
+        public bool AddPair(DrawCommand a, DrawCommand b)
         {
-            if (c.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip)
+            var aClip = a.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip;
+            var bClip = b.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip;
+            if (aClip || bClip)
             {
-                return false;
+                if (a.Kind != DrawCommandKind.PushClip || b.Kind != DrawCommandKind.PushClip)
+                {
+                    return false;
+                }
             }
-            var d = c.Dest;
+            Add(a.Dest);
+            Add(b.Dest);
+            return true;
+        }
+
+        /// <summary>A command in a changed stretch: what it draws (clips draw nothing).</summary>
+        public void AddDrawn(DrawCommand c)
+        {
+            if (c.Kind is not (DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+            {
+                Add(c.Dest);
+            }
+        }
+
+        private void Add(RectF d)
+        {
             if (Empty)
             {
                 (left, top, right, bottom) = (d.X, d.Y, d.Right, d.Bottom);
@@ -127,7 +188,6 @@ internal sealed class FrameRecording
             {
                 (left, top, right, bottom) = (MathF.Min(left, d.X), MathF.Min(top, d.Y), MathF.Max(right, d.Right), MathF.Max(bottom, d.Bottom));
             }
-            return true;
         }
 
         public readonly RectF? Within(RectF window)

@@ -31,6 +31,9 @@ public class FrameRecordingTests
         ["a piece added on top"] = [.. Shown, Texture(Piece, 300, 300)],
         ["a clip moved"] = [.. Shown[..3], Clip(500, 0, 200, 600), .. Shown[4..]],
         ["a change off the window"] = [.. Shown, Texture(Piece, 900, 900)],
+        ["a line added to a clipped list, and a change after it"] = [.. Shown[..5], Fill(600, 60, 200, 30, Color.White), Unclip, Texture(Piece, 300, 300)],
+        ["a clip closed before its content"] = [.. Shown[..4], Unclip, Fill(600, 20, 200, 30, Color.White)],
+        ["a clip left open"] = [.. Shown[..5], Texture(Piece, 300, 300)],
     };
 
     // The changed commands' box, widened by two pixels for filtering and rounding.
@@ -40,8 +43,11 @@ public class FrameRecordingTests
     [InlineData("a new colour inside a clip", new float[] { 598, 18, 202, 34 })]
     [InlineData("a piece taken off", new float[] { 108, 108, 54, 54 })]
     [InlineData("a piece added on top", new float[] { 298, 298, 54, 54 })]
-    [InlineData("a clip moved", new float[] { 0, 0, 800, 600 })]
+    [InlineData("a clip moved", new float[] { 498, 0, 302, 600 })] // the old and the new clip
     [InlineData("a change off the window", null)]
+    [InlineData("a line added to a clipped list, and a change after it", new float[] { 298, 58, 502, 294 })]
+    [InlineData("a clip closed before its content", new float[] { 0, 0, 800, 600 })]
+    [InlineData("a clip left open", new float[] { 0, 0, 800, 600 })] // what follows would be clipped in one frame only
     public void Only_the_area_a_frame_changes_is_redrawn(string change, float[]? box)
     {
         RectF? expected = box is null ? null : new RectF(box[0], box[1], box[2], box[3]);
