@@ -16,6 +16,8 @@ internal sealed class FrameRecording
     private List<DrawCommand> shown = new();
     private readonly ClipEffect currentClips = new();
     private readonly ClipEffect shownClips = new();
+    private readonly Boxes changed = new();
+    private readonly List<RectF> areas = new(Boxes.Max);
     private Color currentClear;
     private Color shownClear;
     private (int Width, int Height) currentSize;
@@ -35,7 +37,7 @@ internal sealed class FrameRecording
     public void Add(DrawCommand command) => current.Add(command);
 
     /// <summary>True when this frame draws what the last shown frame drew, at the same window size.</summary>
-    public bool MatchesShown() => anyShown && ChangedArea() is null;
+    public bool MatchesShown() => anyShown && ChangedAreas().Count == 0;
 
     /// <summary>
     /// The part of the window where this frame can differ from the shown one, or null where it cannot.
@@ -45,27 +47,52 @@ internal sealed class FrameRecording
     /// </summary>
     public RectF? ChangedArea()
     {
-        var window = new RectF(0, 0, currentSize.Width, currentSize.Height);
-        if (!anyShown || currentClear != shownClear || currentSize != shownSize)
+        var areas = ChangedAreas();
+        if (areas.Count == 0)
         {
-            return window;
+            return null;
         }
-        var area = new Bounds();
-        if (current.Count == shown.Count)
+        var all = areas[0];
+        for (var i = 1; i < areas.Count; i++)
         {
-            for (var i = 0; i < current.Count; i++)
+            all = Union(all, areas[i]);
+        }
+        return all;
+    }
+
+    /// <summary>
+    /// The same part as <see cref="ChangedArea"/>, as up to <see cref="Boxes.Max"/> boxes (they may
+    /// overlap); empty where nothing changed. The list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<RectF> ChangedAreas()
+    {
+        var window = new RectF(0, 0, currentSize.Width, currentSize.Height);
+        changed.Clear();
+        if (!anyShown || currentClear != shownClear || currentSize != shownSize || !FindChanges())
+        {
+            areas.Clear();
+            areas.Add(window);
+            return areas;
+        }
+        changed.CopyTo(areas, window);
+        return areas;
+    }
+
+    /// <summary>Collects the changed boxes; false when the change cannot be bounded.</summary>
+    private bool FindChanges()
+    {
+        if (current.Count != shown.Count)
+        {
+            return AddMiddle();
+        }
+        for (var i = 0; i < current.Count; i++)
+        {
+            if (current[i] != shown[i] && !changed.AddPair(current[i], shown[i]))
             {
-                if (current[i] != shown[i] && !area.AddPair(current[i], shown[i]))
-                {
-                    return window;
-                }
+                return false;
             }
         }
-        else if (!AddMiddle(ref area))
-        {
-            return window;
-        }
-        return area.Empty ? null : area.Within(window);
+        return true;
     }
 
     /// <summary>
@@ -73,7 +100,7 @@ internal sealed class FrameRecording
     /// that stretch only narrows what its commands show, and those are counted whole; but the common end
     /// must start under the same clips in both frames, or it too could show differently.
     /// </summary>
-    private bool AddMiddle(ref Bounds area)
+    private bool AddMiddle()
     {
         var start = 0;
         var shorter = Math.Min(current.Count, shown.Count);
@@ -90,12 +117,12 @@ internal sealed class FrameRecording
         shownClips.Clear();
         for (var i = start; i < current.Count - end; i++)
         {
-            area.AddDrawn(current[i]);
+            changed.AddDrawn(current[i]);
             currentClips.Apply(current[i]);
         }
         for (var i = start; i < shown.Count - end; i++)
         {
-            area.AddDrawn(shown[i]);
+            changed.AddDrawn(shown[i]);
             shownClips.Apply(shown[i]);
         }
         return currentClips.SameAs(shownClips);
@@ -135,17 +162,18 @@ internal sealed class FrameRecording
         public bool SameAs(ClipEffect other) => closedBelow == other.closedBelow && open.SequenceEqual(other.open);
     }
 
-    /// <summary>The box around changed commands.</summary>
-    private struct Bounds
+    /// <summary>
+    /// The boxes around changed commands, a few of them: changes in far parts of the window (a square of
+    /// the board, a line of the move list, a turn marker) would otherwise redraw everything between them.
+    /// </summary>
+    private sealed class Boxes
     {
+        public const int Max = 4;
         private const float Margin = 2; // filtering and rounding never reach further than this
-        private float left, top, right, bottom;
+        private readonly RectF[] boxes = new RectF[Max];
+        private int count;
 
-        public bool Empty { get; private set; } = true;
-
-        public Bounds()
-        {
-        }
+        public void Clear() => count = 0;
 
         /// <summary>
         /// Two commands in the same place of the two frames. A clip that moved or resized changes what the
@@ -156,12 +184,9 @@ internal sealed class FrameRecording
         {
             var aClip = a.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip;
             var bClip = b.Kind is DrawCommandKind.PushClip or DrawCommandKind.PopClip;
-            if (aClip || bClip)
+            if ((aClip || bClip) && (a.Kind != DrawCommandKind.PushClip || b.Kind != DrawCommandKind.PushClip))
             {
-                if (a.Kind != DrawCommandKind.PushClip || b.Kind != DrawCommandKind.PushClip)
-                {
-                    return false;
-                }
+                return false;
             }
             Add(a.Dest);
             Add(b.Dest);
@@ -177,27 +202,69 @@ internal sealed class FrameRecording
             }
         }
 
-        private void Add(RectF d)
+        /// <summary>Joins the box to every box it touches; with no room left, to the one that grows least.</summary>
+        private void Add(RectF box)
         {
-            if (Empty)
+            for (var i = 0; i < count; i++)
             {
-                (left, top, right, bottom) = (d.X, d.Y, d.Right, d.Bottom);
-                Empty = false;
+                if (Touch(boxes[i], box))
+                {
+                    var joined = Union(boxes[i], box);
+                    boxes[i] = boxes[--count];
+                    Add(joined);
+                    return;
+                }
             }
-            else
+            if (count == Max)
             {
-                (left, top, right, bottom) = (MathF.Min(left, d.X), MathF.Min(top, d.Y), MathF.Max(right, d.Right), MathF.Max(bottom, d.Bottom));
+                var best = 0;
+                var bestGrowth = float.MaxValue;
+                for (var i = 0; i < count; i++)
+                {
+                    var growth = Area(Union(boxes[i], box)) - Area(boxes[i]);
+                    if (growth < bestGrowth)
+                    {
+                        (best, bestGrowth) = (i, growth);
+                    }
+                }
+                var joined = Union(boxes[best], box);
+                boxes[best] = boxes[--count];
+                Add(joined);
+                return;
+            }
+            boxes[count++] = box;
+        }
+
+        /// <summary>The boxes widened by the margin, on whole pixels, inside the window.</summary>
+        public void CopyTo(List<RectF> areas, RectF window)
+        {
+            areas.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                var b = boxes[i];
+                var x = MathF.Max(window.X, MathF.Floor(b.X - Margin));
+                var y = MathF.Max(window.Y, MathF.Floor(b.Y - Margin));
+                var r = MathF.Min(window.Right, MathF.Ceiling(b.Right + Margin));
+                var bottom = MathF.Min(window.Bottom, MathF.Ceiling(b.Bottom + Margin));
+                if (r > x && bottom > y)
+                {
+                    areas.Add(new RectF(x, y, r - x, bottom - y));
+                }
             }
         }
 
-        public readonly RectF? Within(RectF window)
-        {
-            var x = MathF.Max(window.X, MathF.Floor(left - Margin));
-            var y = MathF.Max(window.Y, MathF.Floor(top - Margin));
-            var r = MathF.Min(window.Right, MathF.Ceiling(right + Margin));
-            var b = MathF.Min(window.Bottom, MathF.Ceiling(bottom + Margin));
-            return r > x && b > y ? new RectF(x, y, r - x, b - y) : null;
-        }
+        // Boxes closer than their two margins would overlap once widened: one box then.
+        private static bool Touch(RectF a, RectF b) =>
+            a.X <= b.Right + 2 * Margin && b.X <= a.Right + 2 * Margin && a.Y <= b.Bottom + 2 * Margin && b.Y <= a.Bottom + 2 * Margin;
+
+        private static float Area(RectF r) => r.Width * r.Height;
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
     /// <summary>This frame is now the one on screen.</summary>

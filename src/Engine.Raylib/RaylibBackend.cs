@@ -251,23 +251,27 @@ public sealed class RaylibBackend : IBackend
         {
             ReplaceCanvas(width, height);
         }
-        if (recording.ChangedArea() is { } area)
+        var areas = recording.ChangedAreas();
+        if (areas.Count > 0)
         {
-            if (frameTimes is not null)
-            {
-                FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
-            }
             BeginTextureMode(canvas);
             UsePixelCoordinates(width, height);
-            ApplyScissor(clips.Push(area), height);
-            var clear = recording.Clear;
-            ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            Replay(height);
-            EndBlendMode();
-            clips.Clear();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
+            foreach (var area in areas)
+            {
+                if (frameTimes is not null)
+                {
+                    FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+                }
+                ApplyScissor(clips.Push(area), height);
+                var clear = recording.Clear;
+                ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                Replay(height);
+                EndBlendMode();
+                clips.Clear();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
             EndTextureMode();
         }
         BeginDrawing();

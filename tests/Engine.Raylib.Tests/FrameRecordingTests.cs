@@ -61,6 +61,25 @@ public class FrameRecordingTests
     }
 
     [Fact]
+    public void Changes_far_apart_are_redrawn_as_separate_boxes_at_most_four()
+    {
+        var recording = Record(Shown, Color.Black);
+        recording.MarkShown();
+        Record([Shown[0], Shown[1], Texture(Piece, 160, 110), Shown[3], Fill(600, 20, 200, 30, Color.White with { A = 128 }), Unclip], Color.Black, recording);
+        Assert.Equal([new RectF(108, 108, 104, 54), new RectF(598, 18, 202, 34)], recording.ChangedAreas());
+        Assert.Equal(new RectF(108, 18, 692, 144), recording.ChangedArea()); // the box around both
+
+        recording.MarkShown();
+        DrawCommand[] corners = [.. Shown, Texture(Piece, 0, 0, 10), Texture(Piece, 790, 0, 10), Texture(Piece, 0, 590, 10), Texture(Piece, 790, 590, 10), Texture(Piece, 400, 300, 10)];
+        var areas = Record(corners, Color.Black, recording).ChangedAreas();
+        Assert.Equal(4, areas.Count);
+        foreach (var added in corners[^5..])
+        {
+            Assert.Contains(areas, a => a.X <= added.Dest.X && a.Y <= added.Dest.Y && a.Right >= added.Dest.Right && a.Bottom >= added.Dest.Bottom);
+        }
+    }
+
+    [Fact]
     public void The_whole_window_is_drawn_first_after_a_new_size_or_colour_and_after_an_invalidation()
     {
         var window = new RectF(0, 0, 800, 600);
