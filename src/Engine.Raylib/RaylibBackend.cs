@@ -266,7 +266,7 @@ public sealed class RaylibBackend : IBackend
                 var clear = recording.Clear;
                 ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
                 BeginBlendMode(BlendMode.AlphaPremultiply);
-                Replay(height);
+                Replay(height, area);
                 EndBlendMode();
                 clips.Clear();
                 Rlgl.DrawRenderBatchActive();
@@ -291,7 +291,7 @@ public sealed class RaylibBackend : IBackend
         var clear = recording.Clear;
         ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Replay(height);
+        Replay(height, new RectF(0, 0, width, height));
         EndBlendMode();
         clips.Clear();
         Rlgl.DisableScissorTest();
@@ -302,10 +302,18 @@ public sealed class RaylibBackend : IBackend
         canvasBehind = true;
     }
 
-    private void Replay(int height)
+    /// <summary>
+    /// Draws the frame's commands; those wholly outside <paramref name="area"/> are skipped, as the
+    /// scissor would drop their pixels anyway: each texture change costs the renderer a draw call.
+    /// </summary>
+    private void Replay(int height, RectF area)
     {
         foreach (var c in recording.Commands)
         {
+            if (c.Kind is DrawCommandKind.Texture or DrawCommandKind.Fill && !Overlap(c.Dest, area))
+            {
+                continue;
+            }
             switch (c.Kind)
             {
                 case DrawCommandKind.Texture:
@@ -579,6 +587,11 @@ public sealed class RaylibBackend : IBackend
             UnloadImage(image);
         }
     }
+
+    /// <summary>Whether a command's destination (flipped ones have a negative size) reaches into the area.</summary>
+    private static bool Overlap(RectF dest, RectF area) =>
+        MathF.Min(dest.X, dest.Right) < area.Right && area.X < MathF.Max(dest.X, dest.Right)
+        && MathF.Min(dest.Y, dest.Bottom) < area.Bottom && area.Y < MathF.Max(dest.Y, dest.Bottom);
 
     private static Rectangle ToRaylib(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
