@@ -13,12 +13,12 @@
 #                                                        against Borkel (the worst frame with its phases
 #                                                        and cause; the game's end, to show it was played)
 #
-#   tools/measure-game.sh [--build DIR] [--seconds N] [--runs R] [--no-games]
+#   tools/measure-game.sh [--build DIR] [--seconds N] [--runs R] [--no-games | --games-only]
 #
 # --build: a folder holding a built ZarkoChess (default: builds this checkout in Release).
 # --seconds: length of each CPU span (default 10). --runs: repeat each figure R times (default 3).
 # The frame figures come from one game per character, whatever --runs says: Borkel thinks 10 to 19 s
-# a move, so his game takes 13 minutes; --no-games leaves both games out.
+# a move, so his game takes 13 minutes; --no-games leaves both games out, --games-only all but them.
 # LP_NUM_THREADS=1 (one software-renderer thread) unless already set: the machine may be shared, and
 # one thread makes the renderer's cost comparable from run to run.
 set -euo pipefail
@@ -34,6 +34,7 @@ while [ $# -gt 0 ]; do
     --seconds) seconds=${2:?--seconds needs a number}; shift 2 ;;
     --runs) runs=${2:?--runs needs a number}; shift 2 ;;
     --no-games) games=0; shift ;;
+    --games-only) games=only; shift ;;
     -h|--help) sed -n '2,22p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "measure-game.sh: unknown option $1" >&2; exit 2 ;;
   esac
@@ -189,21 +190,6 @@ series() {
   echo "${out[*]}"
 }
 
-echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
-line cpu-menu-idle "$(series cpu_span "$work/menu.script" 8)"
-line cpu-untimed-turn "$(series cpu_span "$work/untimed.script" 11)"
-line cpu-expert-clock "$(series cpu_span "$work/expert.script" 11)"
-line first-frame-s "$(series first_frame_logged)"
-line first-frame-shot-s "$(series first_frame_shot)"
-rss_all=() threads_all=() names=""
-for _ in $(seq "$runs"); do
-  read -r rss threads names < <(wisko_memory)
-  rss_all+=("$rss"); threads_all+=("$threads")
-done
-line rss-mb-wisko-20s "${rss_all[*]}"
-line threads-wisko-20s "${threads_all[*]}"
-line thread-names-wisko-20s "$names"
-
 # The scripted game, the same against both characters: the human opens 1. c3, which the opening book
 # does not answer, so every answer of the computer is its 4-ply search (`ChessCli search` gives the
 # same moves), and the human plays what that search would: 38 moves, white mates. The human's moves
@@ -216,7 +202,10 @@ h1f1 d8f8 f1f8 h8g7 f8b8 b6b5 b8b5 e6e5 b5e5 g7f8 h4h5 f8g8 c1d2 g8h8 h5g6 h8g8 
 # game_script CHARACTER GAP: the game as a script, the human's moves GAP seconds apart.
 game_script() {
   local t=7 i=0 m
-  printf 'at 4.0 click PlayGame.Play\nat 4.5 click AdClose\nat 5.0 click SelectionPlayer.OnClickAI%s\nat 6.0 click SelectionBorkel.OnClickTapToPlay\n' "$1"
+  # Wisko starts at once (untimed when no level was ever chosen); Borkel asks for a level: Beginner, untimed.
+  printf 'at 4.0 click PlayGame.Play\nat 4.5 click AdClose\nat 5.0 click SelectionPlayer.OnClickAI%s\n' "$1"
+  [ "$1" = Borkel ] && echo "at 5.5 click SelectionPlayer.OnClickBeg"
+  echo "at 6.5 click SelectionBorkel.OnClickTapToPlay"
   for m in $game_moves; do
     if [ $((i % 2)) = 0 ]; then
       echo "at $t drag ${m:0:2} ${m:2:2}"
@@ -251,6 +240,27 @@ frame_game() {
   line "frame-worst-$lower" "$(sort -g -r "$work/frames.txt" | head -3 | awk '{ cause = ""; for (i = 5; i <= NF; i++) cause = cause " " $i; printf "%s ms at %s s (update %s, draw+present %s, after %.1f)%s%s", $1, $2, $3, $4, $1 - $3 - $4, (cause == "" ? "" : ":" cause), (NR < 3 ? "; " : "") }')"
   line "frame-game-$lower" "$(sed -n 's/.*"state": *"\([A-Za-z]*\)".*/\1/p' "$work/end.json" 2>/dev/null | head -1 | grep . || echo "no report") after $(sed -n 's/.*"moves": *"\([^"]*\)".*/\1/p' "$work/end.json" 2>/dev/null | wc -w) plies"
 }
+
+if [ "$games" = only ]; then
+  echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
+  frame_game Wisko 3
+  frame_game Borkel 20.5
+  exit 0
+fi
+echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
+line cpu-menu-idle "$(series cpu_span "$work/menu.script" 8)"
+line cpu-untimed-turn "$(series cpu_span "$work/untimed.script" 11)"
+line cpu-expert-clock "$(series cpu_span "$work/expert.script" 11)"
+line first-frame-s "$(series first_frame_logged)"
+line first-frame-shot-s "$(series first_frame_shot)"
+rss_all=() threads_all=() names=""
+for _ in $(seq "$runs"); do
+  read -r rss threads names < <(wisko_memory)
+  rss_all+=("$rss"); threads_all+=("$threads")
+done
+line rss-mb-wisko-20s "${rss_all[*]}"
+line threads-wisko-20s "${threads_all[*]}"
+line thread-names-wisko-20s "$names"
 
 if [ "$games" = 1 ]; then
   frame_game Wisko 3
