@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private readonly FrameRecording recording = new();
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
+    private readonly FrameTimeLog? frameTimes = FrameTimeLog.FromEnvironment();
     private double framePeriod = 1.0 / 60;
     private bool inputPolled = true;
     private RaylibAudio? audio;
@@ -102,7 +103,8 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
         SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
         var rate = Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()));
-        SetTargetFPS(rate); // a cap for when vsync is off
+        // A cap for when vsync is off; timed frames keep it here instead, so raylib's wait is not timed as work.
+        SetTargetFPS(frameTimes is null ? rate : 0);
         framePeriod = 1.0 / rate;
         audio = new RaylibAudio();
         arrival.Reset();
@@ -116,10 +118,16 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        frameTimes?.TurnEnded();
         if (!inputPolled)
         {
             Rest(0); // an unchanged frame the loop did not rest after still keeps the frame rate
         }
+        else if (frameTimes is not null)
+        {
+            WaitForFrameTurn();
+        }
+        frameTimes?.TurnStarted();
         RealFrameSeconds = (float)frameClock.Elapsed.TotalSeconds;
         frameClock.Restart();
         RaylibInput.Poll(input, ScreenToPixels());
@@ -137,6 +145,7 @@ public sealed class RaylibBackend : IBackend
     public void EndFrame()
     {
         RequireFrame();
+        frameTimes?.DrawStarted();
         var screenshot = pendingScreenshot;
         pendingScreenshot = null;
         var unchanged = screenshot is null && recording.MatchesShown() && sinceShown.Elapsed.TotalSeconds < RefreshSeconds;
@@ -158,6 +167,7 @@ public sealed class RaylibBackend : IBackend
             else
             {
                 EndDrawing();
+                frameTimes?.Presented();
                 recording.MarkShown();
                 if (canvasBehind)
                 {
@@ -182,6 +192,28 @@ public sealed class RaylibBackend : IBackend
     public void Rest(double seconds)
     {
         RequireOpen();
+        var began = frameTimes?.Now ?? 0;
+        try
+        {
+            RestUntil(seconds);
+        }
+        finally
+        {
+            frameTimes?.Exclude(frameTimes.Now - began);
+        }
+    }
+
+    private void WaitForFrameTurn()
+    {
+        var left = framePeriod - frameClock.Elapsed.TotalSeconds;
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private void RestUntil(double seconds)
+    {
         var frameDue = Math.Max(0, framePeriod - frameClock.Elapsed.TotalSeconds);
         var end = frameClock.Elapsed.TotalSeconds + Math.Max(frameDue, Math.Min(seconds, RefreshSeconds - sinceShown.Elapsed.TotalSeconds));
         while (true)
@@ -220,19 +252,27 @@ public sealed class RaylibBackend : IBackend
         {
             ReplaceCanvas(width, height);
         }
-        if (recording.ChangedArea() is { } area)
+        var areas = recording.ChangedAreas();
+        if (areas.Count > 0)
         {
             BeginTextureMode(canvas);
             UsePixelCoordinates(width, height);
-            ApplyScissor(clips.Push(area), height);
-            var clear = recording.Clear;
-            ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
-            BeginBlendMode(BlendMode.AlphaPremultiply);
-            Replay(height);
-            EndBlendMode();
-            clips.Clear();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
+            foreach (var area in areas)
+            {
+                if (frameTimes is not null)
+                {
+                    FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+                }
+                ApplyScissor(clips.Push(area), height);
+                var clear = recording.Clear;
+                ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
+                BeginBlendMode(BlendMode.AlphaPremultiply);
+                Replay(height, area);
+                EndBlendMode();
+                clips.Clear();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableScissorTest();
+            }
             EndTextureMode();
         }
         BeginDrawing();
@@ -252,7 +292,7 @@ public sealed class RaylibBackend : IBackend
         var clear = recording.Clear;
         ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Replay(height);
+        Replay(height, new RectF(0, 0, width, height));
         EndBlendMode();
         clips.Clear();
         Rlgl.DisableScissorTest();
@@ -263,10 +303,18 @@ public sealed class RaylibBackend : IBackend
         canvasBehind = true;
     }
 
-    private void Replay(int height)
+    /// <summary>
+    /// Draws the frame's commands; those wholly outside <paramref name="area"/> are skipped, as the
+    /// scissor would drop their pixels anyway: each texture change costs the renderer a draw call.
+    /// </summary>
+    private void Replay(int height, RectF area)
     {
         foreach (var c in recording.Commands)
         {
+            if (c.Kind is DrawCommandKind.Texture or DrawCommandKind.Fill && !Overlap(c.Dest, area))
+            {
+                continue;
+            }
             switch (c.Kind)
             {
                 case DrawCommandKind.Texture:
@@ -470,6 +518,7 @@ public sealed class RaylibBackend : IBackend
         audio?.Dispose();
         audio = null;
         CloseWindow();
+        frameTimes?.Write();
         open = false;
     }
 
@@ -551,6 +600,11 @@ public sealed class RaylibBackend : IBackend
             UnloadImage(image);
         }
     }
+
+    /// <summary>Whether a command's destination (flipped ones have a negative size) reaches into the area.</summary>
+    private static bool Overlap(RectF dest, RectF area) =>
+        MathF.Min(dest.X, dest.Right) < area.Right && area.X < MathF.Max(dest.X, dest.Right)
+        && MathF.Min(dest.Y, dest.Bottom) < area.Bottom && area.Y < MathF.Max(dest.Y, dest.Bottom);
 
     private static Rectangle ToRaylib(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 

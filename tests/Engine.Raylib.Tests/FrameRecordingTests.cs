@@ -31,6 +31,9 @@ public class FrameRecordingTests
         ["a piece added on top"] = [.. Shown, Texture(Piece, 300, 300)],
         ["a clip moved"] = [.. Shown[..3], Clip(500, 0, 200, 600), .. Shown[4..]],
         ["a change off the window"] = [.. Shown, Texture(Piece, 900, 900)],
+        ["a line added to a clipped list, and a change after it"] = [.. Shown[..5], Fill(600, 60, 200, 30, Color.White), Unclip, Texture(Piece, 300, 300)],
+        ["a clip closed before its content"] = [.. Shown[..4], Unclip, Fill(600, 20, 200, 30, Color.White)],
+        ["a clip left open"] = [.. Shown[..5], Texture(Piece, 300, 300)],
     };
 
     // The changed commands' box, widened by two pixels for filtering and rounding.
@@ -40,8 +43,11 @@ public class FrameRecordingTests
     [InlineData("a new colour inside a clip", new float[] { 598, 18, 202, 34 })]
     [InlineData("a piece taken off", new float[] { 108, 108, 54, 54 })]
     [InlineData("a piece added on top", new float[] { 298, 298, 54, 54 })]
-    [InlineData("a clip moved", new float[] { 0, 0, 800, 600 })]
+    [InlineData("a clip moved", new float[] { 498, 0, 302, 600 })] // the old and the new clip
     [InlineData("a change off the window", null)]
+    [InlineData("a line added to a clipped list, and a change after it", new float[] { 298, 58, 502, 294 })]
+    [InlineData("a clip closed before its content", new float[] { 0, 0, 800, 600 })]
+    [InlineData("a clip left open", new float[] { 0, 0, 800, 600 })] // what follows would be clipped in one frame only
     public void Only_the_area_a_frame_changes_is_redrawn(string change, float[]? box)
     {
         RectF? expected = box is null ? null : new RectF(box[0], box[1], box[2], box[3]);
@@ -52,6 +58,25 @@ public class FrameRecordingTests
 
         Assert.True(expected == recording.ChangedArea(), change + ": " + recording.ChangedArea());
         Assert.Equal(expected is null, recording.MatchesShown());
+    }
+
+    [Fact]
+    public void Changes_far_apart_are_redrawn_as_separate_boxes_at_most_four()
+    {
+        var recording = Record(Shown, Color.Black);
+        recording.MarkShown();
+        Record([Shown[0], Shown[1], Texture(Piece, 160, 110), Shown[3], Fill(600, 20, 200, 30, Color.White with { A = 128 }), Unclip], Color.Black, recording);
+        Assert.Equal([new RectF(108, 108, 104, 54), new RectF(598, 18, 202, 34)], recording.ChangedAreas());
+        Assert.Equal(new RectF(108, 18, 692, 144), recording.ChangedArea()); // the box around both
+
+        recording.MarkShown();
+        DrawCommand[] corners = [.. Shown, Texture(Piece, 0, 0, 10), Texture(Piece, 790, 0, 10), Texture(Piece, 0, 590, 10), Texture(Piece, 790, 590, 10), Texture(Piece, 400, 300, 10)];
+        var areas = Record(corners, Color.Black, recording).ChangedAreas();
+        Assert.Equal(4, areas.Count);
+        foreach (var added in corners[^5..])
+        {
+            Assert.Contains(areas, a => a.X <= added.Dest.X && a.Y <= added.Dest.Y && a.Right >= added.Dest.Right && a.Bottom >= added.Dest.Bottom);
+        }
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed partial class Evaluation
     // One move buffer per remaining depth, so that a node's list survives its children's generation.
     private Move[][] moveBuffers = [];
     private readonly LeafScorer leafScorer = new();
+
+    // The root position's piece lists, end to end, in their order (a board holds at most 64 pieces).
+    private readonly int[] pieceOrder = new int[64];
     private long nodes;
 
     /// <summary>Positions visited below the root by the last <see cref="Search"/> (the behaviour signature).</summary>
@@ -42,12 +45,40 @@ public sealed partial class Evaluation
         Evaluations.AddRange(scores);
     }
 
+    /// <summary>
+    /// One thread searches on the board itself, and puts its piece lists back in their order after each
+    /// root move: unmaking leaves them in another order, the next root move's search would visit moves in
+    /// that order, and a one-processor machine would play differently from the parallel search, where
+    /// every root move starts from a copy of the position as given.
+    /// </summary>
     private void SearchRootMoves(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta)
     {
         EnsureBuffers(depth);
+        SavePieceOrder();
         for (int i = 0; i < count; i++)
         {
             scores[i] = SearchRootMove(rootMoves[i], depth, alpha, beta);
+            RestorePieceOrder();
+        }
+    }
+
+    private void SavePieceOrder()
+    {
+        int at = 0;
+        foreach (PieceList list in board.AllPieceLists)
+        {
+            list.OccupiedSquares.AsSpan(0, list.Count).CopyTo(pieceOrder.AsSpan(at));
+            at += list.Count;
+        }
+    }
+
+    private void RestorePieceOrder()
+    {
+        int at = 0;
+        foreach (PieceList list in board.AllPieceLists)
+        {
+            list.RestoreOrder(pieceOrder.AsSpan(at, list.Count));
+            at += list.Count;
         }
     }
 

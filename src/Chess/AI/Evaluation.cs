@@ -32,7 +32,8 @@ public sealed partial class Evaluation
     /// <summary>
     /// A decision on <paramref name="board"/> using at most <paramref name="threads"/> threads; with 1 the
     /// search makes and unmakes its moves on the board itself, otherwise every thread works on its own
-    /// copy and the board is only read.
+    /// copy and the board is only read. Either way every root move starts from the position as given, so
+    /// the result does not depend on the number of threads.
     /// </summary>
     public Evaluation(Board board, int threads)
     {

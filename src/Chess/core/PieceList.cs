@@ -59,6 +59,20 @@ public sealed class PieceList
         Bitboard ^= (1UL << startSquare) | (1UL << targetSquare);
     }
 
+    /// <summary>Lists the same squares again in the given order (a search undoing the reordering of its moves).</summary>
+    internal void RestoreOrder(ReadOnlySpan<int> squares)
+    {
+        if (squares.Length != numPieces)
+        {
+            throw new ArgumentException($"expected {numPieces} squares, got {squares.Length}", nameof(squares));
+        }
+        for (int i = 0; i < squares.Length; i++)
+        {
+            OccupiedSquares[i] = squares[i];
+            map[squares[i]] = i;
+        }
+    }
+
     internal PieceList Clone()
     {
         var copy = new PieceList(OccupiedSquares.Length);

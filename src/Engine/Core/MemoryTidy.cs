@@ -22,9 +22,11 @@ internal sealed partial class MemoryTidy
         {
             return;
         }
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         SkiaSharp.SKGraphics.PurgeAllCaches();
         TrimNativeHeap();
+        FrameTimeLog.NoteSince("memory tidy", began);
     }
 
     /// <summary>glibc keeps freed pages for reuse; the C libraries that lack the call keep them.</summary>

@@ -51,6 +51,7 @@ public sealed class SceneManager
 
     internal void LoadNow(SceneRegistry.SceneEntry entry, string name)
     {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var root in ActiveScene.Roots.ToArray())
         {
             SceneObject.Destroy(root);
@@ -67,6 +68,7 @@ public sealed class SceneManager
             host.World.EndBuild();
         }
         SceneLoaded?.Invoke(ActiveScene);
+        FrameTimeLog.NoteSince("scene load", began, name);
     }
 }
 

@@ -101,9 +101,11 @@ public sealed class AIPlayer : Player
 
     private void ChooseBookMove()
     {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         inSearch = true;
         var move = book.GetNextMove(legalMoves, board.GamePGN);
         inSearch = false;
+        Zarko.Engine.FrameTimeLog.NoteSince("computer book move", began);
         if (move.Value != 0)
         {
             bookMovesMade++;
@@ -119,8 +121,10 @@ public sealed class AIPlayer : Player
     {
         // The decision runs inside one frame: the root moves are searched in parallel, each on its own
         // copy of the position, which gives the plain search's scores and leaves the live board untouched.
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var evaluation = new Evaluation(board, SearchThreads);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
+        Zarko.Engine.FrameTimeLog.NoteSince("computer decision", began);
         ChooseMove(legalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], true);
     }
 }

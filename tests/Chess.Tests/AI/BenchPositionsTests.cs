@@ -84,15 +84,26 @@ public class BenchPositionsTests
     [MemberData(nameof(Decisions))]
     public void The_decision_searches_the_nodes_and_chooses_the_move(string name, long nodes, string move)
     {
+        // Threads share the work, not the result: any count gives the same nodes and move.
+        Assert.Equal((nodes, move), Decide(name, 4));
+    }
+
+    [Theory]
+    [MemberData(nameof(Decisions))]
+    public void One_thread_decides_as_many_do(string name, long nodes, string move)
+    {
+        // A one-processor machine searches on the live board, not on copies: it must play the same game.
+        Assert.Equal((nodes, move), Decide(name, 1));
+    }
+
+    private static (long Nodes, string Move) Decide(string name, int threads)
+    {
         string fen = BenchPositions.All.Single(position => position.Name == name).Fen;
         var board = new Board();
         board.LoadPosition(fen);
         List<Move> moves = new MoveGenerator().GenerateLegalMoves(board);
-        // Threads share the work, not the result: any count gives the same nodes and move.
-        var evaluation = new Evaluation(board, 4);
+        var evaluation = new Evaluation(board, threads);
         evaluation.Search(BenchPositions.Depth, Evaluation.negativeInfinity, -Evaluation.negativeInfinity);
-
-        Assert.Equal(nodes, evaluation.NodeCount);
-        Assert.Equal(move, UciMoveText.Of(moves[Evaluation.IndexOfBest(evaluation.Evaluations)]));
+        return (evaluation.NodeCount, UciMoveText.Of(moves[Evaluation.IndexOfBest(evaluation.Evaluations)]));
     }
 }

@@ -15,7 +15,6 @@ public class SearchTests
         return evaluation;
     }
 
-    // The plain search leaves the board's piece lists in another order, so moves are listed before it.
     private static int ScoreOf(string fen, int threads, string notation)
     {
         Board board = TestPositions.Load(fen);

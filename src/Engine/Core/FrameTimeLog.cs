@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zarko.Engine;
+
+/// <summary>
+/// How long each turn of the window's loop took, for tools/measure-game.sh: with
+/// <see cref="VariableName"/> set to a file path, the backend times every frame from the start of its
+/// update to the start of the next one, leaving out the time it rests or waits for the frame's turn, so
+/// what remains is update, drawing, present and the work after it (a scene switch, a collection).
+/// Written when the window closes, one line a frame: "TOTAL-MS AT-S UPDATE-MS DRAW-MS CAUSE" (AT the
+/// frame's start in seconds; UPDATE up to drawing, DRAW drawing and presenting; the rest of TOTAL is the
+/// work after the present), the cause being what the game
+/// <see cref="Note"/>d in that frame and the garbage collections that ran in it. Unset, nothing is timed.
+/// </summary>
+public sealed class FrameTimeLog
+{
+    public const string VariableName = "ZARKO_FRAME_TIMES";
+
+    private static FrameTimeLog? active;
+
+    private readonly string path;
+    private readonly List<Frame> frames = new(1 << 16);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly int[] collections = new int[GC.MaxGeneration + 1];
+    private long turnStart = -1;
+    private long drawStart;
+    private long presented;
+    private long excluded;
+    private string? notes;
+
+    private FrameTimeLog(string path) => this.path = path;
+
+    /// <summary>The log the environment asks for, or null (then every call here costs nothing).</summary>
+    public static FrameTimeLog? FromEnvironment()
+    {
+        var path = Environment.GetEnvironmentVariable(VariableName);
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+        active = new FrameTimeLog(Path.GetFullPath(path));
+        return active;
+    }
+
+    /// <summary>Names what the current frame does that may take long (a scene load, a decision).</summary>
+    public static void Note(string cause, string? detail = null)
+    {
+        if (active is { } log)
+        {
+            cause = detail is null ? cause : cause + " " + detail;
+            log.notes = log.notes is null ? cause : log.notes + "; " + cause;
+        }
+    }
+
+    /// <summary>As <see cref="Note"/>, with the time since <paramref name="startTimestamp"/> (from <see cref="Stopwatch.GetTimestamp"/>).</summary>
+    public static void NoteSince(string cause, long startTimestamp, string? detail = null)
+    {
+        if (active is not null)
+        {
+            var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+            Note(cause, string.Create(CultureInfo.InvariantCulture, $"{(detail is null ? "" : detail + " ")}({ms:F1} ms)"));
+        }
+    }
+
+    /// <summary>The loop turn begins: input is about to be read.</summary>
+    public void TurnStarted()
+    {
+        turnStart = clock.ElapsedTicks;
+        drawStart = turnStart;
+        presented = turnStart;
+        excluded = 0;
+        for (var g = 0; g < collections.Length; g++)
+        {
+            collections[g] = GC.CollectionCount(g);
+        }
+    }
+
+    /// <summary>The loop turn is over (the next frame is about to wait for its turn or start).</summary>
+    public void TurnEnded()
+    {
+        if (turnStart < 0)
+        {
+            return;
+        }
+        var ticks = clock.ElapsedTicks - turnStart - excluded;
+        for (var g = collections.Length - 1; g >= 0; g--)
+        {
+            if (GC.CollectionCount(g) != collections[g])
+            {
+                notes = notes is null ? "GC gen" + g : notes + "; GC gen" + g;
+                break;
+            }
+        }
+        frames.Add(new Frame(Seconds(turnStart), Milliseconds(ticks), Milliseconds(drawStart - turnStart), Milliseconds(presented - drawStart), notes));
+        notes = null;
+        turnStart = -1;
+    }
+
+    /// <summary>Time inside the turn that is not work: resting until input or a timed event.</summary>
+    public void Exclude(long stopwatchTicks) => excluded += stopwatchTicks;
+
+    public long Now => clock.ElapsedTicks;
+
+    /// <summary>The frame's update is done; what follows is drawing and presenting it.</summary>
+    public void DrawStarted() => presented = drawStart = clock.ElapsedTicks;
+
+    /// <summary>The frame is on screen (or found unchanged); what follows is the work after it.</summary>
+    public void Presented() => presented = clock.ElapsedTicks;
+
+    private static float Milliseconds(long ticks) => (float)(ticks * 1000.0 / Stopwatch.Frequency);
+
+    private static float Seconds(long ticks) => (float)(ticks / (double)Stopwatch.Frequency);
+
+    private readonly record struct Frame(float At, float Total, float Update, float Draw, string? Cause);
+
+    public void Write()
+    {
+        using var writer = new StreamWriter(path);
+        foreach (var f in frames)
+        {
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f.Total:F3} {f.At:F3} {f.Update:F3} {f.Draw:F3}{(f.Cause is null ? "" : " " + f.Cause)}"));
+        }
+        if (active == this)
+        {
+            active = null;
+        }
+    }
+}
