@@ -6,22 +6,26 @@
 # With dotnet-counters on PATH (or --counters FILE) the runtime's own GC figures follow, read after
 # the groups (its session adds buffers to the process).
 #
-#   tools/memory-breakdown.sh [--build DIR] [--runs R] [--counters FILE]
+#   tools/memory-breakdown.sh [--build DIR] [--runs R] [--counters FILE] [--sound]
 #
 # --build: a folder holding a built ZarkoChess (default: builds this checkout in Release).
 # --runs: games to average (default 3). LP_NUM_THREADS=1 unless already set, as in measure-game.sh.
+# --sound: gives the game ALSA's null device, so it holds its sounds as on a machine with a sound card
+# (without it, as in measure-game.sh, it finds no device here and runs silently).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 build=""
 runs=3
+sound=0
 counters=$(command -v dotnet-counters || true)
 while [ $# -gt 0 ]; do
   case "$1" in
     --build) build=${2:?--build needs a folder}; shift 2 ;;
     --runs) runs=${2:?--runs needs a number}; shift 2 ;;
     --counters) counters=${2:?--counters needs a file}; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --sound) sound=1; shift ;;
+    -h|--help) sed -n '2,15p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "memory-breakdown.sh: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -55,6 +59,10 @@ Xvfb "$display" -screen 0 1600x1000x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
 export DISPLAY=$display
+if [ "$sound" = 1 ]; then
+  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/asound.conf"
+  export ALSA_CONFIG_PATH="$work/asound.conf"
+fi
 
 # The game of rss-mb-wisko-20s in tools/measure-game.sh.
 cat >"$work/wisko.script" <<'EOF'
@@ -89,7 +97,7 @@ for run in $(seq "$runs"); do
   pid=""
 done
 
-echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS runs=$runs (MB, mean; each run)"
+echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS runs=$runs sound=$sound (MB, mean; each run)"
 paste "$work"/groups-*.txt | awk -v runs="$runs" '{
   sum = 0; each = ""
   for (r = 0; r < runs; r++) { v = $(2 + r * (NF / runs)); sum += v; each = each (r ? " " : "") v }
