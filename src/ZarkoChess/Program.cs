@@ -8,6 +8,8 @@ using ZarkoChess.Art;
 using ZarkoChess.Shell;
 using ZarkoChess.Tools;
 
+NativeHeapSettings.Apply();
+
 if (args is [AppIconFile.Option, var iconPath])
 {
     return AppIconFile.Write(iconPath);
