@@ -205,7 +205,7 @@ public sealed class AppHost : IDisposable
                 LogFirstFrame();
                 FirstFrameShown?.Invoke();
             }
-            tidy.AfterFrame();
+            tidy.AfterFrame(Backend.LastFrameUnchanged);
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
