@@ -205,6 +205,7 @@ public sealed class AppHost : IDisposable
             {
                 first = false;
                 LogFirstFrame();
+                PicturesAhead.ForgetUntaken();
                 FirstFrameShown?.Invoke();
             }
             tidy.AfterFrame(Backend.LastFrameUnchanged);

@@ -1,5 +1,6 @@
 using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Drawing;
 
@@ -100,13 +101,23 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static int Level(float scale) => (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
+    internal static int Level(float scale) => (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
+
+    /// <summary>The raster's pixel size for a sprite at a size step.</summary>
+    internal static (int Width, int Height) RasterSize(Sprite sprite, int level)
+    {
+        var scale = MathF.Pow(StepRatio, level);
+        return (Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels), Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels));
+    }
 
     private RgbaImage Rasterize(Sprite sprite, int level)
     {
-        var scale = MathF.Pow(StepRatio, level);
-        var w = Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels);
-        var h = Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels);
+        var (w, h) = RasterSize(sprite, level);
+        // Pictures made ahead come from the Skia rasteriser; a run with another one draws its own.
+        if (host.Vectors is SkiaVectorEngine && PicturesAhead.TryTake(sprite.Vector, w, h, out var ahead))
+        {
+            return ahead;
+        }
         return host.Vectors.Rasterize(sprite.Vector, w, h);
     }
 

@@ -107,4 +107,30 @@ public class PicturePreparationTests
         Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
         Assert.Throws<FormatException>(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
     }
+
+    [Fact]
+    public async Task A_picture_made_ahead_on_a_worker_is_the_one_drawn_on_demand_and_is_handed_over_once()
+    {
+        var image = Badge with { Layers = [.. Badge.Layers] }; // a drawing of its own: no other case makes it ahead
+        var sprite = Sprite.FromVector(image, 100, default, "ahead");
+        var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(1.7f));
+
+        await PicturesAhead.Start(sprite, 1.7f);
+
+        Assert.True(PicturesAhead.TryTake(image, width, height, out var ahead));
+        var here = VectorRasterizer.Rasterize(image, width, height);
+        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the picture made ahead differs");
+        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "handed over twice");
+
+        // Drawn in a frame, the cache takes it; one that was never taken is dropped by ForgetUntaken.
+        await PicturesAhead.Start(sprite, 1.7f);
+        using var run = Run();
+        run.Host.Draw.Cache.Sprite(sprite, 1.7f);
+        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "the cache did not take it");
+        await PicturesAhead.Start(sprite, 3f);
+        Assert.Equal(1, PicturesAhead.Count);
+        PicturesAhead.ForgetUntaken();
+        Assert.Equal(0, PicturesAhead.Count);
+    }
 }
