@@ -1,7 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Assets;
-using Zarko.Engine.Text;
 using Zarko.Engine.Drawing;
+using Zarko.Engine.Text;
 using ZarkoChess.Art;
 using ZarkoChess.UI;
 
