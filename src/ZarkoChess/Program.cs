@@ -6,6 +6,7 @@ using Zarko.Engine.Raylib;
 using ZarkoChess.AI;
 using ZarkoChess.Art;
 using ZarkoChess.Shell;
+using ZarkoChess.Sound;
 using ZarkoChess.Tools;
 
 NativeHeapSettings.Apply();
@@ -24,7 +25,7 @@ _ = SplashWarmUp.Start();
 
 // The only place that knows about the window library: everything else runs on either backend.
 // Once the splash is on screen, the search code is compiled to full speed (so the computer's first
-// decision fits in a frame) and the music is synthesised, both on background threads.
+// decision fits in a frame) and the music and the game's sounds are synthesised, on background threads.
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
@@ -35,6 +36,7 @@ return GameMain.Run(
         {
             _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
             _ = MusicTrack.Preload();
+            _ = GameClips.Preload();
         };
     },
     Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });

@@ -45,6 +45,7 @@ public sealed class AppHost : IDisposable
         Automation = new AutomationHub(this);
         Window = new WindowKeeper(this);
         Ads = new Ads.AdService(this);
+        Scenes.SceneLoaded += _ => prepareNextFrame = true;
         MainThread = new MainThreadQueue();
         MainThreadId = Environment.CurrentManagedThreadId;
     }
@@ -91,6 +92,7 @@ public sealed class AppHost : IDisposable
     internal List<string> OpenedLinks { get; } = new();
 
     private bool silentAudioReported;
+    private bool prepareNextFrame;
 
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
@@ -203,9 +205,10 @@ public sealed class AppHost : IDisposable
             {
                 first = false;
                 LogFirstFrame();
+                PicturesAhead.ForgetUntaken();
                 FirstFrameShown?.Invoke();
             }
-            tidy.AfterFrame();
+            tidy.AfterFrame(Backend.LastFrameUnchanged);
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
@@ -272,6 +275,12 @@ public sealed class AppHost : IDisposable
             Ui.ProcessInput(GameInput);
             World.RunUpdates();
             Routines.RunFramePhase(time);
+        }
+        if (prepareNextFrame)
+        {
+            // A new scene's first frame makes most of its pictures: rasterised side by side, not one by one.
+            prepareNextFrame = false;
+            Draw.Prepare(Renderer.DrawFrame);
         }
         Renderer.DrawFrame();
         if (!covered)

@@ -22,17 +22,35 @@ public sealed class DrawContext : IDisposable
 
     internal TextureCache Cache => cache;
 
+    /// <summary>
+    /// While set, drawing only gathers the pictures the frame needs (nothing reaches the backend), so
+    /// that a new screen's pictures are rasterised together before the frame is drawn for real.
+    /// </summary>
+    internal bool Gathering { get; set; }
+
     public void FillRect(RectF rect, Color color)
     {
-        if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
+        if (!Gathering && color.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
             Backend.FillRect(rect, color);
         }
     }
 
-    public void PushClip(RectF rect) => Backend.PushClip(rect);
+    public void PushClip(RectF rect)
+    {
+        if (!Gathering)
+        {
+            Backend.PushClip(rect);
+        }
+    }
 
-    public void PopClip() => Backend.PopClip();
+    public void PopClip()
+    {
+        if (!Gathering)
+        {
+            Backend.PopClip();
+        }
+    }
 
     /// <summary>A filled rectangle with round corners of <paramref name="radius"/> pixels.</summary>
     public void RoundedRect(RectF rect, float radius, Color color)
@@ -61,6 +79,11 @@ public sealed class DrawContext : IDisposable
             return;
         }
         var scale = MathF.Max(dest.Width / sprite.Width, dest.Height / sprite.Height);
+        if (Gathering)
+        {
+            cache.Want(sprite, scale);
+            return;
+        }
         var (texture, _) = cache.Sprite(sprite, scale);
         Backend.DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint);
     }
@@ -83,6 +106,11 @@ public sealed class DrawContext : IDisposable
         }
         var fit = MathF.Min(1f, MathF.Min(dest.Width / ((b.Left + b.Right) * borderScale), dest.Height / ((b.Top + b.Bottom) * borderScale)));
         var outScale = borderScale * fit;
+        if (Gathering)
+        {
+            cache.Want(sprite, outScale);
+            return;
+        }
         var (texture, texScale) = cache.Sprite(sprite, outScale);
         Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
         Snap(sx, 0, b.Left * texScale, texture.Width - b.Right * texScale, texture.Width);
@@ -126,13 +154,28 @@ public sealed class DrawContext : IDisposable
     public void DrawText(string text, float x, float y, float pixelSize, FontWeight weight, Color color)
     {
         var e = cache.Text(text, Px(pixelSize), weight);
-        if (e.Texture is { } t && color.A > 0)
+        if (e.Texture is { } t && color.A > 0 && !Gathering)
         {
             Backend.DrawTexture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
         }
     }
 
     private static int Px(float size) => Math.Max(1, (int)MathF.Round(size));
+
+    /// <summary>Walks the frame with <paramref name="drawFrame"/> once to gather its pictures, then rasterises those missing together.</summary>
+    internal void Prepare(Action drawFrame)
+    {
+        Gathering = true;
+        try
+        {
+            drawFrame();
+        }
+        finally
+        {
+            Gathering = false;
+        }
+        cache.RasterizeWanted();
+    }
 
     internal void EndFrame() => cache.EndFrame();
 

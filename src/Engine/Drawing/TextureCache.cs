@@ -1,5 +1,6 @@
 using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Drawing;
 
@@ -14,9 +15,13 @@ internal sealed class TextureCache : IDisposable
     private const int MaxPixels = 4096;
     private const long KeepUnusedFrames = 240;
 
+    /// <summary>Enough workers for a new screen's pictures without taking every core of a shared machine.</summary>
+    private static readonly int MostRasterThreads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     private readonly AppHost host;
     private readonly Dictionary<(Sprite, int), Entry> sprites = new();
     private readonly Dictionary<(string, int, int), TextEntry> texts = new();
+    private readonly List<(Sprite Sprite, int Level)> wanted = new();
     private long frame;
 
     public TextureCache(AppHost host) => this.host = host;
@@ -39,24 +44,85 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A texture of the sprite for drawing at <paramref name="scale"/> output pixels per sprite unit; returns the texture's own scale.</summary>
     public (ITexture Texture, float Scale) Sprite(Sprite sprite, float scale)
     {
-        var level = (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
-        if (!sprites.TryGetValue((sprite, level), out var entry))
+        var key = (sprite, Level(scale));
+        if (!sprites.TryGetValue(key, out var entry))
         {
-            entry = Make(sprite, level);
-            sprites[(sprite, level)] = entry;
+            entry = Upload(sprite, Rasterize(sprite, key.Item2));
+            sprites[key] = entry;
         }
         entry.LastUsed = frame;
         return (entry.Texture, entry.Scale);
     }
 
-    private Entry Make(Sprite sprite, int level)
+    /// <summary>Notes that the coming frame draws the sprite at <paramref name="scale"/>, for <see cref="RasterizeWanted"/>.</summary>
+    public void Want(Sprite sprite, float scale)
+    {
+        var key = (sprite, Level(scale));
+        if (!sprites.ContainsKey(key) && !wanted.Contains(key))
+        {
+            wanted.Add(key);
+        }
+    }
+
+    /// <summary>
+    /// Makes the textures of the sprites <see cref="Want"/>ed, rasterising them side by side on worker
+    /// threads (each picture is drawn by its own code alone, so the pixels are those one at a time
+    /// gives); the uploads stay on this thread. A picture that fails is left to its drawing, which
+    /// reports the fault as before.
+    /// </summary>
+    public void RasterizeWanted()
+    {
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+        var jobs = wanted.ToArray();
+        wanted.Clear();
+        var rasters = new RgbaImage?[jobs.Length];
+        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
+        {
+            try
+            {
+                rasters[i] = Rasterize(jobs[i].Sprite, jobs[i].Level);
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException)
+            {
+                rasters[i] = null;
+            }
+        });
+        for (var i = 0; i < jobs.Length; i++)
+        {
+            if (rasters[i] is { } raster && !sprites.ContainsKey(jobs[i]))
+            {
+                var entry = Upload(jobs[i].Sprite, raster);
+                entry.LastUsed = frame;
+                sprites[jobs[i]] = entry;
+            }
+        }
+    }
+
+    internal static int Level(float scale) => (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
+
+    /// <summary>The raster's pixel size for a sprite at a size step.</summary>
+    internal static (int Width, int Height) RasterSize(Sprite sprite, int level)
     {
         var scale = MathF.Pow(StepRatio, level);
-        var w = Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels);
-        var h = Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels);
-        var raster = host.Vectors.Rasterize(sprite.Vector, w, h);
-        return new Entry(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
+        return (Math.Clamp((int)MathF.Ceiling(sprite.Width * scale), 1, MaxPixels), Math.Clamp((int)MathF.Ceiling(sprite.Height * scale), 1, MaxPixels));
     }
+
+    private RgbaImage Rasterize(Sprite sprite, int level)
+    {
+        var (w, h) = RasterSize(sprite, level);
+        // Pictures made ahead come from the Skia rasteriser; a run with another one draws its own.
+        if (host.Vectors is SkiaVectorEngine && PicturesAhead.TryTake(sprite.Vector, w, h, out var ahead))
+        {
+            return ahead;
+        }
+        return host.Vectors.Rasterize(sprite.Vector, w, h);
+    }
+
+    private Entry Upload(Sprite sprite, RgbaImage raster) =>
+        new(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
 
     /// <summary>White text, tinted when drawn; sizes are whole pixels so glyphs stay crisp.</summary>
     public TextEntry Text(string text, int pixelSize, FontWeight weight)

@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using Zarko.Engine.Assets;
+
+namespace Zarko.Engine.Drawing;
+
+/// <summary>
+/// Pictures rasterised on a worker thread before anything asks for them (the first screen's largest,
+/// while the window opens), handed once to the texture cache when a sprite of the same drawing is drawn
+/// at the same size. What the first frame did not take is dropped after it.
+/// </summary>
+public static class PicturesAhead
+{
+    private static readonly ConcurrentDictionary<(VectorImage Image, int Width, int Height), Task<RgbaImage>> pending = new();
+
+    /// <summary>Starts rasterising <paramref name="sprite"/> at the size drawing it at <paramref name="drawScale"/> output pixels per sprite unit makes.</summary>
+    public static Task Start(Sprite sprite, float drawScale)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(drawScale));
+        return pending.GetOrAdd((sprite.Vector, width, height),
+            key => Task.Run(() => VectorRasterizer.Rasterize(key.Image, key.Width, key.Height)));
+    }
+
+    /// <summary>The picture made ahead for this drawing and size, waiting for it if still in the making; false if none was asked for or it failed.</summary>
+    internal static bool TryTake(VectorImage image, int width, int height, out RgbaImage raster)
+    {
+        raster = null!;
+        if (pending.IsEmpty || !pending.TryRemove((image, width, height), out var task))
+        {
+            return false;
+        }
+        try
+        {
+            raster = task.GetAwaiter().GetResult();
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            return false; // drawn on demand instead, which reports the fault where it always has
+        }
+    }
+
+    internal static int Count => pending.Count;
+
+    /// <summary>Drops what was not taken.</summary>
+    public static void ForgetUntaken() => pending.Clear();
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Zarko.Engine;
+using Zarko.Engine.Assets;
+using Zarko.Engine.Backend;
+using Zarko.Engine.Drawing;
+using Zarko.Engine.Testing;
+using Zarko.Engine.UI;
+
+namespace Engine.Tests.Drawing;
+
+public class PicturePreparationTests
+{
+    private static readonly VectorImage Badge = new(100, 100,
+    [
+        new VectorLayer("M50 4 L96 50 L50 96 L4 50 Z", Color.Transparent, new Color(20, 30, 40), 6,
+            new LinearGradient(0, 0, new Color(240, 200, 60), 100, 100, new Color(120, 40, 20))),
+        new VectorLayer("M30 50 A20 20 0 1 0 70 50 A20 20 0 1 0 30 50 Z", new Color(250, 250, 240, 200)),
+    ]);
+
+    private static readonly VectorImage Bar = new(300, 60, [new VectorLayer("M10 30 Q150 -20 290 30 T10 30 Z", new Color(60, 140, 200), new Color(0, 0, 0, 120), 3)]);
+
+    /// <summary>Pictures at several sizes, rounded panels (sliced), text and a clipped list.</summary>
+    private static void Screen(Scene scene)
+    {
+        var root = UiBuilder.Canvas("Canvas").SceneObject;
+        UiBuilder.Panel(root, "Back", new Color(30, 40, 50), 24).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(900, 600));
+        var sizes = new[] { 40f, 64f, 97f, 180f, 333f };
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            UiBuilder.Image(root, "Badge" + i, Sprite.FromVector(Badge, 100, default, "badge"))
+                .Rect.Place(Anchor.TopLeft, new Vector2(20 + 150 * i, 20), new Vector2(sizes[i], sizes[i]));
+        }
+        UiBuilder.Image(root, "Bar", Sprite.FromVector(Bar, 100, default, "bar"), preserveAspect: false)
+            .Rect.Place(Anchor.Bottom, new Vector2(0, -40), new Vector2(700, 90));
+        UiBuilder.Label(root, "Caption", "Pictures made side by side", 30).Rect.Place(Anchor.Center, new Vector2(0, 60), new Vector2(700, 50));
+        var (_, log) = UiBuilder.ScrollLog(root, "Log");
+        log.SceneObject.GetComponentInParent<RectTransform>()?.Place(Anchor.Right, Vector2.Zero, new Vector2(200, 200));
+        log.Text = "one\ntwo\nthree";
+    }
+
+    private static HeadlessRunner Run() => new(r => r.Add("pictures", Screen), "pictures", new HeadlessRunnerOptions { RealAssets = true });
+
+    private static void AssertSameFrame(DrawCall[] expected, IReadOnlyList<DrawCall> actual)
+    {
+        Assert.Equal(expected.Length, actual.Count);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var (e, a) = (expected[i], actual[i]);
+            Assert.Equal((e.Kind, e.Source, e.Dest, e.Color), (a.Kind, a.Source, a.Dest, a.Color));
+            Assert.Equal(e.Texture is null, a.Texture is null);
+            if (e.Texture is { } et && a.Texture is { } at)
+            {
+                Assert.Equal((et.Width, et.Height), (at.Width, at.Height));
+                Assert.True(et.Pixels.AsSpan().SequenceEqual(at.Pixels), $"draw call {i}: the pictures' pixels differ");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_new_scene_s_first_frame_shows_pictures_made_side_by_side_pixel_for_pixel_as_made_one_by_one()
+    {
+        using var run = Run();
+        run.Step();
+        var prepared = run.Backend.LastFrame.ToArray();
+        Assert.True(run.Host.Draw.Cache.SpriteTextureCount >= 8, "the scene's pictures were made");
+
+        // Dropped, they are made again one at a time as the next frame draws them (no load, no preparing).
+        run.Host.Draw.Cache.Dispose();
+        run.Step();
+
+        AssertSameFrame(prepared, run.Backend.LastFrame);
+    }
+
+    [Fact]
+    public void Preparing_walks_the_frame_without_drawing_then_the_frame_finds_every_picture_made()
+    {
+        using var run = Run();
+        run.Step();
+        run.Host.Draw.Cache.Dispose();
+        var before = run.Backend.CurrentFrame.Count;
+
+        run.Host.Draw.Prepare(run.Host.Renderer.DrawFrame);
+
+        Assert.Equal(before, run.Backend.CurrentFrame.Count);
+        var made = run.Host.Draw.Cache.SpriteTextureCount;
+        Assert.True(made >= 8, "made " + made);
+        run.Host.Renderer.DrawFrame();
+        Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
+        Assert.NotEqual(before, run.Backend.CurrentFrame.Count);
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_drawn_is_left_to_the_frame_which_reports_it_as_before()
+    {
+        var broken = new VectorImage(10, 10, [new VectorLayer("M 0 0 L oops", Color.White)]);
+        using var run = new HeadlessRunner(r => r.Add("broken", _ =>
+        {
+            var root = UiBuilder.Canvas("Canvas").SceneObject;
+            UiBuilder.Image(root, "Fine", Sprite.FromVector(Badge, 100, default, "badge")).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(50, 50));
+        }), "broken", new HeadlessRunnerOptions { RealAssets = true });
+        run.Step();
+        var made = run.Host.Draw.Cache.SpriteTextureCount;
+        var sprite = Sprite.FromVector(broken, 100, default, "broken");
+
+        run.Host.Draw.Prepare(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
+
+        Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
+        Assert.Throws<FormatException>(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
+    }
+
+    [Fact]
+    public async Task A_picture_made_ahead_on_a_worker_is_the_one_drawn_on_demand_and_is_handed_over_once()
+    {
+        var image = Badge with { Layers = [.. Badge.Layers] }; // a drawing of its own: no other case makes it ahead
+        var sprite = Sprite.FromVector(image, 100, default, "ahead");
+        var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(1.7f));
+
+        await PicturesAhead.Start(sprite, 1.7f);
+
+        Assert.True(PicturesAhead.TryTake(image, width, height, out var ahead));
+        var here = VectorRasterizer.Rasterize(image, width, height);
+        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the picture made ahead differs");
+        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "handed over twice");
+
+        // Drawn in a frame, the cache takes it; one that was never taken is dropped by ForgetUntaken.
+        await PicturesAhead.Start(sprite, 1.7f);
+        using var run = Run();
+        run.Host.Draw.Cache.Sprite(sprite, 1.7f);
+        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "the cache did not take it");
+        await PicturesAhead.Start(sprite, 3f);
+        Assert.Equal(1, PicturesAhead.Count);
+        PicturesAhead.ForgetUntaken();
+        Assert.Equal(0, PicturesAhead.Count);
+    }
+}
