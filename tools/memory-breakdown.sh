@@ -50,37 +50,16 @@ cleanup() {
 }
 trap cleanup EXIT
 
-display=""
-for n in $(seq 200 259); do
-  if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then display=":$n"; break; fi
-done
-[ -n "$display" ] || { echo "memory-breakdown.sh: no free X display number" >&2; exit 2; }
-Xvfb "$display" -screen 0 1600x1000x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
-export DISPLAY=$display
+# shellcheck source=measure/xvfb.sh
+source tools/measure/xvfb.sh
+start_xvfb memory-breakdown.sh 200 259
 if [ "$sound" = 1 ]; then
   printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/asound.conf"
   export ALSA_CONFIG_PATH="$work/asound.conf"
 fi
 
 # The game of rss-mb-wisko-20s in tools/measure-game.sh.
-cat >"$work/wisko.script" <<'EOF'
-at 4.0 click PlayGame.Play
-at 4.5 click AdClose
-at 5.0 click SelectionPlayer.OnClickAIWisko
-at 6.0 click SelectionBorkel.OnClickTapToPlay
-at 7.0 drag e2 e4
-at 9.0 drag g1 f3
-at 11.0 drag f1 c4
-at 13.0 drag b1 c3
-at 15.0 drag d2 d3
-at 17.0 drag c1 e3
-at 19.0 drag d1 d2
-at 21.0 drag a2 a3
-at 23.0 drag h2 h3
-at 60 quit
-EOF
+cp tools/measure/wisko-20s.script "$work/wisko.script"
 
 for run in $(seq "$runs"); do
   mkdir -p "$work/home-$run"
