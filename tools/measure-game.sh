@@ -40,17 +40,9 @@ while [ $# -gt 0 ]; do
   esac
 done
 
-for tool in Xvfb; do
-  command -v "$tool" >/dev/null || { echo "measure-game.sh: $tool is missing (apt-get install -y xvfb libgl1-mesa-dri xauth)" >&2; exit 2; }
-done
-
-if [ -z "$build" ]; then
-  dotnet build src/ZarkoChess -c Release -warnaserror -v quiet -nologo >/dev/null
-  build=src/ZarkoChess/bin/Release/net10.0
-fi
-game="$build/ZarkoChess"
-[ -x "$game" ] || { echo "measure-game.sh: no built game at $game" >&2; exit 2; }
-export LP_NUM_THREADS=${LP_NUM_THREADS:-1}
+# shellcheck source=measure/common.sh
+source tools/measure/common.sh
+find_game measure-game.sh
 
 work=$(mktemp -d)
 xvfb_pid=""
@@ -60,8 +52,6 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# shellcheck source=measure/xvfb.sh
-source tools/measure/xvfb.sh
 start_xvfb measure-game.sh 140 199
 
 ticks=$(getconf CLK_TCK)

@@ -29,16 +29,11 @@ while [ $# -gt 0 ]; do
     *) echo "memory-breakdown.sh: unknown option $1" >&2; exit 2 ;;
   esac
 done
-command -v Xvfb >/dev/null || { echo "memory-breakdown.sh: Xvfb is missing (apt-get install -y xvfb libgl1-mesa-dri xauth)" >&2; exit 2; }
 command -v python3 >/dev/null || { echo "memory-breakdown.sh: python3 is missing" >&2; exit 2; }
 
-if [ -z "$build" ]; then
-  dotnet build src/ZarkoChess -c Release -warnaserror -v quiet -nologo >/dev/null
-  build=src/ZarkoChess/bin/Release/net10.0
-fi
-game="$build/ZarkoChess"
-[ -x "$game" ] || { echo "memory-breakdown.sh: no built game at $game" >&2; exit 2; }
-export LP_NUM_THREADS=${LP_NUM_THREADS:-1}
+# shellcheck source=measure/common.sh
+source tools/measure/common.sh
+find_game memory-breakdown.sh
 
 work=$(mktemp -d)
 xvfb_pid=""
@@ -50,8 +45,6 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# shellcheck source=measure/xvfb.sh
-source tools/measure/xvfb.sh
 start_xvfb memory-breakdown.sh 200 259
 if [ "$sound" = 1 ]; then
   printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/asound.conf"
