@@ -14,11 +14,14 @@
 #                                                        and cause; the game's end, to show it was played)
 #
 #   tools/measure-game.sh [--build DIR] [--seconds N] [--runs R] [--no-games | --games-only]
+#                         [--character Wisko|Borkel] [--frames-out PREFIX]
 #
 # --build: a folder holding a built ZarkoChess (default: builds this checkout in Release).
 # --seconds: length of each CPU span (default 10). --runs: repeat each figure R times (default 3).
 # The frame figures come from one game per character, whatever --runs says: Borkel thinks 10 to 19 s
 # a move, so his game takes 13 minutes; --no-games leaves both games out, --games-only all but them.
+# --character plays only that character's game; --frames-out keeps each game's frame lines in
+# PREFIX-CHARACTER.txt (one line a frame, as ZARKO_FRAME_TIMES writes them) for a closer look.
 # LP_NUM_THREADS=1 (one software-renderer thread) unless already set: the machine may be shared, and
 # one thread makes the renderer's cost comparable from run to run.
 set -euo pipefail
@@ -28,6 +31,8 @@ build=""
 seconds=10
 runs=3
 games=1
+characters="Wisko Borkel"
+frames_out=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --build) build=${2:?--build needs a folder}; shift 2 ;;
@@ -35,7 +40,11 @@ while [ $# -gt 0 ]; do
     --runs) runs=${2:?--runs needs a number}; shift 2 ;;
     --no-games) games=0; shift ;;
     --games-only) games=only; shift ;;
-    -h|--help) sed -n '2,22p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --character)
+      case "${2:-}" in Wisko|Borkel) characters=$2 ;; *) echo "measure-game.sh: --character is Wisko or Borkel" >&2; exit 2 ;; esac
+      shift 2 ;;
+    --frames-out) frames_out=${2:?--frames-out needs a path prefix}; shift 2 ;;
+    -h|--help) sed -n '2,25p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "measure-game.sh: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -195,6 +204,7 @@ frame_game() {
     line "frame-game-$lower" "no frame times written (the build may predate them)"
     return
   fi
+  [ -n "$frames_out" ] && cp "$work/frames.txt" "$frames_out-$lower.txt"
   sort -g "$work/frames.txt" | awk -v who="$lower" '
     { ms[NR] = $1; if ($1 > 33) over++ }
     END {
@@ -207,10 +217,16 @@ frame_game() {
   line "frame-game-$lower" "$(sed -n 's/.*"state": *"\([A-Za-z]*\)".*/\1/p' "$work/end.json" 2>/dev/null | head -1 | grep . || echo "no report") after $(sed -n 's/.*"moves": *"\([^"]*\)".*/\1/p' "$work/end.json" 2>/dev/null | wc -w) plies"
 }
 
+play_games() {
+  local who
+  for who in $characters; do
+    case "$who" in Wisko) frame_game Wisko 3 ;; Borkel) frame_game Borkel 20.5 ;; esac
+  done
+}
+
 if [ "$games" = only ]; then
   echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
-  frame_game Wisko 3
-  frame_game Borkel 20.5
+  play_games
   exit 0
 fi
 echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
@@ -229,6 +245,5 @@ line threads-wisko-20s "${threads_all[*]}"
 line thread-names-wisko-20s "$names"
 
 if [ "$games" = 1 ]; then
-  frame_game Wisko 3
-  frame_game Borkel 20.5
+  play_games
 fi
