@@ -1,4 +1,3 @@
-using Chess.AI;
 using Zarko.Engine;
 using Zarko.Engine.Automation;
 using Zarko.Engine.Backend;
@@ -24,8 +23,8 @@ if (SoakCommand.Wanted(args))
 _ = SplashWarmUp.Start();
 
 // The only place that knows about the window library: everything else runs on either backend.
-// Once the splash is on screen, the search code is compiled to full speed (so the computer's first
-// decision fits in a frame) and the music and the game's sounds are synthesised, on background threads.
+// Once the splash is on screen, the book is read and the search code compiled to full speed (so a game's
+// start and the computer's first decision fit in a frame) and the music and the game's sounds are synthesised, on background threads.
 return GameMain.Run(
     args,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
@@ -34,7 +33,7 @@ return GameMain.Run(
         SceneList.Configure(host);
         host.FirstFrameShown += () =>
         {
-            _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
+            ComputerWarmUp.Start();
             _ = MusicTrack.Preload();
             _ = GameClips.Preload();
         };

@@ -31,7 +31,7 @@ public sealed class AIPlayer : Player
     private readonly List<(int Index, Move Move)> bookMoves = [];
 
     public AIPlayer(int color, PlayerType type, Board board)
-        : this(color, type, board, new Book(Zarko.Engine.DebugLog.Log, Zarko.Engine.GameRandom.Range))
+        : this(color, type, board, OpeningBookGames.NewBook())
     {
     }
 

@@ -127,6 +127,7 @@ public sealed partial class GameMaster : Component, IGameReport
 
     protected override void Start()
     {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         SetPulse(User2, false);
         SetPulse(User3, false);
         SetPulse(User1, false);
@@ -148,6 +149,7 @@ public sealed partial class GameMaster : Component, IGameReport
         TimerImageChange = true;
         ShowClocksWaiting();
         KeepGameAtStart();
+        FrameTimeLog.NoteSince("game start", began);
     }
 
     protected override void Update()

@@ -13,7 +13,9 @@ public static class SavedGameFile
 {
     public const string FileName = "game-in-progress.json";
 
-    private static bool writeFailureReported;
+    private static volatile bool writeFailureReported;
+    private static AppHost? watchedHost;
+    private static AppHost? stoppedHost;
 
     public static string PathIn(StorageFolders folders) => Path.Combine(folders.SettingsFolder, FileName);
 
@@ -23,6 +25,8 @@ public static class SavedGameFile
     public static SavedGame? Load()
     {
         var path = CurrentPath;
+        // A write still on its way (this run's, or a run dropped without stopping) lands first.
+        Flush();
         if (KeptFile.RemoveLeftoverTemp(path))
         {
             Warn("Removed " + KeptFile.TempPathOf(path) + " left by an interrupted write of the game in progress");
@@ -40,30 +44,73 @@ public static class SavedGameFile
         return game;
     }
 
+    /// <summary>
+    /// Replaces the file with <paramref name="game"/> on a worker (see <see cref="KeptGameWrites"/>): the frame
+    /// goes on at once, and the run's end waits for the write, so the file is whole after every way out.
+    /// </summary>
     public static void Save(SavedGame game)
     {
         var path = CurrentPath;
-        try
+        var log = AppHost.RequireCurrent().Log;
+        Run(() =>
         {
-            KeptFile.Replace(path, SavedGameFormat.ToBytes(game));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportWriteFailure(path, e.Message);
-        }
+            try
+            {
+                KeptFile.Replace(path, SavedGameFormat.ToBytes(game));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReportWriteFailure(log, path, e.Message);
+            }
+        });
     }
 
+    /// <summary>Removes the file, on the same worker and in order with <see cref="Save"/>.</summary>
     public static void Clear()
     {
         var path = CurrentPath;
-        if (File.Exists(path) && !KeptFile.TryDelete(path))
+        var log = AppHost.RequireCurrent().Log;
+        Run(() =>
         {
-            ReportWriteFailure(path, "it cannot be deleted");
+            if (File.Exists(path) && !KeptFile.TryDelete(path))
+            {
+                ReportWriteFailure(log, path, "it cannot be deleted");
+            }
+        });
+    }
+
+    /// <summary>Returns once the last <see cref="Save"/> or <see cref="Clear"/> reached the disk.</summary>
+    public static void Flush() => KeptGameWrites.Flush();
+
+    // Until the run ends the job goes to the worker; the run's end waits for it, and what comes after
+    // (a scene unloaded during shutdown) runs at once, as nothing would wait for it any more.
+    private static void Run(Action job)
+    {
+        var host = AppHost.RequireCurrent();
+        if (host == stoppedHost)
+        {
+            Flush();
+            job();
+            return;
         }
+        if (host != watchedHost)
+        {
+            watchedHost = host;
+            host.Stopping += () =>
+            {
+                stoppedHost = host;
+                Flush();
+            };
+        }
+        KeptGameWrites.Queue(job);
     }
 
     /// <summary>For a new run (tests start many in one process): the next write failure is reported again.</summary>
-    internal static void ResetForNewRun() => writeFailureReported = false;
+    internal static void ResetForNewRun()
+    {
+        Flush();
+        writeFailureReported = false;
+    }
 
     private static void MoveAside(string path, string reason)
     {
@@ -80,13 +127,13 @@ public static class SavedGameFile
 
     private static void Warn(string line) => AppHost.RequireCurrent().Log.Warning(line);
 
-    private static void ReportWriteFailure(string path, string reason)
+    private static void ReportWriteFailure(LogSink log, string path, string reason)
     {
         if (writeFailureReported)
         {
             return;
         }
         writeFailureReported = true;
-        Warn("The game in progress cannot be kept in " + path + " (" + reason + ")");
+        log.Warning("The game in progress cannot be kept in " + path + " (" + reason + ")");
     }
 }

@@ -72,14 +72,21 @@ public sealed class ContinueGameTests : IDisposable
         return took;
     }
 
-    private SavedGame? KeptOnDisk() => File.Exists(KeptPath) ? SavedGameFormat.Read(File.ReadAllBytes(KeptPath)).Game : null;
+    // The kept game is written on a worker: what the disk holds is read once the writes queued so far landed.
+    private SavedGame? KeptOnDisk() => KeptExists() ? SavedGameFormat.Read(File.ReadAllBytes(KeptPath)).Game : null;
+
+    private bool KeptExists()
+    {
+        SavedGameFile.Flush();
+        return File.Exists(KeptPath);
+    }
 
     [Fact]
     public void Without_a_kept_game_the_main_menu_has_no_continue_button()
     {
         using var run = Open();
         Assert.False(ContinueShown);
-        Assert.False(File.Exists(KeptPath));
+        Assert.False(KeptExists());
     }
 
     [Fact]
@@ -216,7 +223,7 @@ public sealed class ContinueGameTests : IDisposable
                 run.RunSeconds(GameMaster.TurnSeconds + 1);
                 Assert.True(GameRun.FindAny("WhiteWin")!.ActiveInHierarchy);
             }
-            Assert.False(File.Exists(KeptPath));
+            Assert.False(KeptExists());
         }
         using var again = Open();
         Assert.False(ContinueShown);
@@ -232,7 +239,7 @@ public sealed class ContinueGameTests : IDisposable
         Play(run, "e2", "e4");
         Play(run, "e7", "e5");
         Assert.Equal(2, Master.CurrentBoard.MovesPlayed.Count);
-        Assert.False(File.Exists(KeptPath));
+        Assert.False(KeptExists());
         Assert.Single(run.LogLines, l => l.Contains("The game in progress cannot be kept in " + KeptPath, StringComparison.Ordinal));
     }
 
@@ -251,7 +258,7 @@ public sealed class ContinueGameTests : IDisposable
         }
         run.Step(2);
         Assert.Equal(scene, run.Scene());
-        Assert.Equal(scene == SceneList.Game, File.Exists(KeptPath));
+        Assert.Equal(scene == SceneList.Game, KeptExists());
     }
 
     [Fact]
@@ -334,7 +341,7 @@ public sealed class ContinueGameTests : IDisposable
         using var run = Open();
 
         Assert.False(ContinueShown, what);
-        Assert.False(File.Exists(KeptPath) || Directory.Exists(KeptPath), what);
+        Assert.False(KeptExists() || Directory.Exists(KeptPath), what);
         Assert.Single(Directory.GetFileSystemEntries(folder, SavedGameFile.FileName + ".corrupt-*"));
         Assert.Contains(run.LogLines, l => l.Contains("Game in progress " + KeptPath + " could not be read", StringComparison.Ordinal));
     }
