@@ -195,4 +195,31 @@ public sealed class AIPlayerTests : IDisposable
             GameRandom.Seed(GameRun.DefaultSeed);
         }
     }
+
+    /// <summary>
+    /// The game's book file is read once and shared: a player whose first book move narrowed its book to
+    /// the games opening that way leaves every later player (the next game's) the whole list.
+    /// </summary>
+    [Fact]
+    public void Every_computer_player_starts_from_the_whole_book_read_once()
+    {
+        var lines = OpeningBookGames.Lines;
+        Assert.Same(lines, OpeningBookGames.Lines);
+        Assert.Equal(new Book(_ => { }).Games, lines);
+        var narrowed = OpeningBookGames.NewBook();
+        var board = new Board();
+        board.LoadStartPosition();
+        GameRandom.Use(new ForcedRandom(false));
+        try
+        {
+            Assert.NotEqual(0, narrowed.GetNextMove(new MoveGenerator().GenerateLegalMoves(board), board.GamePGN).Value);
+        }
+        finally
+        {
+            GameRandom.Seed(GameRun.DefaultSeed);
+        }
+        Assert.True(narrowed.Games.Count < lines.Count);
+        Assert.Equal(lines, OpeningBookGames.NewBook().Games);
+        Assert.Equal(new Book(_ => { }).Games, lines);
+    }
 }

@@ -229,6 +229,28 @@ public sealed class ContinueGameTests : IDisposable
         Assert.False(ContinueShown);
     }
 
+    /// <summary>The file is written off the frame; however the run stops, the last move is on disk when it has.</summary>
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("dispose")]
+    public void The_end_of_the_run_waits_for_the_last_moves_write(string end)
+    {
+        var run = Open();
+        run.Click("Selection1.OnClickFriend");
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(run, "e2", "e4");
+        Play(run, "e7", "e5");
+        run.Drag("g1", "f3"); // the last move's frame, with no frame after it
+        if (end == "stop")
+        {
+            run.Host.Stop();
+        }
+        run.Dispose();
+        // Read without waiting for the worker: the stop already did.
+        var kept = SavedGameFormat.Read(File.ReadAllBytes(KeptPath)).Game!;
+        Assert.Equal(["e2e4", "e7e5", "g1f3"], kept.Moves.Select(Chess.Tools.UciMoveText.Of));
+    }
+
     [Fact]
     public void A_folder_where_the_game_cannot_be_kept_costs_one_log_line_and_the_game_plays_on()
     {
