@@ -55,9 +55,18 @@ public sealed class AIPlayer : Player
     /// <summary>The indexes, rising, of the board's played moves that came from this player's book.</summary>
     public List<int> BookMoveIndexes()
     {
+        // Plain loops: this runs in the frame that starts a game, where compiling query code cost milliseconds.
         var played = board.MovesPlayed;
-        return [.. bookMoves.Where(entry => entry.Index < played.Count && played.MoveAt(entry.Index) == entry.Move)
-            .Select(entry => entry.Index).Distinct().Order()];
+        var indexes = new List<int>(bookMoves.Count);
+        foreach (var (index, move) in bookMoves)
+        {
+            if (index < played.Count && played.MoveAt(index) == move && !indexes.Contains(index))
+            {
+                indexes.Add(index);
+            }
+        }
+        indexes.Sort();
+        return indexes;
     }
 
     /// <summary>

@@ -67,8 +67,19 @@ public sealed partial class GameMaster
     }
 
     /// <summary>The indexes, rising, of the played moves a computer player took from its book.</summary>
-    private List<int> ComputerBookMoves() =>
-        [.. new[] { whitePlayer, blackPlayer }.OfType<AIPlayer>().SelectMany(computer => computer.BookMoveIndexes()).Order()];
+    private List<int> ComputerBookMoves()
+    {
+        var indexes = new List<int>();
+        foreach (var player in (ReadOnlySpan<Player?>)[whitePlayer, blackPlayer])
+        {
+            if (player is AIPlayer computer)
+            {
+                indexes.AddRange(computer.BookMoveIndexes());
+            }
+        }
+        indexes.Sort();
+        return indexes;
+    }
 
     // The side to move's clock is the next to start, from a full minute; a computer to move thinks with its
     // usual delay (Borkel's long one) once the player taps to play.
