@@ -31,9 +31,9 @@ return GameMain.Run(
     host =>
     {
         SceneList.Configure(host);
+        ComputerWarmUp.Attach(host);
         host.FirstFrameShown += () =>
         {
-            ComputerWarmUp.Start();
             _ = MusicTrack.Preload();
             _ = GameClips.Preload();
         };
