@@ -1,3 +1,4 @@
+using Chess;
 using Chess.AI;
 using Zarko.Engine;
 using ZarkoChess.Shell;
@@ -6,10 +7,11 @@ namespace ZarkoChess.AI;
 
 /// <summary>
 /// Work done on background threads in the window, so that the frame starting a game and the computer's
-/// first decision do not pay for it: the opening book is read after the first frame, and the search runs
-/// on throwaway positions then and again when the first game scene loads. The second run is needed:
-/// while start-up keeps compiling new code the runtime puts off recompiling the busy search code, so the
-/// first decision still ran the slow first version of it (22 ms in the packaged game, 2-3 ms after).
+/// first move do not pay for it: after the first frame the opening book is read (and asked twice, to
+/// compile its code) and the search runs on throwaway positions; the search runs again when the first
+/// game scene loads. The second run is needed: while start-up keeps compiling new code the runtime puts
+/// off recompiling the busy search code, so the first decision could still run the slow first version
+/// of it (22 ms in a packaged run, 2-3 ms for the later ones).
 /// </summary>
 public static class ComputerWarmUp
 {
@@ -23,7 +25,7 @@ public static class ComputerWarmUp
     {
         host.FirstFrameShown += () =>
         {
-            _ = OpeningBookGames.Preload();
+            _ = Task.Run(AskBook);
             _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
         };
         host.Scenes.SceneLoaded += scene =>
@@ -35,5 +37,23 @@ public static class ComputerWarmUp
                 _ = SearchWarmUp.RunInBackground(GameSceneMilliseconds, threads: 2);
             }
         };
+    }
+
+    /// <summary>
+    /// Reads the shared book lines and asks a throwaway book for a first and a second move, as a game's
+    /// computer does. The throwaway book picks with its own fixed choice, so the game's generator is not drawn from.
+    /// </summary>
+    public static void AskBook()
+    {
+        var book = new Book(OpeningBookGames.Lines, (low, _) => low);
+        var board = new Board();
+        board.LoadStartPosition();
+        var generator = new MoveGenerator();
+        var first = book.GetNextMove(generator.GenerateLegalMoves(board), board.GamePGN);
+        if (first.Value != 0)
+        {
+            board.MakeMove(first);
+            _ = book.GetNextMove(generator.GenerateLegalMoves(board), board.GamePGN);
+        }
     }
 }

@@ -17,7 +17,4 @@ public static class OpeningBookGames
 
     /// <summary>A fresh book over the shared lines, drawing from the game's generator.</summary>
     public static Book NewBook() => new(Lines, GameRandom.Range);
-
-    /// <summary>Reads the lines on a thread-pool thread, so the first game does not wait for the disk.</summary>
-    public static Task Preload() => Task.Run(() => lines.Value);
 }

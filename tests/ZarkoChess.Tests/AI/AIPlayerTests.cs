@@ -222,4 +222,22 @@ public sealed class AIPlayerTests : IDisposable
         Assert.Equal(lines, OpeningBookGames.NewBook().Games);
         Assert.Equal(new Book(_ => { }).Games, lines);
     }
+
+    /// <summary>The book's warm-up asks a throwaway book: the game's generator gives the same draws as without it.</summary>
+    [Fact]
+    public void Warming_up_the_book_draws_nothing_from_the_game_generator()
+    {
+        try
+        {
+            GameRandom.Seed(1234);
+            ComputerWarmUp.AskBook();
+            var afterWarmUp = GameRandom.Range(0, int.MaxValue);
+            GameRandom.Seed(1234);
+            Assert.Equal(GameRandom.Range(0, int.MaxValue), afterWarmUp);
+        }
+        finally
+        {
+            GameRandom.Seed(GameRun.DefaultSeed);
+        }
+    }
 }
