@@ -2,21 +2,31 @@ namespace ZarkoChess.Game;
 
 /// <summary>
 /// Runs the kept game's disk work (an atomic replace, or a removal) on a thread-pool thread, so a move's
-/// frame never waits for the two flushes to disk. Each job stands for the whole file, so when jobs queue
-/// up only the newest one runs: the file always ends as the last job left it. One job at a time, in order.
+/// frame never waits for the two flushes to disk. Each job stands for the whole file at its path, so when
+/// jobs for one path queue up only the newest one runs: the file always ends as the last job left it.
+/// One job at a time, in order.
 /// </summary>
 internal static class KeptGameWrites
 {
     private static readonly object gate = new();
-    private static Action? waiting;
+    // Tests run several hosts, each with its own folder: a job replaces only the waiting one for its own path.
+    private static readonly List<(string Path, Action Job)> waiting = [];
     private static bool working;
 
-    /// <summary>Runs <paramref name="job"/> soon on a worker, in place of any job still waiting.</summary>
-    public static void Queue(Action job)
+    /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, in place of any job for it still waiting.</summary>
+    public static void Queue(string path, Action job)
     {
         lock (gate)
         {
-            waiting = job;
+            var at = waiting.FindIndex(entry => entry.Path == path);
+            if (at >= 0)
+            {
+                waiting[at] = (path, job);
+            }
+            else
+            {
+                waiting.Add((path, job));
+            }
             if (working)
             {
                 return;
@@ -45,14 +55,14 @@ internal static class KeptGameWrites
             Action job;
             lock (gate)
             {
-                if (waiting == null)
+                if (waiting.Count == 0)
                 {
                     working = false;
                     Monitor.PulseAll(gate);
                     return;
                 }
-                job = waiting;
-                waiting = null;
+                job = waiting[0].Job;
+                waiting.RemoveAt(0);
             }
             try
             {

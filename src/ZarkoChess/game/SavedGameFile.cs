@@ -52,7 +52,7 @@ public static class SavedGameFile
     {
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
-        Run(() =>
+        Run(path, () =>
         {
             try
             {
@@ -70,7 +70,7 @@ public static class SavedGameFile
     {
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
-        Run(() =>
+        Run(path, () =>
         {
             if (File.Exists(path) && !KeptFile.TryDelete(path))
             {
@@ -84,7 +84,7 @@ public static class SavedGameFile
 
     // Until the run ends the job goes to the worker; the run's end waits for it, and what comes after
     // (a scene unloaded during shutdown) runs at once, as nothing would wait for it any more.
-    private static void Run(Action job)
+    private static void Run(string path, Action job)
     {
         var host = AppHost.RequireCurrent();
         if (host == stoppedHost)
@@ -102,7 +102,7 @@ public static class SavedGameFile
                 Flush();
             };
         }
-        KeptGameWrites.Queue(job);
+        KeptGameWrites.Queue(path, job);
     }
 
     /// <summary>For a new run (tests start many in one process): the next write failure is reported again.</summary>

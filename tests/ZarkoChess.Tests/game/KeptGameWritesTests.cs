@@ -6,13 +6,13 @@ namespace ZarkoChess.Tests.Game;
 public sealed class KeptGameWritesTests
 {
     [Fact]
-    public void Jobs_queued_while_one_runs_collapse_to_the_newest_and_a_flush_waits_for_it()
+    public void Jobs_queued_while_one_runs_collapse_to_the_newest_for_each_path_and_a_flush_waits_for_them()
     {
         KeptGameWrites.Flush();
         var ran = new List<string>();
         using var started = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        KeptGameWrites.Queue(() =>
+        KeptGameWrites.Queue("a", () =>
         {
             started.Set();
             release.Wait();
@@ -22,9 +22,9 @@ public sealed class KeptGameWritesTests
             }
         });
         started.Wait();
-        foreach (var name in new[] { "second", "third", "fourth" })
+        foreach (var (path, name) in new[] { ("a", "second"), ("b", "other"), ("a", "third"), ("a", "fourth"), ("b", "another") })
         {
-            KeptGameWrites.Queue(() =>
+            KeptGameWrites.Queue(path, () =>
             {
                 lock (ran)
                 {
@@ -38,17 +38,17 @@ public sealed class KeptGameWritesTests
         }
         release.Set();
         KeptGameWrites.Flush();
-        Assert.Equal(["first", "fourth"], ran);
+        Assert.Equal(["first", "fourth", "another"], ran);
     }
 
     [Fact]
     public void A_job_that_throws_does_not_stop_the_next_one()
     {
         KeptGameWrites.Flush();
-        KeptGameWrites.Queue(() => throw new InvalidOperationException("a broken job"));
+        KeptGameWrites.Queue("a", () => throw new InvalidOperationException("a broken job"));
         KeptGameWrites.Flush();
         var ran = false;
-        KeptGameWrites.Queue(() => ran = true);
+        KeptGameWrites.Queue("a", () => ran = true);
         KeptGameWrites.Flush();
         Assert.True(ran);
     }
