@@ -27,6 +27,11 @@ internal sealed class FrameRecording
     public IReadOnlyList<DrawCommand> Commands => current;
     public Color Clear => currentClear;
 
+    /// <summary>The frame on screen: its commands, clear colour and size (empty before any is shown).</summary>
+    public IReadOnlyList<DrawCommand> ShownCommands => anyShown ? shown : [];
+    public Color ShownClear => shownClear;
+    public (int Width, int Height) ShownSize => anyShown ? shownSize : default;
+
     public void Begin(Color clear, int width, int height)
     {
         current.Clear();

@@ -118,6 +118,10 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        if (canvasBehind)
+        {
+            CatchUpCanvas(); // still the first frame's turn: its picture is already on screen
+        }
         frameTimes?.TurnEnded();
         if (!inputPolled)
         {
@@ -169,11 +173,6 @@ public sealed class RaylibBackend : IBackend
                 EndDrawing();
                 frameTimes?.Presented();
                 recording.MarkShown();
-                if (canvasBehind)
-                {
-                    recording.Invalidate(); // the canvas has not seen this frame
-                    canvasBehind = false;
-                }
                 sinceShown.Restart();
                 arrival.Reset();
             }
@@ -251,6 +250,7 @@ public sealed class RaylibBackend : IBackend
         if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
         {
             ReplaceCanvas(width, height);
+            recording.Invalidate();
         }
         var areas = recording.ChangedAreas();
         if (areas.Count > 0)
@@ -267,7 +267,7 @@ public sealed class RaylibBackend : IBackend
                 var clear = recording.Clear;
                 ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
                 BeginBlendMode(BlendMode.AlphaPremultiply);
-                Replay(height, area);
+                Replay(recording.Commands, height, area);
                 EndBlendMode();
                 clips.Clear();
                 Rlgl.DrawRenderBatchActive();
@@ -292,7 +292,7 @@ public sealed class RaylibBackend : IBackend
         var clear = recording.Clear;
         ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Replay(height, new RectF(0, 0, width, height));
+        Replay(recording.Commands, height, new RectF(0, 0, width, height));
         EndBlendMode();
         clips.Clear();
         Rlgl.DisableScissorTest();
@@ -304,12 +304,45 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
+    /// Gives the canvas the frame that went straight to the window, and copies one pixel of it to the
+    /// window (the same pixel, and the next shown frame covers the whole window anyway). The software
+    /// renderer builds its programs for drawing on the canvas and for the copy the first time each runs
+    /// (about 25 and 80 ms); done here, that falls behind the first picture, not in a later frame.
+    /// </summary>
+    private void CatchUpCanvas()
+    {
+        canvasBehind = false;
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        if (recording.ShownSize != (width, height) || !AllAlive(recording.ShownCommands))
+        {
+            recording.Invalidate(); // resized or a picture gone since: the next frame redraws everything anyway
+            return;
+        }
+        if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
+        {
+            ReplaceCanvas(width, height);
+        }
+        BeginTextureMode(canvas);
+        UsePixelCoordinates(width, height);
+        var clear = recording.ShownClear;
+        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        Replay(recording.ShownCommands, height, new RectF(0, 0, width, height));
+        EndBlendMode();
+        clips.Clear();
+        Rlgl.DisableScissorTest();
+        EndTextureMode();
+        FramebufferCopy.ToWindow(canvas.Id, 1, 1);
+    }
+
+    /// <summary>
     /// Draws the frame's commands; those wholly outside <paramref name="area"/> are skipped, as the
     /// scissor would drop their pixels anyway: each texture change costs the renderer a draw call.
     /// </summary>
-    private void Replay(int height, RectF area)
+    private void Replay(IReadOnlyList<DrawCommand> commands, int height, RectF area)
     {
-        foreach (var c in recording.Commands)
+        foreach (var c in commands)
         {
             if (c.Kind is DrawCommandKind.Texture or DrawCommandKind.Fill && !Overlap(c.Dest, area))
             {
@@ -342,6 +375,18 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    private bool AllAlive(IReadOnlyList<DrawCommand> commands)
+    {
+        foreach (var c in commands)
+        {
+            if (c.Texture is not null && !textures.Contains(c.Texture))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private void ReplaceCanvas(int width, int height)
     {
         if (canvas.Id != 0)
@@ -353,7 +398,6 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException($"the GPU refused a {width} × {height} drawing canvas");
         }
-        recording.Invalidate();
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
