@@ -27,10 +27,29 @@ internal sealed class FrameRecording
     public IReadOnlyList<DrawCommand> Commands => current;
     public Color Clear => currentClear;
 
-    /// <summary>The frame on screen: its commands, clear colour and size (empty before any is shown).</summary>
+    /// <summary>The frame on screen: its commands (none before one is shown) and clear colour.</summary>
     public IReadOnlyList<DrawCommand> ShownCommands => anyShown ? shown : [];
     public Color ShownClear => shownClear;
-    public (int Width, int Height) ShownSize => anyShown ? shownSize : default;
+
+    /// <summary>
+    /// Whether the frame on screen can be drawn again as it was: one is shown, at this window size, and
+    /// every picture it used still exists.
+    /// </summary>
+    public bool ShownCanBeRedrawn(int width, int height, IReadOnlySet<RaylibTexture> alive)
+    {
+        if (!anyShown || shownSize != (width, height))
+        {
+            return false;
+        }
+        foreach (var c in shown)
+        {
+            if (c.Texture is not null && !alive.Contains(c.Texture))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public void Begin(Color clear, int width, int height)
     {

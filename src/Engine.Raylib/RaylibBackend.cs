@@ -314,7 +314,7 @@ public sealed class RaylibBackend : IBackend
         canvasBehind = false;
         var width = GetRenderWidth();
         var height = GetRenderHeight();
-        if (recording.ShownSize != (width, height) || !AllAlive(recording.ShownCommands))
+        if (!recording.ShownCanBeRedrawn(width, height, textures))
         {
             recording.Invalidate(); // resized or a picture gone since: the next frame redraws everything anyway
             return;
@@ -373,18 +373,6 @@ public sealed class RaylibBackend : IBackend
                     break;
             }
         }
-    }
-
-    private bool AllAlive(IReadOnlyList<DrawCommand> commands)
-    {
-        foreach (var c in commands)
-        {
-            if (c.Texture is not null && !textures.Contains(c.Texture))
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private void ReplaceCanvas(int width, int height)
