@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch frameClock = new();
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
+    private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
     private readonly FrameTimeLog? frameTimes = FrameTimeLog.FromEnvironment();
@@ -252,32 +253,10 @@ public sealed class RaylibBackend : IBackend
             ReplaceCanvas(width, height);
             recording.Invalidate();
         }
-        var areas = recording.ChangedAreas();
-        if (areas.Count > 0)
-        {
-            BeginTextureMode(canvas);
-            UsePixelCoordinates(width, height);
-            foreach (var area in areas)
-            {
-                if (frameTimes is not null)
-                {
-                    FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
-                }
-                ApplyScissor(clips.Push(area), height);
-                var clear = recording.Clear;
-                ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
-                BeginBlendMode(BlendMode.AlphaPremultiply);
-                Replay(recording.Commands, height, area);
-                EndBlendMode();
-                clips.Clear();
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
-            }
-            EndTextureMode();
-        }
+        RedrawOnCanvas(recording.Commands, recording.Clear, recording.ChangedAreas(), width, height);
         BeginDrawing();
         UsePixelCoordinates(width, height);
-        // Same size, same pixel format: the driver copies memory instead of drawing a picture.
+        // Same size, no filtering: a plain copy (still about 8 ms for 1280x800 on one software-renderer thread).
         FramebufferCopy.ToWindow(canvas.Id, width, height);
         if (screenshot is not null)
         {
@@ -323,17 +302,39 @@ public sealed class RaylibBackend : IBackend
         {
             ReplaceCanvas(width, height);
         }
+        wholeWindow[0] = new RectF(0, 0, width, height);
+        RedrawOnCanvas(recording.ShownCommands, recording.ShownClear, wholeWindow, width, height);
+        FramebufferCopy.ToWindow(canvas.Id, 1, 1);
+    }
+
+    /// <summary>
+    /// Redraws the areas of the canvas, each under its own scissor (so the clear is a scissored one, as in
+    /// every frame after the first: the renderer builds that once too).
+    /// </summary>
+    private void RedrawOnCanvas(IReadOnlyList<DrawCommand> commands, Color clear, IReadOnlyList<RectF> areas, int width, int height)
+    {
+        if (areas.Count == 0)
+        {
+            return;
+        }
         BeginTextureMode(canvas);
         UsePixelCoordinates(width, height);
-        var clear = recording.ShownClear;
-        ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        Replay(recording.ShownCommands, height, new RectF(0, 0, width, height));
-        EndBlendMode();
-        clips.Clear();
-        Rlgl.DisableScissorTest();
+        foreach (var area in areas)
+        {
+            if (frameTimes is not null)
+            {
+                FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+            }
+            ApplyScissor(clips.Push(area), height);
+            ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            Replay(commands, height, area);
+            EndBlendMode();
+            clips.Clear();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         EndTextureMode();
-        FramebufferCopy.ToWindow(canvas.Id, 1, 1);
     }
 
     /// <summary>
