@@ -27,6 +27,30 @@ internal sealed class FrameRecording
     public IReadOnlyList<DrawCommand> Commands => current;
     public Color Clear => currentClear;
 
+    /// <summary>The frame on screen: its commands (none before one is shown) and clear colour.</summary>
+    public IReadOnlyList<DrawCommand> ShownCommands => anyShown ? shown : [];
+    public Color ShownClear => shownClear;
+
+    /// <summary>
+    /// Whether the frame on screen can be drawn again as it was: one is shown, at this window size, and
+    /// every picture it used still exists.
+    /// </summary>
+    public bool ShownCanBeRedrawn(int width, int height, IReadOnlySet<RaylibTexture> alive)
+    {
+        if (!anyShown || shownSize != (width, height))
+        {
+            return false;
+        }
+        foreach (var c in shown)
+        {
+            if (c.Texture is not null && !alive.Contains(c.Texture))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public void Begin(Color clear, int width, int height)
     {
         current.Clear();

@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch frameClock = new();
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
+    private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
     private readonly FrameTimeLog? frameTimes = FrameTimeLog.FromEnvironment();
@@ -118,6 +119,10 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException("BeginFrame called twice without EndFrame");
         }
+        if (canvasBehind)
+        {
+            CatchUpCanvas(); // still the first frame's turn: its picture is already on screen
+        }
         frameTimes?.TurnEnded();
         if (!inputPolled)
         {
@@ -169,11 +174,6 @@ public sealed class RaylibBackend : IBackend
                 EndDrawing();
                 frameTimes?.Presented();
                 recording.MarkShown();
-                if (canvasBehind)
-                {
-                    recording.Invalidate(); // the canvas has not seen this frame
-                    canvasBehind = false;
-                }
                 sinceShown.Restart();
                 arrival.Reset();
             }
@@ -251,33 +251,12 @@ public sealed class RaylibBackend : IBackend
         if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
         {
             ReplaceCanvas(width, height);
+            recording.Invalidate();
         }
-        var areas = recording.ChangedAreas();
-        if (areas.Count > 0)
-        {
-            BeginTextureMode(canvas);
-            UsePixelCoordinates(width, height);
-            foreach (var area in areas)
-            {
-                if (frameTimes is not null)
-                {
-                    FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
-                }
-                ApplyScissor(clips.Push(area), height);
-                var clear = recording.Clear;
-                ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
-                BeginBlendMode(BlendMode.AlphaPremultiply);
-                Replay(height, area);
-                EndBlendMode();
-                clips.Clear();
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableScissorTest();
-            }
-            EndTextureMode();
-        }
+        RedrawOnCanvas(recording.Commands, recording.Clear, recording.ChangedAreas(), width, height);
         BeginDrawing();
         UsePixelCoordinates(width, height);
-        // Same size, same pixel format: the driver copies memory instead of drawing a picture.
+        // Same size, no filtering: a plain copy (still about 8 ms for 1280x800 on one software-renderer thread).
         FramebufferCopy.ToWindow(canvas.Id, width, height);
         if (screenshot is not null)
         {
@@ -292,7 +271,7 @@ public sealed class RaylibBackend : IBackend
         var clear = recording.Clear;
         ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        Replay(height, new RectF(0, 0, width, height));
+        Replay(recording.Commands, height, new RectF(0, 0, width, height));
         EndBlendMode();
         clips.Clear();
         Rlgl.DisableScissorTest();
@@ -304,12 +283,67 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
+    /// Gives the canvas the frame that went straight to the window, and copies one pixel of it to the
+    /// window (the same pixel, and the next shown frame covers the whole window anyway). The software
+    /// renderer builds its programs for drawing on the canvas and for the copy the first time each runs
+    /// (about 25 and 80 ms); done here, that falls behind the first picture, not in a later frame.
+    /// </summary>
+    private void CatchUpCanvas()
+    {
+        canvasBehind = false;
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        if (!recording.ShownCanBeRedrawn(width, height, textures))
+        {
+            recording.Invalidate(); // resized or a picture gone since: the next frame redraws everything anyway
+            return;
+        }
+        if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
+        {
+            ReplaceCanvas(width, height);
+        }
+        wholeWindow[0] = new RectF(0, 0, width, height);
+        RedrawOnCanvas(recording.ShownCommands, recording.ShownClear, wholeWindow, width, height);
+        FramebufferCopy.ToWindow(canvas.Id, 1, 1);
+    }
+
+    /// <summary>
+    /// Redraws the areas of the canvas, each under its own scissor (so the clear is a scissored one, as in
+    /// every frame after the first: the renderer builds that once too).
+    /// </summary>
+    private void RedrawOnCanvas(IReadOnlyList<DrawCommand> commands, Color clear, IReadOnlyList<RectF> areas, int width, int height)
+    {
+        if (areas.Count == 0)
+        {
+            return;
+        }
+        BeginTextureMode(canvas);
+        UsePixelCoordinates(width, height);
+        foreach (var area in areas)
+        {
+            if (frameTimes is not null)
+            {
+                FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+            }
+            ApplyScissor(clips.Push(area), height);
+            ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
+            BeginBlendMode(BlendMode.AlphaPremultiply);
+            Replay(commands, height, area);
+            EndBlendMode();
+            clips.Clear();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        EndTextureMode();
+    }
+
+    /// <summary>
     /// Draws the frame's commands; those wholly outside <paramref name="area"/> are skipped, as the
     /// scissor would drop their pixels anyway: each texture change costs the renderer a draw call.
     /// </summary>
-    private void Replay(int height, RectF area)
+    private void Replay(IReadOnlyList<DrawCommand> commands, int height, RectF area)
     {
-        foreach (var c in recording.Commands)
+        foreach (var c in commands)
         {
             if (c.Kind is DrawCommandKind.Texture or DrawCommandKind.Fill && !Overlap(c.Dest, area))
             {
@@ -353,7 +387,6 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException($"the GPU refused a {width} × {height} drawing canvas");
         }
-        recording.Invalidate();
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)

@@ -95,6 +95,48 @@ public class FrameRecordingTests
         Assert.Equal(window, recording.ChangedArea());
     }
 
+    [Fact]
+    public void The_frame_on_screen_stays_readable_while_the_next_is_recorded_until_the_window_is_invalidated()
+    {
+        var recording = Record(Shown, Color.White, width: 640, height: 480);
+        Assert.Empty(recording.ShownCommands);
+        recording.MarkShown();
+
+        Record([Shown[0]], Color.Black, recording);
+
+        Assert.Equal(Shown, recording.ShownCommands);
+        Assert.Equal(Color.White, recording.ShownClear);
+        recording.Invalidate();
+        Assert.Empty(recording.ShownCommands); // so nothing is drawn from a picture that may be gone
+    }
+
+    [Theory]
+    [InlineData("the same window", true)]
+    [InlineData("nothing shown yet", false)]
+    [InlineData("resized since", false)]
+    [InlineData("a picture destroyed since", false)]
+    [InlineData("invalidated since", false)]
+    public void The_shown_frame_is_drawn_again_only_as_it_was(string since, bool possible)
+    {
+        var recording = Record(Shown, Color.Black);
+        if (since != "nothing shown yet")
+        {
+            recording.MarkShown();
+        }
+        if (since == "invalidated since")
+        {
+            recording.Invalidate();
+        }
+        var alive = new HashSet<RaylibTexture> { Board, Piece };
+        if (since == "a picture destroyed since")
+        {
+            alive.Remove(Piece);
+        }
+        var (width, height) = since == "resized since" ? (1024, 768) : (800, 600);
+
+        Assert.True(possible == recording.ShownCanBeRedrawn(width, height, alive), since);
+    }
+
     private static FrameRecording Record(DrawCommand[] commands, Color clear, FrameRecording? into = null, int width = 800, int height = 600)
     {
         var recording = into ?? new FrameRecording();
