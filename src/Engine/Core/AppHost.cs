@@ -271,18 +271,28 @@ public sealed class AppHost : IDisposable
         MainThread.RunPending();
         if (!covered)
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             World.RunStarts();
+            FrameTimeLog.NoteIfLong("starts", began);
+            began = System.Diagnostics.Stopwatch.GetTimestamp();
             Ui.ProcessInput(GameInput);
             World.RunUpdates();
             Routines.RunFramePhase(time);
+            FrameTimeLog.NoteIfLong("updates", began);
         }
-        if (prepareNextFrame)
+        if (prepareNextFrame | ScreenChanged())
         {
-            // A new scene's first frame makes most of its pictures: rasterised side by side, not one by one.
+            // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
+            // (an advert's strip came or went, the window resized) or that shows another overlay: they are
+            // rasterised side by side, not one by one.
             prepareNextFrame = false;
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             Draw.Prepare(Renderer.DrawFrame);
+            FrameTimeLog.NoteSince("pictures gathered and made", began);
         }
+        var recordBegan = System.Diagnostics.Stopwatch.GetTimestamp();
         Renderer.DrawFrame();
+        FrameTimeLog.NoteIfLong("frame recorded", recordBegan);
         if (!covered)
         {
             Routines.RunEndOfFramePhase(time);
@@ -292,6 +302,17 @@ public sealed class AppHost : IDisposable
         World.FlushDestroyed();
         Scenes.ApplyPending();
         Draw.EndFrame();
+    }
+
+    private (int Width, int Height, float Inset, int Overlays) lastScreen;
+
+    /// <summary>True when this frame's window size, advert strip or overlays differ from the last frame's.</summary>
+    private bool ScreenChanged()
+    {
+        var screen = (Backend.Width, Backend.Height, Overlays.BottomInset, Overlays.OpenCount);
+        var changed = screen != lastScreen;
+        lastScreen = screen;
+        return changed;
     }
 
     private void NotifyPauseChanges(bool covered)

@@ -143,6 +143,10 @@ public sealed class DrawContext : IDisposable
     /// <summary>Width and line height in pixels of one line of text at a whole pixel size.</summary>
     public (float Width, float LineHeight) MeasureText(string text, float pixelSize, FontWeight weight)
     {
+        if (Gathering)
+        {
+            return cache.WantText(text, Px(pixelSize), weight);
+        }
         var e = cache.Text(text, Px(pixelSize), weight);
         return (e.Width, e.Height);
     }
@@ -153,6 +157,11 @@ public sealed class DrawContext : IDisposable
     /// <summary>One line of text with its top-left corner at (x, y), snapped to whole pixels.</summary>
     public void DrawText(string text, float x, float y, float pixelSize, FontWeight weight, Color color)
     {
+        if (Gathering)
+        {
+            cache.WantText(text, Px(pixelSize), weight);
+            return;
+        }
         var e = cache.Text(text, Px(pixelSize), weight);
         if (e.Texture is { } t && color.A > 0 && !Gathering)
         {

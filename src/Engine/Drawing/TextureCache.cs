@@ -22,7 +22,12 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<(Sprite, int), Entry> sprites = new();
     private readonly Dictionary<(string, int, int), TextEntry> texts = new();
     private readonly List<(Sprite Sprite, int Level)> wanted = new();
+    private readonly List<(string Text, int PixelSize, FontWeight Weight)> wantedTexts = new();
     private long frame;
+    private int madeSprites;
+    private int madeTexts;
+    private long spriteTicks;
+    private long textTicks;
 
     public TextureCache(AppHost host) => this.host = host;
 
@@ -47,8 +52,11 @@ internal sealed class TextureCache : IDisposable
         var key = (sprite, Level(scale));
         if (!sprites.TryGetValue(key, out var entry))
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             entry = Upload(sprite, Rasterize(sprite, key.Item2));
             sprites[key] = entry;
+            madeSprites++;
+            spriteTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         }
         entry.LastUsed = frame;
         return (entry.Texture, entry.Scale);
@@ -72,24 +80,38 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void RasterizeWanted()
     {
-        if (wanted.Count == 0)
+        if (wanted.Count == 0 && wantedTexts.Count == 0)
         {
             return;
         }
         var jobs = wanted.ToArray();
+        var textJobs = wantedTexts.ToArray();
         wanted.Clear();
+        wantedTexts.Clear();
         var rasters = new RgbaImage?[jobs.Length];
-        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
+        var texts = new RgbaImage?[textJobs.Length];
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        Parallel.For(0, jobs.Length + textJobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
         {
             try
             {
-                rasters[i] = Rasterize(jobs[i].Sprite, jobs[i].Level);
+                if (i < jobs.Length)
+                {
+                    rasters[i] = Rasterize(jobs[i].Sprite, jobs[i].Level);
+                }
+                else
+                {
+                    var (text, pixelSize, weight) = textJobs[i - jobs.Length];
+                    texts[i - jobs.Length] = host.Text.Render(text, pixelSize, weight, Color.White);
+                }
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {
-                rasters[i] = null;
+                // left to the frame's drawing, which reports it as before
             }
         });
+        FrameTimeLog.NoteSince("side by side", began, FormattableString.Invariant($"{jobs.Length}+{textJobs.Length}"));
+        began = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < jobs.Length; i++)
         {
             if (rasters[i] is { } raster && !sprites.ContainsKey(jobs[i]))
@@ -99,6 +121,17 @@ internal sealed class TextureCache : IDisposable
                 sprites[jobs[i]] = entry;
             }
         }
+        for (var i = 0; i < textJobs.Length; i++)
+        {
+            var (text, pixelSize, weight) = textJobs[i];
+            var key = (text, pixelSize, (int)weight);
+            if (texts[i] is { } img && !this.texts.ContainsKey(key))
+            {
+                var (w, h) = host.Text.Measure(text, pixelSize, weight);
+                this.texts[key] = new TextEntry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), w, h) { LastUsed = frame };
+            }
+        }
+        FrameTimeLog.NoteSince("uploaded", began);
     }
 
     internal static int Level(float scale) => (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
@@ -124,12 +157,31 @@ internal sealed class TextureCache : IDisposable
     private Entry Upload(Sprite sprite, RgbaImage raster) =>
         new(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
 
+    /// <summary>
+    /// For a frame that only gathers: the text's size, noting its texture for <see cref="RasterizeWanted"/>
+    /// when it is not made yet (it is measured, not rendered, here).
+    /// </summary>
+    public (float Width, float Height) WantText(string text, int pixelSize, FontWeight weight)
+    {
+        var key = (text, pixelSize, (int)weight);
+        if (texts.TryGetValue(key, out var entry))
+        {
+            return (entry.Width, entry.Height);
+        }
+        if (!string.IsNullOrWhiteSpace(text) && !wantedTexts.Contains((text, pixelSize, weight)))
+        {
+            wantedTexts.Add((text, pixelSize, weight));
+        }
+        return host.Text.Measure(text, pixelSize, weight);
+    }
+
     /// <summary>White text, tinted when drawn; sizes are whole pixels so glyphs stay crisp.</summary>
     public TextEntry Text(string text, int pixelSize, FontWeight weight)
     {
         var key = (text, pixelSize, (int)weight);
         if (!texts.TryGetValue(key, out var entry))
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             var (w, h) = host.Text.Measure(text, pixelSize, weight);
             ITexture? texture = null;
             if (!string.IsNullOrWhiteSpace(text))
@@ -139,6 +191,8 @@ internal sealed class TextureCache : IDisposable
             }
             entry = new TextEntry(texture, w, h);
             texts[key] = entry;
+            madeTexts++;
+            textTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         }
         entry.LastUsed = frame;
         return entry;
@@ -146,6 +200,7 @@ internal sealed class TextureCache : IDisposable
 
     public void EndFrame()
     {
+        NoteMade();
         frame++;
         if (frame % 60 != 0)
         {
@@ -164,6 +219,20 @@ internal sealed class TextureCache : IDisposable
             }
             texts.Remove(key);
         }
+    }
+
+    private void NoteMade()
+    {
+        if (madeSprites > 0)
+        {
+            FrameTimeLog.NoteSince("pictures made on demand", System.Diagnostics.Stopwatch.GetTimestamp() - spriteTicks, madeSprites.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (madeTexts > 0)
+        {
+            FrameTimeLog.NoteSince("texts made", System.Diagnostics.Stopwatch.GetTimestamp() - textTicks, madeTexts.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        madeSprites = madeTexts = 0;
+        spriteTicks = textTicks = 0;
     }
 
     public int SpriteTextureCount => sprites.Count;

@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.Testing;
+using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 
 namespace Engine.Tests.Drawing;
@@ -83,10 +84,57 @@ public class PicturePreparationTests
 
         Assert.Equal(before, run.Backend.CurrentFrame.Count);
         var made = run.Host.Draw.Cache.SpriteTextureCount;
+        var texts = run.Host.Draw.Cache.TextTextureCount;
         Assert.True(made >= 8, "made " + made);
+        Assert.True(texts >= 4, "texts made " + texts); // the caption and the list's lines, rendered side by side too
         run.Host.Renderer.DrawFrame();
-        Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
+        Assert.Equal((made, texts), (run.Host.Draw.Cache.SpriteTextureCount, run.Host.Draw.Cache.TextTextureCount));
         Assert.NotEqual(before, run.Backend.CurrentFrame.Count);
+    }
+
+    /// <summary>The game's font, counting the lines it renders.</summary>
+    private sealed class CountingText : ITextEngine
+    {
+        private readonly FontTextEngine font = new();
+        private int renders;
+
+        public int Renders => Volatile.Read(ref renders);
+
+        public (float Width, float LineHeight) Measure(string text, float pixelSize, FontWeight weight) => font.Measure(text, pixelSize, weight);
+
+        public float Ascent(float pixelSize, FontWeight weight) => font.Ascent(pixelSize, weight);
+
+        public RgbaImage Render(string text, float pixelSize, FontWeight weight, Color color)
+        {
+            Interlocked.Increment(ref renders);
+            return font.Render(text, pixelSize, weight, color);
+        }
+    }
+
+    [Fact]
+    public void Preparing_only_measures_text_while_it_gathers_and_renders_the_lines_together_after()
+    {
+        var text = new CountingText();
+        using var run = new HeadlessRunner(r => r.Add("pictures", Screen), "pictures", new HeadlessRunnerOptions { RealAssets = true, Text = text });
+        run.Step();
+        var shown = run.Backend.LastFrame.ToArray();
+        run.Host.Draw.Cache.Dispose();
+        var before = text.Renders;
+        var duringGathering = -1;
+
+        run.Host.Draw.Prepare(() =>
+        {
+            run.Host.Renderer.DrawFrame();
+            duringGathering = text.Renders - before;
+        });
+
+        Assert.Equal(0, duringGathering);
+        var made = text.Renders - before;
+        Assert.True(made >= 4, "lines rendered " + made);
+        Assert.Equal(made, run.Host.Draw.Cache.TextTextureCount);
+        run.Step();
+        Assert.Equal(made, text.Renders - before); // the frame found every line made
+        AssertSameFrame(shown, run.Backend.LastFrame);
     }
 
     [Fact]
