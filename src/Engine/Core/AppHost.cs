@@ -111,6 +111,10 @@ public sealed class AppHost : IDisposable
         {
             Settings.SetFromText(key, value);
         }
+        if (!Backend.IsHeadless)
+        {
+            Settings.WriteBehind(); // a set in a frame (a button's choice) does not wait for the disk
+        }
     }
 
     /// <summary>Writes, once per run, that sounds play silently.</summary>
@@ -163,6 +167,7 @@ public sealed class AppHost : IDisposable
                 Log.Error("Exception while stopping: " + e); // the other handlers still write their files
             }
         }
+        Settings.Flush();
         Window.Flush();
     }
 
