@@ -14,8 +14,6 @@ namespace Zarko.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
-    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
-
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
     private readonly object writeGate = new();
@@ -156,12 +154,7 @@ public sealed class SettingsStore
         {
             return;
         }
-        var obj = new JsonObject();
-        foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            obj[k] = v.DeepClone();
-        }
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat);
+        var bytes = FileBytes();
         lock (writeGate)
         {
             if (writingBehind)
@@ -177,6 +170,26 @@ public sealed class SettingsStore
             }
         }
         Write(bytes);
+    }
+
+    /// <summary>
+    /// The values as the file holds them: one indented object, keys in ordinal order. Written straight
+    /// to a JSON writer: the serializer's first use in a run costs tens of milliseconds of set-up.
+    /// </summary>
+    internal byte[] FileBytes()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WritePropertyName(k);
+                v.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private void WriteNewest()

@@ -276,6 +276,41 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
     }
 
+    private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static TheoryData<string, string> FileTexts => new()
+    {
+        { "Selection", "Wisko" },
+        { "name", "Żółw ąę 中文 🐢" },
+        { "quote", "say \"hi\" \\ back\\slash / slash" },
+        { "control", "tab\tnew\nline\u0001\u007f" },
+        { "html", "<b>&amp;</b> 'x' +" },
+        { "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileTexts))]
+    public void The_file_is_byte_for_byte_what_the_json_serializer_wrote(string key, string text)
+    {
+        var s = Open();
+        s.SetInt("sound", -7);
+        s.SetInt("B", int.MaxValue);
+        s.SetString("_x", "y");
+        if (key.Length > 0)
+        {
+            s.SetString(key, text);
+        }
+
+        var expected = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (k, v) in s.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            expected[k] = v.DeepClone();
+        }
+        var serialised = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, Indented);
+        Assert.Equal(serialised, s.FileBytes());
+        Assert.Equal(serialised, File.ReadAllBytes(FilePath));
+    }
+
     [Fact]
     public void Written_behind_sets_return_at_once_and_the_newest_values_are_in_the_file_once_flushed()
     {
