@@ -93,6 +93,8 @@ public sealed class AppHost : IDisposable
 
     private bool silentAudioReported;
     private bool prepareNextFrame;
+    private bool holdPicture;
+    private TextureCache.Making? making;
 
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
@@ -115,6 +117,8 @@ public sealed class AppHost : IDisposable
         {
             Settings.WriteBehind(); // a set in a frame (a button's choice) does not wait for the disk
         }
+        holdPicture = Config.HoldPictureWhileSceneBuilds ?? !Backend.IsHeadless;
+        Draw.KeepFrames = holdPicture;
     }
 
     /// <summary>Writes, once per run, that sounds play silently.</summary>
@@ -285,19 +289,36 @@ public sealed class AppHost : IDisposable
             Routines.RunFramePhase(time);
             FrameTimeLog.NoteIfLong("updates", began);
         }
-        if (prepareNextFrame | ScreenChanged())
+        if (making is { } made)
         {
-            // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
-            // (an advert's strip came or went, the window resized) or that shows another overlay: they are
-            // rasterised side by side, not one by one.
-            prepareNextFrame = false;
-            var began = System.Diagnostics.Stopwatch.GetTimestamp();
-            Draw.Prepare(Renderer.DrawFrame);
-            FrameTimeLog.NoteSince("pictures gathered and made", began);
+            making = null;
+            Draw.FinishMaking(made);
         }
-        var recordBegan = System.Diagnostics.Stopwatch.GetTimestamp();
-        Renderer.DrawFrame();
-        FrameTimeLog.NoteIfLong("frame recorded", recordBegan);
+        var sceneStarts = prepareNextFrame;
+        prepareNextFrame = false;
+        if (sceneStarts && holdPicture && Draw.HasKeptFrame)
+        {
+            // The last picture once more while the new scene's pictures are made on workers: its set-up
+            // and its first drawing fall in different frames.
+            making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
+            Draw.RedrawLastFrame();
+            Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the scene shows
+        }
+        else
+        {
+            if (sceneStarts | ScreenChanged())
+            {
+                // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
+                // (an advert's strip came or went, the window resized) or that shows another overlay: they are
+                // rasterised side by side, not one by one.
+                var began = System.Diagnostics.Stopwatch.GetTimestamp();
+                Draw.Prepare(Renderer.DrawFrame);
+                FrameTimeLog.NoteSince("pictures gathered and made", began);
+            }
+            var recordBegan = System.Diagnostics.Stopwatch.GetTimestamp();
+            Renderer.DrawFrame();
+            FrameTimeLog.NoteIfLong("frame recorded", recordBegan);
+        }
         if (!covered)
         {
             Routines.RunEndOfFramePhase(time);

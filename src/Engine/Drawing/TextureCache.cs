@@ -78,12 +78,22 @@ internal sealed class TextureCache : IDisposable
     /// gives); the uploads stay on this thread. A picture that fails is left to its drawing, which
     /// reports the fault as before.
     /// </summary>
-    public void RasterizeWanted()
+    public void RasterizeWanted() => FinishWanted(StartWanted(onWorkers: false));
+
+    /// <summary>The pictures and lines being made on workers, to be uploaded by <see cref="FinishWanted"/>.</summary>
+    public sealed class Making
     {
-        if (wanted.Count == 0 && wantedTexts.Count == 0)
-        {
-            return;
-        }
+        internal (Sprite Sprite, int Level)[] Jobs { get; init; } = [];
+        internal (string Text, int PixelSize, FontWeight Weight)[] TextJobs { get; init; } = [];
+        internal RgbaImage?[] Rasters { get; init; } = [];
+        internal RgbaImage?[] Texts { get; init; } = [];
+        internal Task Work { get; init; } = Task.CompletedTask;
+        internal long Began { get; init; }
+    }
+
+    /// <summary>Starts making what was <see cref="Want"/>ed, side by side; with <paramref name="onWorkers"/> it returns at once, else when all is made (this thread helps).</summary>
+    public Making StartWanted(bool onWorkers)
+    {
         var jobs = wanted.ToArray();
         var textJobs = wantedTexts.ToArray();
         wanted.Clear();
@@ -91,7 +101,7 @@ internal sealed class TextureCache : IDisposable
         var rasters = new RgbaImage?[jobs.Length];
         var texts = new RgbaImage?[textJobs.Length];
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
-        Parallel.For(0, jobs.Length + textJobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
+        void MakeAll() => Parallel.For(0, jobs.Length + textJobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
         {
             try
             {
@@ -102,7 +112,7 @@ internal sealed class TextureCache : IDisposable
                 else
                 {
                     var (text, pixelSize, weight) = textJobs[i - jobs.Length];
-                    texts[i - jobs.Length] = host.Text.Render(text, pixelSize, weight, Color.White);
+                    texts[i - jobs.Length] = RenderText(text, pixelSize, weight);
                 }
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
@@ -110,25 +120,48 @@ internal sealed class TextureCache : IDisposable
                 // left to the frame's drawing, which reports it as before
             }
         });
-        FrameTimeLog.NoteSince("side by side", began, FormattableString.Invariant($"{jobs.Length}+{textJobs.Length}"));
-        began = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; i < jobs.Length; i++)
+        var work = Task.CompletedTask;
+        if (jobs.Length + textJobs.Length > 0)
         {
-            if (rasters[i] is { } raster && !sprites.ContainsKey(jobs[i]))
+            if (onWorkers)
             {
-                var entry = Upload(jobs[i].Sprite, raster);
-                entry.LastUsed = frame;
-                sprites[jobs[i]] = entry;
+                work = Task.Run(MakeAll);
+            }
+            else
+            {
+                MakeAll();
             }
         }
-        for (var i = 0; i < textJobs.Length; i++)
+        return new Making { Jobs = jobs, TextJobs = textJobs, Rasters = rasters, Texts = texts, Work = work, Began = began };
+    }
+
+    /// <summary>Waits for <paramref name="making"/> and uploads its textures (on this, the drawing thread).</summary>
+    public void FinishWanted(Making making)
+    {
+        if (making.Jobs.Length + making.TextJobs.Length == 0)
         {
-            var (text, pixelSize, weight) = textJobs[i];
+            return;
+        }
+        making.Work.GetAwaiter().GetResult();
+        FrameTimeLog.NoteSince("side by side", making.Began, FormattableString.Invariant($"{making.Jobs.Length}+{making.TextJobs.Length}"));
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < making.Jobs.Length; i++)
+        {
+            if (making.Rasters[i] is { } raster && !sprites.ContainsKey(making.Jobs[i]))
+            {
+                var entry = Upload(making.Jobs[i].Sprite, raster);
+                entry.LastUsed = frame;
+                sprites[making.Jobs[i]] = entry;
+            }
+        }
+        for (var i = 0; i < making.TextJobs.Length; i++)
+        {
+            var (text, pixelSize, weight) = making.TextJobs[i];
             var key = (text, pixelSize, (int)weight);
-            if (texts[i] is { } img && !this.texts.ContainsKey(key))
+            if (making.Texts[i] is { } img && !texts.ContainsKey(key))
             {
                 var (w, h) = host.Text.Measure(text, pixelSize, weight);
-                this.texts[key] = new TextEntry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), w, h) { LastUsed = frame };
+                texts[key] = new TextEntry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), w, h) { LastUsed = frame };
             }
         }
         FrameTimeLog.NoteSince("uploaded", began);
@@ -153,6 +186,11 @@ internal sealed class TextureCache : IDisposable
         }
         return host.Vectors.Rasterize(sprite.Vector, w, h);
     }
+
+    private RgbaImage RenderText(string text, int pixelSize, FontWeight weight) =>
+        host.Text is FontTextEngine && PicturesAhead.TryTakeText(text, pixelSize, weight, out var ahead)
+            ? ahead
+            : host.Text.Render(text, pixelSize, weight, Color.White);
 
     private Entry Upload(Sprite sprite, RgbaImage raster) =>
         new(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
@@ -186,7 +224,7 @@ internal sealed class TextureCache : IDisposable
             ITexture? texture = null;
             if (!string.IsNullOrWhiteSpace(text))
             {
-                var img = host.Text.Render(text, pixelSize, weight, Color.White);
+                var img = RenderText(text, pixelSize, weight);
                 texture = host.Backend.CreateTexture(img.Width, img.Height, img.Pixels);
             }
             entry = new TextEntry(texture, w, h);

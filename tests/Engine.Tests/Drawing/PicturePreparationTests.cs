@@ -137,6 +137,54 @@ public class PicturePreparationTests
         AssertSameFrame(shown, run.Backend.LastFrame);
     }
 
+    /// <summary>A plain first screen, then the pictures screen; <c>Starts</c> counts the second screen's starts.</summary>
+    private sealed class StartCounter : Component
+    {
+        public static int Starts;
+
+        protected override void Start() => Starts++;
+    }
+
+    private static HeadlessRunner TwoScreens(bool hold) => new(r =>
+    {
+        r.Add("plain", _ =>
+        {
+            var root = UiBuilder.Canvas("Canvas").SceneObject;
+            UiBuilder.Panel(root, "Back", new Color(90, 40, 50), 12).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(400, 300));
+            UiBuilder.Label(root, "Caption", "Before", 30).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(300, 50));
+        });
+        r.Add("pictures", scene =>
+        {
+            Screen(scene);
+            new SceneObject("Counter").AddComponent<StartCounter>();
+        });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold });
+
+    [Fact]
+    public void Held_a_new_scene_s_first_frame_shows_the_last_picture_and_the_next_shows_the_scene_as_drawn_at_once()
+    {
+        using var direct = TwoScreens(hold: false);
+        direct.Step();
+        direct.Host.Scenes.Load("pictures");
+        direct.Step(); // the load takes effect at this frame's end
+        direct.Step();
+        var scene = direct.Backend.LastFrame.ToArray();
+
+        using var held = TwoScreens(hold: true);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        held.Host.Scenes.Load("pictures");
+        held.Step();
+        StartCounter.Starts = 0;
+        held.Step();
+
+        Assert.Equal(1, StartCounter.Starts); // the scene set itself up in the held frame
+        AssertSameFrame(before, held.Backend.LastFrame);
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
+        Assert.Equal(1, StartCounter.Starts);
+    }
+
     [Fact]
     public void A_picture_that_cannot_be_drawn_is_left_to_the_frame_which_reports_it_as_before()
     {
