@@ -229,4 +229,23 @@ public class PicturePreparationTests
         PicturesAhead.ForgetUntaken();
         Assert.Equal(0, PicturesAhead.Count);
     }
+
+    [Fact]
+    public async Task A_line_rendered_ahead_is_the_one_rendered_on_demand_and_the_cache_takes_it_once()
+    {
+        const string line = "Made ahead, Żółw 42";
+        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
+
+        Assert.True(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out var ahead));
+        var here = TextRasterizer.Render(line, 31, FontWeight.Bold, Color.White);
+        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the line rendered ahead differs");
+        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "handed over twice");
+        Assert.False(PicturesAhead.TryTakeText(line, 30, FontWeight.Bold, out _), "another size is another line");
+
+        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
+        using var run = Run();
+        run.Host.Draw.MeasureText(line, 31, FontWeight.Bold);
+        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "the cache did not take it");
+    }
 }
