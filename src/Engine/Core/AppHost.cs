@@ -296,21 +296,22 @@ public sealed class AppHost : IDisposable
         }
         var sceneStarts = prepareNextFrame;
         prepareNextFrame = false;
-        if (sceneStarts && holdPicture && Draw.HasKeptFrame)
+        var screen = ScreenChange();
+        if ((sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
         {
-            // The last picture once more while the new scene's pictures are made on workers: its set-up
-            // and its first drawing fall in different frames.
+            // The last picture once more while the new pictures (a scene's, an overlay's, those of a layout
+            // an advert's strip moved) are made on workers: their set-up and their first drawing fall in
+            // different frames. A resized window is drawn at once: the last picture no longer fits it.
             making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
             Draw.RedrawLastFrame();
-            Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the scene shows
+            Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the new one shows
         }
         else
         {
-            if (sceneStarts | ScreenChanged())
+            if (sceneStarts || screen != Change.None)
             {
                 // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
-                // (an advert's strip came or went, the window resized) or that shows another overlay: they are
-                // rasterised side by side, not one by one.
+                // or that shows another overlay: they are rasterised side by side, not one by one.
                 var began = System.Diagnostics.Stopwatch.GetTimestamp();
                 Draw.Prepare(Renderer.DrawFrame);
                 FrameTimeLog.NoteSince("pictures gathered and made", began);
@@ -330,15 +331,24 @@ public sealed class AppHost : IDisposable
         Draw.EndFrame();
     }
 
+    private enum Change
+    {
+        None,
+        Content,
+        Size,
+    }
+
     private (int Width, int Height, float Inset, int Overlays) lastScreen;
 
-    /// <summary>True when this frame's window size, advert strip or overlays differ from the last frame's.</summary>
-    private bool ScreenChanged()
+    /// <summary>How this frame's window differs from the last frame's: its size, or its advert strip or overlays.</summary>
+    private Change ScreenChange()
     {
         var screen = (Backend.Width, Backend.Height, Overlays.BottomInset, Overlays.OpenCount);
-        var changed = screen != lastScreen;
+        var change = (screen.Width, screen.Height) != (lastScreen.Width, lastScreen.Height) ? Change.Size
+            : screen != lastScreen ? Change.Content
+            : Change.None;
         lastScreen = screen;
-        return changed;
+        return change;
     }
 
     private void NotifyPauseChanges(bool covered)

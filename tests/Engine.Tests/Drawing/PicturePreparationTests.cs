@@ -183,6 +183,16 @@ public class PicturePreparationTests
         held.Step();
         AssertSameFrame(scene, held.Backend.LastFrame);
         Assert.Equal(1, StartCounter.Starts);
+
+        // An overlay's first frame is held the same way: the scene as it was, then the overlay on it.
+        held.Step();
+        var still = held.Backend.LastFrame.ToArray();
+        Zarko.Engine.Overlays.Toast.Show("Copied");
+        held.Step();
+        AssertSameFrame(still, held.Backend.LastFrame);
+        held.Step();
+        Assert.True(held.Backend.LastFrame.Count > still.Length, "the toast is drawn");
+        Assert.True(held.Host.Draw.Cache.TextTextureCount > 0);
     }
 
     [Fact]
