@@ -217,7 +217,8 @@ public sealed class AppHost : IDisposable
                 PicturesAhead.ForgetUntaken();
                 FirstFrameShown?.Invoke();
             }
-            tidy.AfterFrame(Backend.LastFrameUnchanged);
+            // A held picture is unchanged on screen, yet its frame is busy: the tidy waits for a real rest.
+            tidy.AfterFrame(Backend.LastFrameUnchanged && making is null);
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
