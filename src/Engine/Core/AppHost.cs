@@ -93,6 +93,8 @@ public sealed class AppHost : IDisposable
 
     private bool silentAudioReported;
     private bool prepareNextFrame;
+    private bool holdPicture;
+    private TextureCache.Making? making;
 
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
@@ -111,6 +113,12 @@ public sealed class AppHost : IDisposable
         {
             Settings.SetFromText(key, value);
         }
+        if (!Backend.IsHeadless)
+        {
+            Settings.WriteBehind(); // a set in a frame (a button's choice) does not wait for the disk
+        }
+        holdPicture = Config.HoldPictureWhileSceneBuilds ?? !Backend.IsHeadless;
+        Draw.KeepFrames = holdPicture;
     }
 
     /// <summary>Writes, once per run, that sounds play silently.</summary>
@@ -163,6 +171,7 @@ public sealed class AppHost : IDisposable
                 Log.Error("Exception while stopping: " + e); // the other handlers still write their files
             }
         }
+        Settings.Flush();
         Window.Flush();
     }
 
@@ -208,7 +217,8 @@ public sealed class AppHost : IDisposable
                 PicturesAhead.ForgetUntaken();
                 FirstFrameShown?.Invoke();
             }
-            tidy.AfterFrame(Backend.LastFrameUnchanged);
+            // A held picture is unchanged on screen, yet its frame is busy: the tidy waits for a real rest.
+            tidy.AfterFrame(Backend.LastFrameUnchanged && making is null);
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
@@ -271,18 +281,46 @@ public sealed class AppHost : IDisposable
         MainThread.RunPending();
         if (!covered)
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             World.RunStarts();
+            FrameTimeLog.NoteIfLong("starts", began);
+            began = System.Diagnostics.Stopwatch.GetTimestamp();
             Ui.ProcessInput(GameInput);
             World.RunUpdates();
             Routines.RunFramePhase(time);
+            FrameTimeLog.NoteIfLong("updates", began);
         }
-        if (prepareNextFrame)
+        if (making is { } made)
         {
-            // A new scene's first frame makes most of its pictures: rasterised side by side, not one by one.
-            prepareNextFrame = false;
-            Draw.Prepare(Renderer.DrawFrame);
+            making = null;
+            Draw.FinishMaking(made);
         }
-        Renderer.DrawFrame();
+        var sceneStarts = prepareNextFrame;
+        prepareNextFrame = false;
+        var screen = ScreenChange();
+        if ((sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
+        {
+            // The last picture once more while the new pictures (a scene's, an overlay's, those of a layout
+            // an advert's strip moved) are made on workers: their set-up and their first drawing fall in
+            // different frames. A resized window is drawn at once: the last picture no longer fits it.
+            making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
+            Draw.RedrawLastFrame();
+            Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the new one shows
+        }
+        else
+        {
+            if (sceneStarts || screen != Change.None)
+            {
+                // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
+                // or that shows another overlay: they are rasterised side by side, not one by one.
+                var began = System.Diagnostics.Stopwatch.GetTimestamp();
+                Draw.Prepare(Renderer.DrawFrame);
+                FrameTimeLog.NoteSince("pictures gathered and made", began);
+            }
+            var recordBegan = System.Diagnostics.Stopwatch.GetTimestamp();
+            Renderer.DrawFrame();
+            FrameTimeLog.NoteIfLong("frame recorded", recordBegan);
+        }
         if (!covered)
         {
             Routines.RunEndOfFramePhase(time);
@@ -292,6 +330,26 @@ public sealed class AppHost : IDisposable
         World.FlushDestroyed();
         Scenes.ApplyPending();
         Draw.EndFrame();
+    }
+
+    private enum Change
+    {
+        None,
+        Content,
+        Size,
+    }
+
+    private (int Width, int Height, float Inset, int Overlays) lastScreen;
+
+    /// <summary>How this frame's window differs from the last frame's: its size, or its advert strip or overlays.</summary>
+    private Change ScreenChange()
+    {
+        var screen = (Backend.Width, Backend.Height, Overlays.BottomInset, Overlays.OpenCount);
+        var change = (screen.Width, screen.Height) != (lastScreen.Width, lastScreen.Height) ? Change.Size
+            : screen != lastScreen ? Change.Content
+            : Change.None;
+        lastScreen = screen;
+        return change;
     }
 
     private void NotifyPauseChanges(bool covered)

@@ -35,6 +35,13 @@ public sealed record AppHostConfig
     /// <summary>Draws the window's icon once the window is open; null: the platform's default icon.</summary>
     public Func<Assets.RgbaImage>? WindowIcon { get; init; }
 
+    /// <summary>
+    /// A new scene's first frame shows the last picture again while the scene's pictures are made on
+    /// workers; the scene shows a frame later, its set-up and its first drawing in different frames.
+    /// Null: in the window only (headless runs keep drawing a scene in its first frame).
+    /// </summary>
+    public bool? HoldPictureWhileSceneBuilds { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -63,6 +63,15 @@ public sealed class FrameTimeLog
         }
     }
 
+    /// <summary>As <see cref="NoteSince"/>, only when it took a millisecond or more: for steps every frame takes.</summary>
+    public static void NoteIfLong(string cause, long startTimestamp)
+    {
+        if (active is not null && Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds >= 1)
+        {
+            NoteSince(cause, startTimestamp);
+        }
+    }
+
     /// <summary>The loop turn begins: input is about to be read.</summary>
     public void TurnStarted()
     {

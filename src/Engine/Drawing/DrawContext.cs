@@ -33,6 +33,7 @@ public sealed class DrawContext : IDisposable
         if (!Gathering && color.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
             Backend.FillRect(rect, color);
+            Keep(new KeptCall(KeptCallKind.Fill, null, default, rect, color));
         }
     }
 
@@ -41,6 +42,7 @@ public sealed class DrawContext : IDisposable
         if (!Gathering)
         {
             Backend.PushClip(rect);
+            Keep(new KeptCall(KeptCallKind.PushClip, null, default, rect, default));
         }
     }
 
@@ -49,6 +51,7 @@ public sealed class DrawContext : IDisposable
         if (!Gathering)
         {
             Backend.PopClip();
+            Keep(new KeptCall(KeptCallKind.PopClip, null, default, default, default));
         }
     }
 
@@ -85,7 +88,7 @@ public sealed class DrawContext : IDisposable
             return;
         }
         var (texture, _) = cache.Sprite(sprite, scale);
-        Backend.DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint);
+        Texture(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint);
     }
 
     /// <summary>
@@ -126,7 +129,7 @@ public sealed class DrawContext : IDisposable
                 var dst = new RectF(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
                 {
-                    Backend.DrawTexture(texture, src, dst, tint);
+                    Texture(texture, src, dst, tint);
                 }
             }
         }
@@ -143,6 +146,10 @@ public sealed class DrawContext : IDisposable
     /// <summary>Width and line height in pixels of one line of text at a whole pixel size.</summary>
     public (float Width, float LineHeight) MeasureText(string text, float pixelSize, FontWeight weight)
     {
+        if (Gathering)
+        {
+            return cache.WantText(text, Px(pixelSize), weight);
+        }
         var e = cache.Text(text, Px(pixelSize), weight);
         return (e.Width, e.Height);
     }
@@ -153,10 +160,15 @@ public sealed class DrawContext : IDisposable
     /// <summary>One line of text with its top-left corner at (x, y), snapped to whole pixels.</summary>
     public void DrawText(string text, float x, float y, float pixelSize, FontWeight weight, Color color)
     {
+        if (Gathering)
+        {
+            cache.WantText(text, Px(pixelSize), weight);
+            return;
+        }
         var e = cache.Text(text, Px(pixelSize), weight);
         if (e.Texture is { } t && color.A > 0 && !Gathering)
         {
-            Backend.DrawTexture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
+            Texture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
         }
     }
 
@@ -177,7 +189,89 @@ public sealed class DrawContext : IDisposable
         cache.RasterizeWanted();
     }
 
-    internal void EndFrame() => cache.EndFrame();
+    /// <summary>Starts making the pictures a gathering walk of <paramref name="drawFrame"/> finds, on workers; <see cref="FinishMaking"/> uploads them.</summary>
+    internal TextureCache.Making GatherAndStartMaking(Action drawFrame)
+    {
+        Gathering = true;
+        try
+        {
+            drawFrame();
+        }
+        finally
+        {
+            Gathering = false;
+        }
+        return cache.StartWanted(onWorkers: true);
+    }
+
+    internal void FinishMaking(TextureCache.Making making) => cache.FinishWanted(making);
+
+    private enum KeptCallKind
+    {
+        Fill,
+        Texture,
+        PushClip,
+        PopClip,
+    }
+
+    private readonly record struct KeptCall(KeptCallKind Kind, ITexture? Texture, RectF Source, RectF Dest, Color Color);
+
+    private List<KeptCall> keptLast = new();
+    private List<KeptCall> keptThis = new();
+
+    /// <summary>
+    /// Keep each frame's drawing, so that the next can show it again (<see cref="RedrawLastFrame"/>) while
+    /// a new scene's pictures are still being made. Off, nothing is kept.
+    /// </summary>
+    internal bool KeepFrames { get; set; }
+
+    /// <summary>True when a frame was kept to show again.</summary>
+    internal bool HasKeptFrame => keptLast.Count > 0;
+
+    private void Texture(ITexture texture, RectF source, RectF dest, Color tint)
+    {
+        Backend.DrawTexture(texture, source, dest, tint);
+        Keep(new KeptCall(KeptCallKind.Texture, texture, source, dest, tint));
+    }
+
+    private void Keep(KeptCall call)
+    {
+        if (KeepFrames)
+        {
+            keptThis.Add(call);
+        }
+    }
+
+    /// <summary>Draws the last frame's calls again (its textures are still in the cache: they were used a frame ago).</summary>
+    internal void RedrawLastFrame()
+    {
+        foreach (var c in keptLast)
+        {
+            switch (c.Kind)
+            {
+                case KeptCallKind.Fill:
+                    Backend.FillRect(c.Dest, c.Color);
+                    break;
+                case KeptCallKind.Texture:
+                    Backend.DrawTexture(c.Texture!, c.Source, c.Dest, c.Color);
+                    break;
+                case KeptCallKind.PushClip:
+                    Backend.PushClip(c.Dest);
+                    break;
+                case KeptCallKind.PopClip:
+                    Backend.PopClip();
+                    break;
+            }
+            keptThis.Add(c);
+        }
+    }
+
+    internal void EndFrame()
+    {
+        cache.EndFrame();
+        (keptLast, keptThis) = (keptThis, keptLast);
+        keptThis.Clear();
+    }
 
     public void Dispose() => cache.Dispose();
 }

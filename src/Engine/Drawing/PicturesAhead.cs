@@ -6,11 +6,12 @@ namespace Zarko.Engine.Drawing;
 /// <summary>
 /// Pictures rasterised on a worker thread before anything asks for them (the first screen's largest,
 /// while the window opens), handed once to the texture cache when a sprite of the same drawing is drawn
-/// at the same size. What the first frame did not take is dropped after it.
+/// at the same size; lines of text likewise. What the first frame did not take is dropped after it.
 /// </summary>
 public static class PicturesAhead
 {
     private static readonly ConcurrentDictionary<(VectorImage Image, int Width, int Height), Task<RgbaImage>> pending = new();
+    private static readonly ConcurrentDictionary<(string Text, int PixelSize, FontWeight Weight), Task<RgbaImage>> pendingTexts = new();
 
     /// <summary>Starts rasterising <paramref name="sprite"/> at the size drawing it at <paramref name="drawScale"/> output pixels per sprite unit makes.</summary>
     public static Task Start(Sprite sprite, float drawScale)
@@ -19,6 +20,34 @@ public static class PicturesAhead
         var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(drawScale));
         return pending.GetOrAdd((sprite.Vector, width, height),
             key => Task.Run(() => VectorRasterizer.Rasterize(key.Image, key.Width, key.Height)));
+    }
+
+    /// <summary>Starts rendering a line of text in the game's font, white as the texture cache keeps it, at a whole pixel size.</summary>
+    public static Task StartText(string text, int pixelSize, FontWeight weight)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return pendingTexts.GetOrAdd((text, pixelSize, weight),
+            key => Task.Run(() => TextRasterizer.Render(key.Text, key.PixelSize, key.Weight, Color.White)));
+    }
+
+    /// <summary>The line rendered ahead, waiting for it if still in the making; false if none was asked for or it failed.</summary>
+    internal static bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered)
+    {
+        rendered = null!;
+        if (pendingTexts.IsEmpty || !pendingTexts.TryRemove((text, pixelSize, weight), out var task))
+        {
+            return false;
+        }
+        try
+        {
+            rendered = task.GetAwaiter().GetResult();
+            FrameTimeLog.Note("line made ahead");
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The picture made ahead for this drawing and size, waiting for it if still in the making; false if none was asked for or it failed.</summary>
@@ -32,6 +61,7 @@ public static class PicturesAhead
         try
         {
             raster = task.GetAwaiter().GetResult();
+            FrameTimeLog.Note("picture made ahead");
             return true;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
@@ -40,8 +70,12 @@ public static class PicturesAhead
         }
     }
 
-    internal static int Count => pending.Count;
+    internal static int Count => pending.Count + pendingTexts.Count;
 
     /// <summary>Drops what was not taken.</summary>
-    public static void ForgetUntaken() => pending.Clear();
+    public static void ForgetUntaken()
+    {
+        pending.Clear();
+        pendingTexts.Clear();
+    }
 }

@@ -22,7 +22,12 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<(Sprite, int), Entry> sprites = new();
     private readonly Dictionary<(string, int, int), TextEntry> texts = new();
     private readonly List<(Sprite Sprite, int Level)> wanted = new();
+    private readonly List<(string Text, int PixelSize, FontWeight Weight)> wantedTexts = new();
     private long frame;
+    private int madeSprites;
+    private int madeTexts;
+    private long spriteTicks;
+    private long textTicks;
 
     public TextureCache(AppHost host) => this.host = host;
 
@@ -47,8 +52,11 @@ internal sealed class TextureCache : IDisposable
         var key = (sprite, Level(scale));
         if (!sprites.TryGetValue(key, out var entry))
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             entry = Upload(sprite, Rasterize(sprite, key.Item2));
             sprites[key] = entry;
+            madeSprites++;
+            spriteTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         }
         entry.LastUsed = frame;
         return (entry.Texture, entry.Scale);
@@ -70,35 +78,93 @@ internal sealed class TextureCache : IDisposable
     /// gives); the uploads stay on this thread. A picture that fails is left to its drawing, which
     /// reports the fault as before.
     /// </summary>
-    public void RasterizeWanted()
+    public void RasterizeWanted() => FinishWanted(StartWanted(onWorkers: false));
+
+    /// <summary>The pictures and lines being made on workers, to be uploaded by <see cref="FinishWanted"/>.</summary>
+    public sealed class Making
     {
-        if (wanted.Count == 0)
-        {
-            return;
-        }
+        internal (Sprite Sprite, int Level)[] Jobs { get; init; } = [];
+        internal (string Text, int PixelSize, FontWeight Weight)[] TextJobs { get; init; } = [];
+        internal RgbaImage?[] Rasters { get; init; } = [];
+        internal RgbaImage?[] Texts { get; init; } = [];
+        internal Task Work { get; init; } = Task.CompletedTask;
+        internal long Began { get; init; }
+    }
+
+    /// <summary>Starts making what was <see cref="Want"/>ed, side by side; with <paramref name="onWorkers"/> it returns at once, else when all is made (this thread helps).</summary>
+    public Making StartWanted(bool onWorkers)
+    {
         var jobs = wanted.ToArray();
+        var textJobs = wantedTexts.ToArray();
         wanted.Clear();
+        wantedTexts.Clear();
         var rasters = new RgbaImage?[jobs.Length];
-        Parallel.For(0, jobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
+        var texts = new RgbaImage?[textJobs.Length];
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        void MakeAll() => Parallel.For(0, jobs.Length + textJobs.Length, new ParallelOptions { MaxDegreeOfParallelism = MostRasterThreads }, i =>
         {
             try
             {
-                rasters[i] = Rasterize(jobs[i].Sprite, jobs[i].Level);
+                if (i < jobs.Length)
+                {
+                    rasters[i] = Rasterize(jobs[i].Sprite, jobs[i].Level);
+                }
+                else
+                {
+                    var (text, pixelSize, weight) = textJobs[i - jobs.Length];
+                    texts[i - jobs.Length] = RenderText(text, pixelSize, weight);
+                }
             }
             catch (Exception e) when (e is FormatException or ArgumentException)
             {
-                rasters[i] = null;
+                // left to the frame's drawing, which reports it as before
             }
         });
-        for (var i = 0; i < jobs.Length; i++)
+        var work = Task.CompletedTask;
+        if (jobs.Length + textJobs.Length > 0)
         {
-            if (rasters[i] is { } raster && !sprites.ContainsKey(jobs[i]))
+            if (onWorkers)
             {
-                var entry = Upload(jobs[i].Sprite, raster);
-                entry.LastUsed = frame;
-                sprites[jobs[i]] = entry;
+                work = Task.Run(MakeAll);
+            }
+            else
+            {
+                MakeAll();
             }
         }
+        return new Making { Jobs = jobs, TextJobs = textJobs, Rasters = rasters, Texts = texts, Work = work, Began = began };
+    }
+
+    /// <summary>Waits for <paramref name="making"/> and uploads its textures (on this, the drawing thread).</summary>
+    public void FinishWanted(Making making)
+    {
+        if (making.Jobs.Length + making.TextJobs.Length == 0)
+        {
+            return;
+        }
+        making.Work.GetAwaiter().GetResult();
+        FrameTimeLog.NoteSince("side by side", making.Began, FormattableString.Invariant($"{making.Jobs.Length}+{making.TextJobs.Length}"));
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < making.Jobs.Length; i++)
+        {
+            if (making.Rasters[i] is { } raster && !sprites.ContainsKey(making.Jobs[i]))
+            {
+                var entry = Upload(making.Jobs[i].Sprite, raster);
+                entry.LastUsed = frame;
+                sprites[making.Jobs[i]] = entry;
+            }
+        }
+        for (var i = 0; i < making.TextJobs.Length; i++)
+        {
+            var (text, pixelSize, weight) = making.TextJobs[i];
+            var key = (text, pixelSize, (int)weight);
+            if (making.Texts[i] is { } img && !texts.ContainsKey(key))
+            {
+                var (w, h) = host.Text.Measure(text, pixelSize, weight);
+                texts[key] = new TextEntry(host.Backend.CreateTexture(img.Width, img.Height, img.Pixels), w, h) { LastUsed = frame };
+            }
+        }
+        FrameTimeLog.NoteSince("uploaded", began);
     }
 
     internal static int Level(float scale) => (int)MathF.Round(MathF.Log(MathF.Max(scale, 1e-3f)) / MathF.Log(StepRatio));
@@ -121,8 +187,31 @@ internal sealed class TextureCache : IDisposable
         return host.Vectors.Rasterize(sprite.Vector, w, h);
     }
 
+    private RgbaImage RenderText(string text, int pixelSize, FontWeight weight) =>
+        host.Text is FontTextEngine && PicturesAhead.TryTakeText(text, pixelSize, weight, out var ahead)
+            ? ahead
+            : host.Text.Render(text, pixelSize, weight, Color.White);
+
     private Entry Upload(Sprite sprite, RgbaImage raster) =>
         new(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);
+
+    /// <summary>
+    /// For a frame that only gathers: the text's size, noting its texture for <see cref="RasterizeWanted"/>
+    /// when it is not made yet (it is measured, not rendered, here).
+    /// </summary>
+    public (float Width, float Height) WantText(string text, int pixelSize, FontWeight weight)
+    {
+        var key = (text, pixelSize, (int)weight);
+        if (texts.TryGetValue(key, out var entry))
+        {
+            return (entry.Width, entry.Height);
+        }
+        if (!string.IsNullOrWhiteSpace(text) && !wantedTexts.Contains((text, pixelSize, weight)))
+        {
+            wantedTexts.Add((text, pixelSize, weight));
+        }
+        return host.Text.Measure(text, pixelSize, weight);
+    }
 
     /// <summary>White text, tinted when drawn; sizes are whole pixels so glyphs stay crisp.</summary>
     public TextEntry Text(string text, int pixelSize, FontWeight weight)
@@ -130,15 +219,18 @@ internal sealed class TextureCache : IDisposable
         var key = (text, pixelSize, (int)weight);
         if (!texts.TryGetValue(key, out var entry))
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             var (w, h) = host.Text.Measure(text, pixelSize, weight);
             ITexture? texture = null;
             if (!string.IsNullOrWhiteSpace(text))
             {
-                var img = host.Text.Render(text, pixelSize, weight, Color.White);
+                var img = RenderText(text, pixelSize, weight);
                 texture = host.Backend.CreateTexture(img.Width, img.Height, img.Pixels);
             }
             entry = new TextEntry(texture, w, h);
             texts[key] = entry;
+            madeTexts++;
+            textTicks += System.Diagnostics.Stopwatch.GetTimestamp() - began;
         }
         entry.LastUsed = frame;
         return entry;
@@ -146,6 +238,7 @@ internal sealed class TextureCache : IDisposable
 
     public void EndFrame()
     {
+        NoteMade();
         frame++;
         if (frame % 60 != 0)
         {
@@ -164,6 +257,20 @@ internal sealed class TextureCache : IDisposable
             }
             texts.Remove(key);
         }
+    }
+
+    private void NoteMade()
+    {
+        if (madeSprites > 0)
+        {
+            FrameTimeLog.NoteSince("pictures made on demand", System.Diagnostics.Stopwatch.GetTimestamp() - spriteTicks, madeSprites.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (madeTexts > 0)
+        {
+            FrameTimeLog.NoteSince("texts made", System.Diagnostics.Stopwatch.GetTimestamp() - textTicks, madeTexts.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        madeSprites = madeTexts = 0;
+        spriteTicks = textTicks = 0;
     }
 
     public int SpriteTextureCount => sprites.Count;

@@ -67,6 +67,23 @@ public sealed class OverlayStack
         }
     }
 
+    /// <summary>How many overlays are showing (a change means new pictures to make).</summary>
+    internal int OpenCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                var open = 0;
+                foreach (var o in overlays)
+                {
+                    open += o.Closed ? 0 : 1;
+                }
+                return open;
+            }
+        }
+    }
+
     internal void Tick(FrameTime time)
     {
         foreach (var o in Items)

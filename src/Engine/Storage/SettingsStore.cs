@@ -14,11 +14,14 @@ namespace Zarko.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
-    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
-
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
+    private readonly object writeGate = new();
     private bool writeFailureReported;
+    private volatile bool persisting = true;
+    private bool writingBehind;
+    private byte[]? unwritten;
+    private Task writes = Task.CompletedTask;
 
     public SettingsStore(string filePath, Action<string> log)
     {
@@ -32,7 +35,31 @@ public sealed class SettingsStore
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>False after a write failed: the settings then live only in memory.</summary>
-    public bool Persisting { get; private set; } = true;
+    public bool Persisting => persisting;
+
+    /// <summary>
+    /// From now on a set returns at once and the file is written on a worker (the newest values, in
+    /// order; a write flushes to disk, which on a busy disk takes longer than a frame). The window turns
+    /// this on; <see cref="Flush"/> waits for the file, and the host calls it when the run stops.
+    /// </summary>
+    public void WriteBehind()
+    {
+        lock (writeGate)
+        {
+            writingBehind = true;
+        }
+    }
+
+    /// <summary>Returns once every set so far is in the file (or its write failed and was reported).</summary>
+    public void Flush()
+    {
+        Task pending;
+        lock (writeGate)
+        {
+            pending = writes;
+        }
+        pending.GetAwaiter().GetResult();
+    }
 
     public IReadOnlyDictionary<string, JsonNode> Values => values;
 
@@ -120,25 +147,74 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Writes all values atomically. Called by every set.</summary>
+    /// <summary>Writes all values atomically (on a worker once <see cref="WriteBehind"/> was called). Called by every set.</summary>
     public void Save()
     {
-        if (!Persisting)
+        if (!persisting)
         {
             return;
         }
-        try
+        var bytes = FileBytes();
+        lock (writeGate)
         {
-            var obj = new JsonObject();
+            if (writingBehind)
+            {
+                // One write at a time; sets made while one runs are written together by the next.
+                var queued = unwritten is not null;
+                unwritten = bytes;
+                if (!queued)
+                {
+                    writes = writes.ContinueWith(_ => WriteNewest(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                }
+                return;
+            }
+        }
+        Write(bytes);
+    }
+
+    /// <summary>
+    /// The values as the file holds them: one indented object, keys in ordinal order. Written straight
+    /// to a JSON writer: the serializer's first use in a run costs tens of milliseconds of set-up.
+    /// </summary>
+    internal byte[] FileBytes()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
             foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
             {
-                obj[k] = v.DeepClone();
+                writer.WritePropertyName(k);
+                v.WriteTo(writer);
             }
-            KeptFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(obj, FileFormat));
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private void WriteNewest()
+    {
+        byte[]? bytes;
+        lock (writeGate)
+        {
+            bytes = unwritten;
+            unwritten = null;
+        }
+        if (bytes is not null && persisting)
+        {
+            Write(bytes);
+        }
+    }
+
+    private void Write(byte[] bytes)
+    {
+        try
+        {
+            KeptFile.Replace(FilePath, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Persisting = false;
+            persisting = false;
             if (!writeFailureReported)
             {
                 writeFailureReported = true;

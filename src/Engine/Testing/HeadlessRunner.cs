@@ -21,6 +21,12 @@ public sealed class HeadlessRunnerOptions
     /// <summary>Exceptions in components fail the test (default) instead of being logged.</summary>
     public bool RethrowErrors { get; init; } = true;
 
+    /// <summary>As the window does: a new scene's first frame shows the last picture again while its pictures are made.</summary>
+    public bool HoldPictureWhileSceneBuilds { get; init; }
+
+    /// <summary>A text engine of the test's own (one that counts its work); null: as <see cref="RealAssets"/> says.</summary>
+    public ITextEngine? Text { get; init; }
+
     public bool EchoLog { get; init; }
 
     /// <summary>
@@ -79,7 +85,8 @@ public sealed class HeadlessRunner : IDisposable
             WarningsToStderr = options.EchoLog,
             RethrowErrors = options.RethrowErrors,
             Folders = StorageFolders.InOne(folder),
-            Text = options.RealAssets ? null : new MonospaceTextEngine(),
+            Text = options.Text ?? (options.RealAssets ? null : new MonospaceTextEngine()),
+            HoldPictureWhileSceneBuilds = options.HoldPictureWhileSceneBuilds,
             Vectors = options.RealAssets ? null : new FlatVectorEngine(),
         });
         Host.Open(options.Settings ?? new Dictionary<string, string>());

@@ -37,7 +37,9 @@ public sealed class Button : Selectable, IHandlerBound
     {
         if (Interactable && IsActiveAndEnabled)
         {
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             OnClick.Invoke();
+            FrameTimeLog.NoteIfLong("click", began);
         }
     }
 

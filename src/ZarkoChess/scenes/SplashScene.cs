@@ -12,6 +12,12 @@ namespace ZarkoChess.Scenes;
 /// <summary>The first scene: the title art while the run's lasting objects come up, then the main menu.</summary>
 public static class SplashScene
 {
+    public const string Title = "Zarko Chess";
+    public const float TitleSize = 84;
+    public const string Tagline = "Play Borkel, Wisko or a friend";
+    public const float TaglineSize = 24;
+    public const float EmblemSize = 260;
+
     public static void Build(Scene scene)
     {
         Persistent.Music();
@@ -21,10 +27,10 @@ public static class SplashScene
         var canvas = Screens.Menu();
         var root = canvas.SceneObject;
         var emblem = UiBuilder.Image(root, "Emblem", ArtSprites.Of(Art.TitleArt.Emblem, "emblem"));
-        emblem.Rect.Place(Anchor.Center, new Vector2(0, -90), new Vector2(260, 260));
-        var title = Labels.Line(root, "Title", "Zarko Chess", 84, Theme.Menu.Heading, FontWeight.Bold);
+        emblem.Rect.Place(Anchor.Center, new Vector2(0, -90), new Vector2(EmblemSize, EmblemSize));
+        var title = Labels.Line(root, "Title", Title, TitleSize, Theme.Menu.Heading, FontWeight.Bold);
         title.Rect.Place(Anchor.Center, new Vector2(0, 100), new Vector2(900, 100));
-        var tagline = UiBuilder.Label(root, "Tagline", "Play Borkel, Wisko or a friend", 24);
+        var tagline = UiBuilder.Label(root, "Tagline", Tagline, TaglineSize);
         tagline.Color = Theme.Menu.Text;
         tagline.Rect.Place(Anchor.Center, new Vector2(0, 162), new Vector2(800, 36));
 

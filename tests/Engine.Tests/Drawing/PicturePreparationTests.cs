@@ -4,6 +4,7 @@ using Zarko.Engine.Assets;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Drawing;
 using Zarko.Engine.Testing;
+using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 
 namespace Engine.Tests.Drawing;
@@ -83,10 +84,115 @@ public class PicturePreparationTests
 
         Assert.Equal(before, run.Backend.CurrentFrame.Count);
         var made = run.Host.Draw.Cache.SpriteTextureCount;
+        var texts = run.Host.Draw.Cache.TextTextureCount;
         Assert.True(made >= 8, "made " + made);
+        Assert.True(texts >= 4, "texts made " + texts); // the caption and the list's lines, rendered side by side too
         run.Host.Renderer.DrawFrame();
-        Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
+        Assert.Equal((made, texts), (run.Host.Draw.Cache.SpriteTextureCount, run.Host.Draw.Cache.TextTextureCount));
         Assert.NotEqual(before, run.Backend.CurrentFrame.Count);
+    }
+
+    /// <summary>The game's font, counting the lines it renders.</summary>
+    private sealed class CountingText : ITextEngine
+    {
+        private readonly FontTextEngine font = new();
+        private int renders;
+
+        public int Renders => Volatile.Read(ref renders);
+
+        public (float Width, float LineHeight) Measure(string text, float pixelSize, FontWeight weight) => font.Measure(text, pixelSize, weight);
+
+        public float Ascent(float pixelSize, FontWeight weight) => font.Ascent(pixelSize, weight);
+
+        public RgbaImage Render(string text, float pixelSize, FontWeight weight, Color color)
+        {
+            Interlocked.Increment(ref renders);
+            return font.Render(text, pixelSize, weight, color);
+        }
+    }
+
+    [Fact]
+    public void Preparing_only_measures_text_while_it_gathers_and_renders_the_lines_together_after()
+    {
+        var text = new CountingText();
+        using var run = new HeadlessRunner(r => r.Add("pictures", Screen), "pictures", new HeadlessRunnerOptions { RealAssets = true, Text = text });
+        run.Step();
+        var shown = run.Backend.LastFrame.ToArray();
+        run.Host.Draw.Cache.Dispose();
+        var before = text.Renders;
+        var duringGathering = -1;
+
+        run.Host.Draw.Prepare(() =>
+        {
+            run.Host.Renderer.DrawFrame();
+            duringGathering = text.Renders - before;
+        });
+
+        Assert.Equal(0, duringGathering);
+        var made = text.Renders - before;
+        Assert.True(made >= 4, "lines rendered " + made);
+        Assert.Equal(made, run.Host.Draw.Cache.TextTextureCount);
+        run.Step();
+        Assert.Equal(made, text.Renders - before); // the frame found every line made
+        AssertSameFrame(shown, run.Backend.LastFrame);
+    }
+
+    /// <summary>A plain first screen, then the pictures screen; <c>Starts</c> counts the second screen's starts.</summary>
+    private sealed class StartCounter : Component
+    {
+        public static int Starts;
+
+        protected override void Start() => Starts++;
+    }
+
+    private static HeadlessRunner TwoScreens(bool hold) => new(r =>
+    {
+        r.Add("plain", _ =>
+        {
+            var root = UiBuilder.Canvas("Canvas").SceneObject;
+            UiBuilder.Panel(root, "Back", new Color(90, 40, 50), 12).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(400, 300));
+            UiBuilder.Label(root, "Caption", "Before", 30).Rect.Place(Anchor.Center, Vector2.Zero, new Vector2(300, 50));
+        });
+        r.Add("pictures", scene =>
+        {
+            Screen(scene);
+            new SceneObject("Counter").AddComponent<StartCounter>();
+        });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold });
+
+    [Fact]
+    public void Held_a_new_scene_s_first_frame_shows_the_last_picture_and_the_next_shows_the_scene_as_drawn_at_once()
+    {
+        using var direct = TwoScreens(hold: false);
+        direct.Step();
+        direct.Host.Scenes.Load("pictures");
+        direct.Step(); // the load takes effect at this frame's end
+        direct.Step();
+        var scene = direct.Backend.LastFrame.ToArray();
+
+        using var held = TwoScreens(hold: true);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        held.Host.Scenes.Load("pictures");
+        held.Step();
+        StartCounter.Starts = 0;
+        held.Step();
+
+        Assert.Equal(1, StartCounter.Starts); // the scene set itself up in the held frame
+        AssertSameFrame(before, held.Backend.LastFrame);
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
+        Assert.Equal(1, StartCounter.Starts);
+
+        // An overlay's first frame is held the same way: the scene as it was, then the overlay on it.
+        held.Step();
+        var still = held.Backend.LastFrame.ToArray();
+        Zarko.Engine.Overlays.Toast.Show("Copied");
+        held.Step();
+        AssertSameFrame(still, held.Backend.LastFrame);
+        held.Step();
+        Assert.True(held.Backend.LastFrame.Count > still.Length, "the toast is drawn");
+        Assert.True(held.Host.Draw.Cache.TextTextureCount > 0);
     }
 
     [Fact]
@@ -132,5 +238,24 @@ public class PicturePreparationTests
         Assert.Equal(1, PicturesAhead.Count);
         PicturesAhead.ForgetUntaken();
         Assert.Equal(0, PicturesAhead.Count);
+    }
+
+    [Fact]
+    public async Task A_line_rendered_ahead_is_the_one_rendered_on_demand_and_the_cache_takes_it_once()
+    {
+        const string line = "Made ahead, Żółw 42";
+        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
+
+        Assert.True(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out var ahead));
+        var here = TextRasterizer.Render(line, 31, FontWeight.Bold, Color.White);
+        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the line rendered ahead differs");
+        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "handed over twice");
+        Assert.False(PicturesAhead.TryTakeText(line, 30, FontWeight.Bold, out _), "another size is another line");
+
+        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
+        using var run = Run();
+        run.Host.Draw.MeasureText(line, 31, FontWeight.Bold);
+        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "the cache did not take it");
     }
 }

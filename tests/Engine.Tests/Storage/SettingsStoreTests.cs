@@ -276,6 +276,91 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
     }
 
+    private static readonly System.Text.Json.JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static TheoryData<string, string> FileTexts => new()
+    {
+        { "Selection", "Wisko" },
+        { "name", "Żółw ąę 中文 🐢" },
+        { "quote", "say \"hi\" \\ back\\slash / slash" },
+        { "control", "tab\tnew\nline\u0001\u007f" },
+        { "html", "<b>&amp;</b> 'x' +" },
+        { "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileTexts))]
+    public void The_file_is_byte_for_byte_what_the_json_serializer_wrote(string key, string text)
+    {
+        var s = Open();
+        s.SetInt("sound", -7);
+        s.SetInt("B", int.MaxValue);
+        s.SetString("_x", "y");
+        if (key.Length > 0)
+        {
+            s.SetString(key, text);
+        }
+
+        var expected = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (k, v) in s.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            expected[k] = v.DeepClone();
+        }
+        var serialised = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(expected, Indented);
+        Assert.Equal(serialised, s.FileBytes());
+        Assert.Equal(serialised, File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
+    public void Written_behind_sets_return_at_once_and_the_newest_values_are_in_the_file_once_flushed()
+    {
+        var s = Open();
+        s.WriteBehind();
+        for (var i = 1; i <= 200; i++)
+        {
+            s.SetInt("moves", i);
+            s.SetString("Selection", i % 2 == 0 ? "Wisko" : "Borkel");
+        }
+        s.Flush();
+
+        var again = Open();
+        Assert.Equal(200, again.GetInt("moves"));
+        Assert.Equal("Wisko", again.GetString("Selection"));
+        Assert.False(File.Exists(FilePath + ".tmp"), "a temporary file was left");
+        Assert.True(s.Persisting);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Written_behind_a_failing_write_is_reported_once_and_settings_stay_in_memory()
+    {
+        Directory.CreateDirectory(temp.Path);
+        File.WriteAllText(Path.Combine(temp.Path, "blocker"), ""); // a folder that is a file: no user can write in it
+        var s = new SettingsStore(Path.Combine(temp.Path, "blocker", "settings.json"), log.Add);
+        s.WriteBehind();
+        s.SetString("Selection", "Friend");
+        s.Flush();
+        s.SetInt("sound", 1);
+        s.Flush();
+
+        Assert.False(s.Persisting);
+        Assert.Equal(("Friend", 1), (s.GetString("Selection"), s.GetInt("sound")));
+        Assert.Single(log, l => l.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stopping_host_waits_for_settings_written_behind()
+    {
+        using var run = new Zarko.Engine.Testing.HeadlessRunner((Action<SceneRegistry>)(_ => { }), null, new Zarko.Engine.Testing.HeadlessRunnerOptions { Folder = temp.Path });
+        var settings = run.Host.Settings;
+        settings.WriteBehind();
+        settings.SetString("Selection", "Friend");
+
+        run.Host.Stop();
+
+        Assert.Equal("Friend", new SettingsStore(settings.FilePath, log.Add).GetString("Selection"));
+    }
+
     [Fact]
     public void Integers_and_digit_texts_read_either_way()
     {
