@@ -95,6 +95,10 @@ public sealed class AppHost : IDisposable
     private bool prepareNextFrame;
     private bool holdPicture;
     private TextureCache.Making? making;
+    private int heldFrames;
+
+    // A hold ends by then however far the workers are, long before the cache lets an unused picture go.
+    private const int MostHeldFrames = 30;
 
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
@@ -290,20 +294,27 @@ public sealed class AppHost : IDisposable
             Routines.RunFramePhase(time);
             FrameTimeLog.NoteIfLong("updates", began);
         }
-        if (making is { } made)
+        var sceneStarts = prepareNextFrame;
+        prepareNextFrame = false;
+        var screen = ScreenChange();
+        if (making is { } made && (made.Work.IsCompleted || sceneStarts || screen != Change.None || ++heldFrames > MostHeldFrames))
         {
             making = null;
             Draw.FinishMaking(made);
         }
-        var sceneStarts = prepareNextFrame;
-        prepareNextFrame = false;
-        var screen = ScreenChange();
-        if ((sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
+        if (making is not null)
+        {
+            // The workers are not done: waiting for them here would be the long frame the hold avoids.
+            Draw.RedrawLastFrame();
+            Rest.WakeAt(time.UnscaledTime);
+        }
+        else if ((sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
         {
             // The last picture once more while the new pictures (a scene's, an overlay's, those of a layout
             // an advert's strip moved) are made on workers: their set-up and their first drawing fall in
             // different frames. A resized window is drawn at once: the last picture no longer fits it.
             making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
+            heldFrames = 0;
             Draw.RedrawLastFrame();
             Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the new one shows
         }
@@ -351,6 +362,9 @@ public sealed class AppHost : IDisposable
         lastScreen = screen;
         return change;
     }
+
+    /// <summary>For tests: waits until the pictures a held frame started are made, so the next frame shows them.</summary>
+    internal void WaitForPicturesInMaking() => making?.Work.GetAwaiter().GetResult();
 
     private void NotifyPauseChanges(bool covered)
     {

@@ -16,12 +16,9 @@ public sealed class SettingsStore
 {
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
     private readonly Action<string> log;
-    private readonly object writeGate = new();
     private bool writeFailureReported;
     private volatile bool persisting = true;
-    private bool writingBehind;
-    private byte[]? unwritten;
-    private Task writes = Task.CompletedTask;
+    private volatile bool writingBehind;
 
     public SettingsStore(string filePath, Action<string> log)
     {
@@ -42,24 +39,10 @@ public sealed class SettingsStore
     /// order; a write flushes to disk, which on a busy disk takes longer than a frame). The window turns
     /// this on; <see cref="Flush"/> waits for the file, and the host calls it when the run stops.
     /// </summary>
-    public void WriteBehind()
-    {
-        lock (writeGate)
-        {
-            writingBehind = true;
-        }
-    }
+    public void WriteBehind() => writingBehind = true;
 
     /// <summary>Returns once every set so far is in the file (or its write failed and was reported).</summary>
-    public void Flush()
-    {
-        Task pending;
-        lock (writeGate)
-        {
-            pending = writes;
-        }
-        pending.GetAwaiter().GetResult();
-    }
+    public void Flush() => BackgroundFileWrites.Flush(FilePath);
 
     public IReadOnlyDictionary<string, JsonNode> Values => values;
 
@@ -155,19 +138,17 @@ public sealed class SettingsStore
             return;
         }
         var bytes = FileBytes();
-        lock (writeGate)
+        if (writingBehind)
         {
-            if (writingBehind)
+            // Sets made while a write runs are written together by the next: only the newest bytes count.
+            BackgroundFileWrites.Queue(FilePath, () =>
             {
-                // One write at a time; sets made while one runs are written together by the next.
-                var queued = unwritten is not null;
-                unwritten = bytes;
-                if (!queued)
+                if (persisting)
                 {
-                    writes = writes.ContinueWith(_ => WriteNewest(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                    Write(bytes);
                 }
-                return;
-            }
+            });
+            return;
         }
         Write(bytes);
     }
@@ -190,20 +171,6 @@ public sealed class SettingsStore
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
-    }
-
-    private void WriteNewest()
-    {
-        byte[]? bytes;
-        lock (writeGate)
-        {
-            bytes = unwritten;
-            unwritten = null;
-        }
-        if (bytes is not null && persisting)
-        {
-            Write(bytes);
-        }
     }
 
     private void Write(byte[] bytes)

@@ -45,7 +45,7 @@ public static class SavedGameFile
     }
 
     /// <summary>
-    /// Replaces the file with <paramref name="game"/> on a worker (see <see cref="KeptGameWrites"/>): the frame
+    /// Replaces the file with <paramref name="game"/> on a worker (see <see cref="BackgroundFileWrites"/>): the frame
     /// goes on at once, and the run's end waits for the write, so the file is whole after every way out.
     /// </summary>
     public static void Save(SavedGame game)
@@ -80,7 +80,7 @@ public static class SavedGameFile
     }
 
     /// <summary>Returns once the last <see cref="Save"/> or <see cref="Clear"/> reached the disk.</summary>
-    public static void Flush() => KeptGameWrites.Flush();
+    public static void Flush() => BackgroundFileWrites.Flush();
 
     // Until the run ends the job goes to the worker; the run's end waits for it, and what comes after
     // (a scene unloaded during shutdown) runs at once, as nothing would wait for it any more.
@@ -102,7 +102,7 @@ public static class SavedGameFile
                 Flush();
             };
         }
-        KeptGameWrites.Queue(path, job);
+        BackgroundFileWrites.Queue(path, job);
     }
 
     /// <summary>For a new run (tests start many in one process): the next write failure is reported again.</summary>

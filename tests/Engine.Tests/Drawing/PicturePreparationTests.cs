@@ -145,7 +145,30 @@ public class PicturePreparationTests
         protected override void Start() => Starts++;
     }
 
-    private static HeadlessRunner TwoScreens(bool hold) => new(r =>
+    /// <summary>The game's font, whose rendering can be held back, as a busy machine would.</summary>
+    private sealed class GatedText : ITextEngine, IDisposable
+    {
+        private readonly FontTextEngine font = new();
+        private readonly ManualResetEventSlim open = new(true);
+
+        public void Close() => open.Reset();
+
+        public void Open() => open.Set();
+
+        public (float Width, float LineHeight) Measure(string text, float pixelSize, FontWeight weight) => font.Measure(text, pixelSize, weight);
+
+        public float Ascent(float pixelSize, FontWeight weight) => font.Ascent(pixelSize, weight);
+
+        public RgbaImage Render(string text, float pixelSize, FontWeight weight, Color color)
+        {
+            open.Wait();
+            return font.Render(text, pixelSize, weight, color);
+        }
+
+        public void Dispose() => open.Dispose();
+    }
+
+    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null) => new(r =>
     {
         r.Add("plain", _ =>
         {
@@ -158,7 +181,36 @@ public class PicturePreparationTests
             Screen(scene);
             new SceneObject("Counter").AddComponent<StartCounter>();
         });
-    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, Text = text });
+
+    [Fact]
+    public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
+    {
+        using var direct = TwoScreens(hold: false);
+        direct.Step();
+        direct.Host.Scenes.Load("pictures");
+        direct.Step();
+        direct.Step();
+        var scene = direct.Backend.LastFrame.ToArray();
+
+        using var text = new GatedText();
+        using var held = TwoScreens(hold: true, text);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        text.Close();
+        held.Host.Scenes.Load("pictures");
+        held.Step(); // the load takes effect at this frame's end
+        for (var i = 0; i < 5; i++)
+        {
+            held.Step();
+            AssertSameFrame(before, held.Backend.LastFrame);
+        }
+
+        text.Open();
+        held.Host.WaitForPicturesInMaking();
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
+    }
 
     [Fact]
     public void Held_a_new_scene_s_first_frame_shows_the_last_picture_and_the_next_shows_the_scene_as_drawn_at_once()
@@ -180,6 +232,7 @@ public class PicturePreparationTests
 
         Assert.Equal(1, StartCounter.Starts); // the scene set itself up in the held frame
         AssertSameFrame(before, held.Backend.LastFrame);
+        held.Host.WaitForPicturesInMaking();
         held.Step();
         AssertSameFrame(scene, held.Backend.LastFrame);
         Assert.Equal(1, StartCounter.Starts);
@@ -190,6 +243,7 @@ public class PicturePreparationTests
         Zarko.Engine.Overlays.Toast.Show("Copied");
         held.Step();
         AssertSameFrame(still, held.Backend.LastFrame);
+        held.Host.WaitForPicturesInMaking();
         held.Step();
         Assert.True(held.Backend.LastFrame.Count > still.Length, "the toast is drawn");
         Assert.True(held.Host.Draw.Cache.TextTextureCount > 0);

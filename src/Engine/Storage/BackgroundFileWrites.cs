@@ -1,17 +1,18 @@
-namespace ZarkoChess.Game;
+namespace Zarko.Engine.Storage;
 
 /// <summary>
-/// Runs the kept game's disk work (an atomic replace, or a removal) on a thread-pool thread, so a move's
-/// frame never waits for the two flushes to disk. Each job stands for the whole file at its path, so when
-/// jobs for one path queue up only the newest one runs: the file always ends as the last job left it.
-/// One job at a time, in order.
+/// Runs the disk work of the game's own small files (an atomic replace, or a removal) on a thread-pool
+/// thread, so a frame never waits for the flushes to disk: the settings after a choice, the game in
+/// progress after a move. Each job stands for the whole file at its path, so when jobs for one path queue
+/// up only the newest one runs: the file always ends as the last job left it. One job at a time, in order.
 /// </summary>
-internal static class KeptGameWrites
+public static class BackgroundFileWrites
 {
     private static readonly object gate = new();
     // Tests run several hosts, each with its own folder: a job replaces only the waiting one for its own path.
     private static readonly List<(string Path, Action Job)> waiting = [];
     private static bool working;
+    private static string? runningPath;
 
     /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, in place of any job for it still waiting.</summary>
     public static void Queue(string path, Action job)
@@ -48,6 +49,18 @@ internal static class KeptGameWrites
         }
     }
 
+    /// <summary>Returns once no job for <paramref name="path"/> waits or runs: that file is the latest one.</summary>
+    public static void Flush(string path)
+    {
+        lock (gate)
+        {
+            while (runningPath == path || waiting.Exists(entry => entry.Path == path))
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
     private static void Drain()
     {
         while (true)
@@ -55,13 +68,14 @@ internal static class KeptGameWrites
             Action job;
             lock (gate)
             {
+                runningPath = null;
+                Monitor.PulseAll(gate);
                 if (waiting.Count == 0)
                 {
                     working = false;
-                    Monitor.PulseAll(gate);
                     return;
                 }
-                job = waiting[0].Job;
+                (runningPath, job) = waiting[0];
                 waiting.RemoveAt(0);
             }
             try
@@ -71,7 +85,7 @@ internal static class KeptGameWrites
             catch (Exception e)
             {
                 // The jobs report their own file errors; anything else must not stop the later writes.
-                Console.Error.WriteLine("Keeping the game in progress failed: " + e);
+                Console.Error.WriteLine("A background file write failed: " + e);
             }
         }
     }
