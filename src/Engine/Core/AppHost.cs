@@ -220,6 +220,7 @@ public sealed class AppHost : IDisposable
                 LogFirstFrame();
                 PicturesAhead.ForgetUntaken();
                 FirstFrameShown?.Invoke();
+                _ = Task.Run(SettingsStore.WarmUpWriter); // the first choice's frame then writes on warm code
             }
             // A held picture is unchanged on screen, yet its frame is busy: the tidy waits for a real rest.
             tidy.AfterFrame(Backend.LastFrameUnchanged && making is null);

@@ -31,42 +31,30 @@ public static class PicturesAhead
     }
 
     /// <summary>The line rendered ahead, waiting for it if still in the making; false if none was asked for or it failed.</summary>
-    internal static bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered)
-    {
-        rendered = null!;
-        if (pendingTexts.IsEmpty || !pendingTexts.TryRemove((text, pixelSize, weight), out var task))
-        {
-            return false;
-        }
-        try
-        {
-            rendered = task.GetAwaiter().GetResult();
-            FrameTimeLog.Note("line made ahead");
-            return true;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
-        {
-            return false;
-        }
-    }
+    internal static bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered) =>
+        TryTakeFrom(pendingTexts, (text, pixelSize, weight), "line made ahead", out rendered);
 
     /// <summary>The picture made ahead for this drawing and size, waiting for it if still in the making; false if none was asked for or it failed.</summary>
-    internal static bool TryTake(VectorImage image, int width, int height, out RgbaImage raster)
+    internal static bool TryTake(VectorImage image, int width, int height, out RgbaImage raster) =>
+        TryTakeFrom(pending, (image, width, height), "picture made ahead", out raster);
+
+    private static bool TryTakeFrom<TKey>(ConcurrentDictionary<TKey, Task<RgbaImage>> made, TKey key, string note, out RgbaImage image)
+        where TKey : notnull
     {
-        raster = null!;
-        if (pending.IsEmpty || !pending.TryRemove((image, width, height), out var task))
+        image = null!;
+        if (made.IsEmpty || !made.TryRemove(key, out var task))
         {
             return false;
         }
         try
         {
-            raster = task.GetAwaiter().GetResult();
-            FrameTimeLog.Note("picture made ahead");
+            image = task.GetAwaiter().GetResult();
+            FrameTimeLog.Note(note);
             return true;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
-            return false; // drawn on demand instead, which reports the fault where it always has
+            return false; // made on demand instead, which reports the fault where it always has
         }
     }
 

@@ -157,13 +157,15 @@ public sealed class SettingsStore
     /// The values as the file holds them: one indented object, keys in ordinal order. Written straight
     /// to a JSON writer: the serializer's first use in a run costs tens of milliseconds of set-up.
     /// </summary>
-    internal byte[] FileBytes()
+    internal byte[] FileBytes() => Bytes(values.OrderBy(p => p.Key, StringComparer.Ordinal));
+
+    private static byte[] Bytes(IEnumerable<KeyValuePair<string, JsonNode>> entries)
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (k, v) in entries)
             {
                 writer.WritePropertyName(k);
                 v.WriteTo(writer);
@@ -171,6 +173,21 @@ public sealed class SettingsStore
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Writes throwaway values of every kind a set stores, read and made, through the file's writer: its
+    /// first use sets up the JSON machinery, which on a button's frame cost about 12 ms. For a worker.
+    /// </summary>
+    public static void WarmUpWriter()
+    {
+        var read = JsonNode.Parse("""{"text": "x", "number": 1}""")!.AsObject();
+        var entries = new List<KeyValuePair<string, JsonNode>> { new("made text", JsonValue.Create("y")), new("made number", JsonValue.Create(2)) };
+        foreach (var (k, v) in read)
+        {
+            entries.Add(new(k, v!.DeepClone()));
+        }
+        _ = Bytes(entries.OrderBy(p => p.Key, StringComparer.Ordinal));
     }
 
     private void Write(byte[] bytes)
