@@ -246,10 +246,12 @@ public sealed class AutomationHub
     /// <summary>Writes the state report (see <see cref="StateReport"/>) to a file.</summary>
     public void WriteReport(string path, string where = "report")
     {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             EnsureFolder(path);
             File.WriteAllText(path, StateReport.Build(host).ToJsonString(StateReport.JsonOptions));
+            FrameTimeLog.NoteSince("script report", began); // a measuring script's frame, not a player's
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
