@@ -175,9 +175,12 @@ public sealed class AppHost : IDisposable
                 Log.Error("Exception while stopping: " + e); // the other handlers still write their files
             }
         }
-        Settings.Flush();
+        BackgroundFileWrites.Flush(); // the settings and any other file still on its way
         Window.Flush();
     }
+
+    /// <summary>True once <see cref="Stop"/> ran: nothing waits for a file written after that.</summary>
+    public bool Stopped => stopped;
 
     public void Quit(int exitCode = 0)
     {

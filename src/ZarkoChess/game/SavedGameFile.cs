@@ -14,8 +14,6 @@ public static class SavedGameFile
     public const string FileName = "game-in-progress.json";
 
     private static volatile bool writeFailureReported;
-    private static AppHost? watchedHost;
-    private static AppHost? stoppedHost;
 
     public static string PathIn(StorageFolders folders) => Path.Combine(folders.SettingsFolder, FileName);
 
@@ -82,25 +80,15 @@ public static class SavedGameFile
     /// <summary>Returns once the last <see cref="Save"/> or <see cref="Clear"/> reached the disk.</summary>
     public static void Flush() => BackgroundFileWrites.Flush();
 
-    // Until the run ends the job goes to the worker; the run's end waits for it, and what comes after
+    // Until the run ends the job goes to the worker, and the run's end waits for it; what comes after
     // (a scene unloaded during shutdown) runs at once, as nothing would wait for it any more.
     private static void Run(string path, Action job)
     {
-        var host = AppHost.RequireCurrent();
-        if (host == stoppedHost)
+        if (AppHost.RequireCurrent().Stopped)
         {
             Flush();
             job();
             return;
-        }
-        if (host != watchedHost)
-        {
-            watchedHost = host;
-            host.Stopping += () =>
-            {
-                stoppedHost = host;
-                Flush();
-            };
         }
         BackgroundFileWrites.Queue(path, job);
     }
