@@ -306,19 +306,17 @@ public sealed class AppHost : IDisposable
             making = null;
             Draw.FinishMaking(made);
         }
-        if (making is not null)
+        if (making is null && (sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
         {
-            // The workers are not done: waiting for them here would be the long frame the hold avoids.
-            Draw.RedrawLastFrame();
-            Rest.WakeAt(time.UnscaledTime);
-        }
-        else if ((sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
-        {
-            // The last picture once more while the new pictures (a scene's, an overlay's, those of a layout
-            // an advert's strip moved) are made on workers: their set-up and their first drawing fall in
-            // different frames. A resized window is drawn at once: the last picture no longer fits it.
+            // The new pictures (a scene's, an overlay's, those of a layout an advert's strip moved) are made on
+            // workers, so their set-up and their first drawing fall in different frames. A resized window is
+            // drawn at once: the last picture no longer fits it.
             making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
             heldFrames = 0;
+        }
+        if (making is not null)
+        {
+            // The last picture once more until the workers are done: waiting for them would be a long frame.
             Draw.RedrawLastFrame();
             Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the new one shows
         }

@@ -36,9 +36,9 @@ public sealed record AppHostConfig
     public Func<Assets.RgbaImage>? WindowIcon { get; init; }
 
     /// <summary>
-    /// A new scene's first frame shows the last picture again while the scene's pictures are made on
-    /// workers; the scene shows a frame later, its set-up and its first drawing in different frames.
-    /// Null: in the window only (headless runs keep drawing a scene in its first frame).
+    /// A new scene's first frame (or an overlay's) shows the last picture again, and so do the frames
+    /// after it until the pictures are made on workers; the set-up and the first drawing fall in
+    /// different frames. Null: in the window only (headless runs keep drawing a scene in its first frame).
     /// </summary>
     public bool? HoldPictureWhileSceneBuilds { get; init; }
 

@@ -166,7 +166,7 @@ public sealed class DrawContext : IDisposable
             return;
         }
         var e = cache.Text(text, Px(pixelSize), weight);
-        if (e.Texture is { } t && color.A > 0 && !Gathering)
+        if (e.Texture is { } t && color.A > 0)
         {
             Texture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
         }
@@ -177,20 +177,18 @@ public sealed class DrawContext : IDisposable
     /// <summary>Walks the frame with <paramref name="drawFrame"/> once to gather its pictures, then rasterises those missing together.</summary>
     internal void Prepare(Action drawFrame)
     {
-        Gathering = true;
-        try
-        {
-            drawFrame();
-        }
-        finally
-        {
-            Gathering = false;
-        }
+        Gather(drawFrame);
         cache.RasterizeWanted();
     }
 
     /// <summary>Starts making the pictures a gathering walk of <paramref name="drawFrame"/> finds, on workers; <see cref="FinishMaking"/> uploads them.</summary>
     internal TextureCache.Making GatherAndStartMaking(Action drawFrame)
+    {
+        Gather(drawFrame);
+        return cache.StartWanted(onWorkers: true);
+    }
+
+    private void Gather(Action drawFrame)
     {
         Gathering = true;
         try
@@ -201,7 +199,6 @@ public sealed class DrawContext : IDisposable
         {
             Gathering = false;
         }
-        return cache.StartWanted(onWorkers: true);
     }
 
     internal void FinishMaking(TextureCache.Making making) => cache.FinishWanted(making);

@@ -37,7 +37,7 @@ public sealed class SettingsStore
     /// <summary>
     /// From now on a set returns at once and the file is written on a worker (the newest values, in
     /// order; a write flushes to disk, which on a busy disk takes longer than a frame). The window turns
-    /// this on; <see cref="Flush"/> waits for the file, and the host calls it when the run stops.
+    /// this on; <see cref="Flush"/> waits for the file, as the host's stop waits for every background write.
     /// </summary>
     public void WriteBehind() => writingBehind = true;
 

@@ -21,7 +21,7 @@ public sealed class HeadlessRunnerOptions
     /// <summary>Exceptions in components fail the test (default) instead of being logged.</summary>
     public bool RethrowErrors { get; init; } = true;
 
-    /// <summary>As the window does: a new scene's first frame shows the last picture again while its pictures are made.</summary>
+    /// <summary>As the window does: a new scene's frames show the last picture again until its pictures are made (see <see cref="AppHost.WaitForPicturesInMaking"/>).</summary>
     public bool HoldPictureWhileSceneBuilds { get; init; }
 
     /// <summary>A text engine of the test's own (one that counts its work); null: as <see cref="RealAssets"/> says.</summary>
