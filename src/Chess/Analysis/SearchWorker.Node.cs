@@ -94,7 +94,12 @@ internal sealed partial class SearchWorker
             depth--;
         }
 
-        ScoreMoves(baseIndex, count, tableMove, ply);
+        // The table's move is tried before the others are scored: it often refutes the position on its own.
+        bool tableMoveFirst = MoveToFront(baseIndex, count, tableMove);
+        if (!tableMoveFirst)
+        {
+            ScoreMoves(baseIndex, count, 0, ply);
+        }
         var checks = default(CheckSquares);
         checks.Compute(board);
         int originalAlpha = alpha;
@@ -105,7 +110,11 @@ internal sealed partial class SearchWorker
         int quietBase = ply * 64;
         for (int i = 0; i < count; i++)
         {
-            Move move = PickNext(baseIndex, i, count);
+            if (i == 1 && tableMoveFirst)
+            {
+                ScoreMoves(baseIndex + 1, count - 1, 0, ply);
+            }
+            Move move = i == 0 && tableMoveFirst ? moves[baseIndex] : PickNext(baseIndex, i, count);
             bool quiet = IsQuiet(move);
             bool givesCheck = checks.GivesCheck(board, move);
             if (selective && best > -MateBound && !inCheck && !givesCheck

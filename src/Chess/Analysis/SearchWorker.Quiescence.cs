@@ -64,13 +64,16 @@ internal sealed partial class SearchWorker
             alpha = Math.Max(alpha, best);
             if (selective)
             {
-                count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
+                count = generator.GenerateLegalCaptures(board, moves.AsSpan(baseIndex, MaxMoves));
                 if (count == 0)
                 {
-                    return 0;
+                    return best;
                 }
             }
-            count = KeepCaptures(baseIndex, count);
+            else
+            {
+                count = KeepCaptures(baseIndex, count);
+            }
         }
 
         ScoreMoves(baseIndex, count, hit ? entry.Move : (ushort)0, ply);
