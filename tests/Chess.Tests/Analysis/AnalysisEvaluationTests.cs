@@ -32,8 +32,8 @@ public class AnalysisEvaluationTests
     public void The_start_position_is_level_and_a_pawn_is_about_a_hundred()
     {
         Assert.Equal(0, AnalysisEvaluation.Evaluate(TestPositions.Load(TestPositions.Start)));
-        int pawnUp = AnalysisEvaluation.Evaluate(TestPositions.Load("rnbqkbnr/ppp1pppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq - 0 1"));
-        Assert.InRange(pawnUp, 50, 160);
+        int pawnUp = AnalysisEvaluation.Evaluate(TestPositions.Load("4k3/8/8/8/8/8/4P3/4K3 w - - 0 1"));
+        Assert.InRange(pawnUp, 80, 140);
     }
 
     [Theory]
