@@ -137,7 +137,7 @@ internal sealed partial class SearchWorker
                 int reduction = 0;
                 if (selective && depth >= 3 && searched > (pvNode ? 2 : 1) && (quiet || moveScores[baseIndex + i] < 0))
                 {
-                    reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth);
+                    reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth, moveScores[baseIndex + i]);
                 }
                 score = -Search(newDepth - reduction, -alpha - 1, -alpha, ply + 1, true, givesCheck);
                 if (score > alpha && reduction > 0)
@@ -212,7 +212,7 @@ internal sealed partial class SearchWorker
         return depth <= 6 && moveScores[index] < 0 && !StaticExchange.AtLeast(board, move, -100 * depth);
     }
 
-    private int LateMoveReduction(Move move, int depth, int searched, bool pvNode, bool cutNode, bool improving, bool givesCheck, int ply, int newDepth)
+    private int LateMoveReduction(Move move, int depth, int searched, bool pvNode, bool cutNode, bool improving, bool givesCheck, int ply, int newDepth, int orderScore)
     {
         int reduction = Reduction(depth, searched);
         if (!pvNode)
@@ -235,8 +235,11 @@ internal sealed partial class SearchWorker
         {
             reduction--;
         }
-        // The board already shows the reply's turn: the mover is the side not to move.
-        reduction -= HistoryOf(move, board.EnemyColorIndex) / 8192;
+        // Quiet moves are ordered by their histories: a good record reduces less, a bad one more.
+        if (IsQuiet(move) && orderScore < CounterMoveScore)
+        {
+            reduction -= orderScore / 8192;
+        }
         return Math.Clamp(reduction - 1, 0, newDepth - 1);
     }
 

@@ -65,5 +65,7 @@ internal sealed partial class SearchWorker
         Array.Clear(killers);
         Array.Clear(history);
         Array.Clear(counterMoves);
+        Array.Clear(afterPrevious);
+        Array.Clear(afterOwnPrevious);
     }
 }
