@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using ZarkoChess.Ads;
+using ZarkoChess.Review;
 using ZarkoChess.Scenes;
 
 namespace ZarkoChess.Shell;
@@ -17,6 +18,7 @@ public static class SceneList
     public const string Help = "Help";
     public const string Perft = "Perft";
     public const string Pgn = "PGN";
+    public const string Review = "Review";
 
     public static void Configure(AppHost host) => Configure(host, null);
 
@@ -35,7 +37,8 @@ public static class SceneList
             .Add(Game, GameScene.Build, GameByLevel) // 3
             .Add(Help, HelpScene.Build)              // 4
             .Add(Perft, PerftScene.Build)            // 5
-            .Add(Pgn, PgnScene.Build);               // 6
+            .Add(Pgn, PgnScene.Build)                // 6
+            .Add(Review, ReviewScene.Build);         // 7
         GameScene.ConfigureHost(host);
     }
 
