@@ -1,21 +1,25 @@
 namespace Chess.Notation;
 
-/// <summary>One game read from PGN: its tags in file order, where it starts, and its moves (all legal).</summary>
+/// <summary>
+/// One game read from PGN text: its tags in the order written, the position it starts from (the usual start
+/// unless a FEN tag says otherwise), its moves (every one legal, checked by playing them) in coordinate form
+/// and in standard notation, and its result ("1-0", "0-1", "1/2-1/2" or "*").
+/// </summary>
 public sealed record PgnGame(
-    IReadOnlyList<KeyValuePair<string, string>> Headers,
+    IReadOnlyList<PgnTag> Headers,
     string StartFen,
     IReadOnlyList<string> UciMoves,
     IReadOnlyList<string> Sans,
     string Result)
 {
-    /// <summary>The value of the first tag of that name, or null.</summary>
+    /// <summary>The value of the first tag named <paramref name="name"/> (names are case-sensitive), or null.</summary>
     public string? Header(string name)
     {
-        foreach (var pair in Headers)
+        foreach (var tag in Headers)
         {
-            if (pair.Key == name)
+            if (tag.Name == name)
             {
-                return pair.Value;
+                return tag.Value;
             }
         }
         return null;
