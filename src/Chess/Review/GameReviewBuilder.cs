@@ -14,6 +14,7 @@ public sealed class GameReviewBuilder
     private readonly GamePositions positions;
     private readonly PositionAnalysis?[] analyses;
     private readonly List<PlyReview> plies;
+    private bool bookBroken;
 
     public GameReviewBuilder(ReviewedGame game, GamePositions positions)
     {
@@ -58,7 +59,7 @@ public sealed class GameReviewBuilder
         double winBefore = WinChance.Percent(before.Score);
         double winAfter = 100 - WinChance.Percent(after.Score);
         bool isBest = before.BestUci == uci;
-        var moveClass = MoveVerdict.Classify(winBefore, winAfter, isBest, index < game.BookPlies);
+        var moveClass = MoveVerdict.Classify(winBefore, winAfter, isBest, InBook(index, winBefore, winAfter));
         var line = before.BestUci == null ? [] : BestLine(index, before);
         return new PlyReview(
             index + 1,
@@ -74,6 +75,18 @@ public sealed class GameReviewBuilder
             before.BestUci,
             line.Count > 0 ? line[0] : null,
             line);
+    }
+
+    // The book holds the traps as well as theory: a book move that throws the game away is judged as any other,
+    // and the book run ends there.
+    private bool InBook(int index, double winBefore, double winAfter)
+    {
+        if (index >= game.BookPlies || bookBroken)
+        {
+            return false;
+        }
+        bookBroken = MoveVerdict.Classify(winBefore, winAfter, false, false) >= MoveClass.Mistake;
+        return !bookBroken;
     }
 
     private List<string> BestLine(int index, PositionAnalysis before)
