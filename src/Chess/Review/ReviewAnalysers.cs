@@ -4,5 +4,5 @@ namespace Chess.Review;
 public static class ReviewAnalysers
 {
     /// <summary>The game's own analysis engine, one search thread with a small hash.</summary>
-    public static IPositionAnalyser BuiltIn() => throw new NotSupportedException("the built-in analysis engine is not here yet");
+    public static IPositionAnalyser BuiltIn() => new BuiltInAnalyser();
 }
