@@ -6,6 +6,9 @@ namespace Chess.Review;
 /// </summary>
 public sealed record GameReview(int TotalPlies, IReadOnlyList<PlyReview> Plies, double StartWhiteWin, SideAccuracy White, SideAccuracy Black)
 {
+    /// <summary>What the engine made of each position the reviewed moves lead through, from the start on (a kept review is rebuilt from these).</summary>
+    public IReadOnlyList<PositionAnalysis> Positions { get; init; } = [];
+
     public int AnalysedPlies => Plies.Count;
 
     public bool Complete => Plies.Count == TotalPlies;

@@ -38,6 +38,18 @@ public sealed class GameReviewBuilder
     /// <summary>True once the move number <paramref name="index"/> (0-based) can be reviewed.</summary>
     public bool Ready(int index) => analyses[index] != null && analyses[index + 1] != null;
 
+    /// <summary>The review made from analyses already known (a kept review): every position of the game, from the start on.</summary>
+    public static GameReview Rebuild(ReviewedGame game, IReadOnlyList<PositionAnalysis> known)
+    {
+        var positions = GamePositions.Of(game);
+        var builder = new GameReviewBuilder(game, positions);
+        for (int ply = 0; ply < known.Count && ply < builder.Positions; ply++)
+        {
+            builder.Set(ply, known[ply]);
+        }
+        return builder.Snapshot();
+    }
+
     /// <summary>The review of the moves known so far, from the first on.</summary>
     public GameReview Snapshot()
     {
@@ -47,7 +59,8 @@ public sealed class GameReviewBuilder
         }
         var done = plies.ToArray();
         double startWin = analyses[0] is { } first ? WhiteWin(first.Score, positions.WhiteToMove(0)) : 50;
-        return new GameReview(positions.Plies, done, startWin, SideAccuracies.Of(done, true), SideAccuracies.Of(done, false));
+        var known = done.Length == 0 ? [] : analyses.AsSpan(0, done.Length + 1).ToArray();
+        return new GameReview(positions.Plies, done, startWin, SideAccuracies.Of(done, true), SideAccuracies.Of(done, false)) { Positions = known! };
     }
 
     private PlyReview Review(int index)
