@@ -63,30 +63,31 @@ public static class ReviewScene
         panels.Title.ShrinkToFit = true;
     }
 
-    // Each side: its name, its accuracy large, its counts of ?!, ? and ?? in their colours.
+    // Each side: its name across the card, then its accuracy large with its counts of ?!, ? and ?? in their colours.
     private static void SidesCard(SceneObject root, ReviewPanels panels)
     {
         const float top = Top, bottom = 1.75f;
         var card = Panels.Card(root, "ReviewSides", Theme.Game);
         ScreenLayout.AtWorld(card, ScreenLayout.LeftColumnX, (top + bottom) / 2, CardWidth, top - bottom);
-        var heading = Labels.Line(card.SceneObject, "AccuracyHeading", "Accuracy", 17, Theme.Game.MutedText, FontWeight.SemiBold, TextAlignment.Left);
-        heading.Rect.Place(Anchor.TopLeft, new Vector2(16, 10), new Vector2(180, 24));
-        (panels.WhiteName, panels.WhiteAccuracy, panels.WhiteCounts) = SideRow(card.SceneObject, "White", 38);
-        (panels.BlackName, panels.BlackAccuracy, panels.BlackCounts) = SideRow(card.SceneObject, "Black", 96);
+        var heading = Labels.Line(card.SceneObject, "AccuracyHeading", "Accuracy", 15, Theme.Game.MutedText, FontWeight.SemiBold, TextAlignment.Left);
+        heading.Rect.Place(Anchor.TopLeft, new Vector2(16, 8), new Vector2(180, 20));
+        (panels.WhiteName, panels.WhiteAccuracy, panels.WhiteCounts) = SideRow(card.SceneObject, "White", 30);
+        (panels.BlackName, panels.BlackAccuracy, panels.BlackCounts) = SideRow(card.SceneObject, "Black", 94);
     }
 
     private static (Label Name, Label Accuracy, Label Counts) SideRow(SceneObject card, string side, float y)
     {
-        var swatch = Panels.Fill(card, side + "Swatch", side == "White" ? ReviewColors.GraphWhite : Palette.Charcoal, 4);
-        swatch.Rect.Place(Anchor.TopLeft, new Vector2(16, y + 6), new Vector2(14, 14));
-        var name = Labels.Line(card, side + "Name", side, 16, Theme.Game.Text, FontWeight.Medium, TextAlignment.Left);
-        name.Rect.Place(Anchor.TopLeft, new Vector2(38, y), new Vector2(118, 26));
+        const float inner = CardWidth * Px - 32;
+        var swatch = Panels.Fill(card, side + "Swatch", side == "White" ? ReviewColors.GraphWhite : Palette.Charcoal, 3);
+        swatch.Rect.Place(Anchor.TopLeft, new Vector2(16, y + 6), new Vector2(12, 12));
+        var name = Labels.Line(card, side + "Name", side, 15, Theme.Game.Text, FontWeight.Medium, TextAlignment.Left);
+        name.Rect.Place(Anchor.TopLeft, new Vector2(36, y), new Vector2(inner - 20, 24));
         name.RichTextEnabled = false;
         name.ShrinkToFit = true;
-        var accuracy = Labels.Line(card, side + "Accuracy", "–", 24, Theme.Game.Accent, FontWeight.Bold, TextAlignment.Right);
-        accuracy.Rect.Place(Anchor.TopRight, new Vector2(-14, y - 4), new Vector2(86, 32));
-        var counts = Labels.Line(card, side + "Counts", "", 15, Theme.Game.MutedText, FontWeight.SemiBold, TextAlignment.Left);
-        counts.Rect.Place(Anchor.TopLeft, new Vector2(38, y + 26), new Vector2(160, 22));
+        var accuracy = Labels.Line(card, side + "Accuracy", "–", 24, Theme.Game.Accent, FontWeight.Bold, TextAlignment.Left);
+        accuracy.Rect.Place(Anchor.TopLeft, new Vector2(16, y + 24), new Vector2(96, 32));
+        var counts = Labels.Line(card, side + "Counts", "", 15, Theme.Game.MutedText, FontWeight.SemiBold, TextAlignment.Right);
+        counts.Rect.Place(Anchor.TopRight, new Vector2(-16, y + 28), new Vector2(inner - 100, 26));
         return (name, accuracy, counts);
     }
 
