@@ -174,6 +174,10 @@ public sealed class AutomationHub
             case ScriptVerb.Foreground:
                 Step(_ => ForcedInactive = false);
                 break;
+            case ScriptVerb.Drop:
+                var dropped = Path.GetFullPath(c.Args[0]);
+                Step(i => i.DroppedFiles.Add(dropped));
+                break;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// Reads automation scripts: one action per line, <c>at SECONDS VERB ARGS</c>; blank lines and lines
 /// starting with '#' are skipped. Verbs: click T, drag FROM TO, press T, release T, rightclick [T],
-/// move T, scroll T NOTCHES, key KEY (or a chord: key Alt+Enter), type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
+/// move T, scroll T NOTCHES, key KEY (or a chord: key Alt+Enter), type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground, drop PATH (a file dropped onto the window;
+/// a relative path counts from the working folder).
 /// </summary>
 public static class ScriptParser
 {
@@ -26,6 +27,7 @@ public static class ScriptParser
         ["quit"] = (ScriptVerb.Quit, 0, 0),
         ["background"] = (ScriptVerb.Background, 0, 0),
         ["foreground"] = (ScriptVerb.Foreground, 0, 0),
+        ["drop"] = (ScriptVerb.Drop, 1, 1),
     };
 
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)

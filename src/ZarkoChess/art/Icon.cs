@@ -24,4 +24,7 @@ public enum Icon
     Quit,
     ShowMoves,
     Book,
+    Delete,
+    Export,
+    Games,
 }
