@@ -17,6 +17,7 @@ public static class SceneList
     public const string Help = "Help";
     public const string Perft = "Perft";
     public const string Pgn = "PGN";
+    public const string Games = "Games";
 
     public static void Configure(AppHost host) => Configure(host, null);
 
@@ -35,7 +36,8 @@ public static class SceneList
             .Add(Game, GameScene.Build, GameByLevel) // 3
             .Add(Help, HelpScene.Build)              // 4
             .Add(Perft, PerftScene.Build)            // 5
-            .Add(Pgn, PgnScene.Build);               // 6
+            .Add(Pgn, PgnScene.Build)                // 6
+            .Add(Games, GamesScene.Build);           // 8
         GameScene.ConfigureHost(host);
     }
 
