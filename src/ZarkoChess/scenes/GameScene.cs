@@ -46,6 +46,7 @@ public static class GameScene
         var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);
         var help = PausePanels.Help(canvas.SceneObject, pause);
         var tap = PausePanels.TapToPlay(canvas.SceneObject, pause);
+        LeaveGamePanel.Build(canvas.SceneObject);
 
         WireMaster(master, view, text, fen, players, results, canvas);
         WirePause(pause, pausePanel, tap, help, players, canvas);
