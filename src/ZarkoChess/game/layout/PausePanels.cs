@@ -33,8 +33,9 @@ public static class PausePanels
         play.Rect.Place(Anchor.Left, new Vector2(28, 0), new Vector2(84, 84));
         var title = Labels.Line(badge.SceneObject, "TapTitle", "Tap to play", 40, Theme.Game.Text, FontWeight.Bold, TextAlignment.Left);
         title.Rect.Place(Anchor.TopLeft, new Vector2(132, 34), new Vector2(230, 50));
-        var hint = Labels.Line(badge.SceneObject, "TapHint", "White moves first", 18, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var hint = Labels.Line(badge.SceneObject, "TapHint", TapHint.FirstMove, 18, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
         hint.Rect.Place(Anchor.TopLeft, new Vector2(134, 88), new Vector2(230, 28));
+        panel.TapHint = hint;
         return overlay.SceneObject;
     }
 
