@@ -46,7 +46,10 @@ public static class GameScene
         var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);
         var help = PausePanels.Help(canvas.SceneObject, pause);
         var tap = PausePanels.TapToPlay(canvas.SceneObject, pause);
-        LeaveGamePanel.Build(canvas.SceneObject);
+        var leave = LeaveGamePanel.Build(canvas.SceneObject);
+        var pauseKey = pause.SceneObject.AddComponent<PauseKey>();
+        pauseKey.Panel = pause;
+        pauseKey.Above.Add(leave.Dialog!);
 
         WireMaster(master, view, text, fen, players, results, canvas);
         WirePause(pause, pausePanel, tap, help, players, canvas);
