@@ -29,6 +29,7 @@ internal static class RaylibInput
         (KeyboardKey.V, Key.V, false),
         (KeyboardKey.X, Key.X, false),
         (KeyboardKey.F11, Key.F11, false),
+        (KeyboardKey.P, Key.P, false),
     ];
 
     private static readonly Dictionary<KeyboardKey, Key> keysByNative = keyMap.ToDictionary(k => k.Native, k => k.Key);

@@ -6,7 +6,7 @@ namespace Zarko.Engine.Backend;
 public enum Key
 {
     None, Escape, Enter, Tab, Space, Backspace, Delete, Left, Right, Up, Down, Home, End,
-    A, C, V, X, F11,
+    A, C, V, X, F11, P,
 }
 
 /// <summary>

@@ -45,6 +45,8 @@ public static class IconArt
         Icon.Quit => Power(),
         Icon.ShowMoves => Eye(),
         Icon.Book => OpenBook(),
+        Icon.Fold => Shape.Polyline(Stroke + 2, 24, 38, 50, 64, 76, 38),
+        Icon.Unfold => Shape.Polyline(Stroke + 2, 24, 62, 50, 36, 76, 62),
         Icon.Delete => Bin(),
         Icon.Export => TrayOut(),
         Icon.Games => Stack(),
