@@ -16,16 +16,25 @@ public static class KeptGames
 
     public static string CurrentPath => KeptGamesFile.PathIn(AppHost.RequireCurrent().Folders);
 
-    /// <summary>Appends the game when each side has moved; the text is made now, the write happens on the worker.</summary>
-    public static void Keep(KeptGameFacts facts)
+    /// <summary>
+    /// Appends the game when each side has moved; the text is made now, the write happens on the worker.
+    /// Returns the game as its record reads back, whether or not it was worth keeping.
+    /// </summary>
+    public static PgnGame Keep(KeptGameFacts facts)
     {
-        if (!facts.WorthKeeping)
+        var text = KeptGameText.Of(facts);
+        var game = PgnGameReader.Read(text).First().Game!;
+        if (facts.WorthKeeping)
         {
-            return;
+            Write(facts, text);
         }
+        return game;
+    }
+
+    private static void Write(KeptGameFacts facts, string text)
+    {
         var host = AppHost.RequireCurrent();
         var path = CurrentPath;
-        var text = KeptGameText.Of(facts);
         var log = host.Log;
         void Write()
         {

@@ -49,7 +49,7 @@ public static class IconArt
         Icon.Unfold => Shape.Polyline(Stroke + 2, 24, 62, 50, 36, 76, 62),
         Icon.Delete => Bin(),
         Icon.Export => TrayOut(),
-        Icon.Games => Stack(),
+        Icon.Games => List(),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 
@@ -172,9 +172,11 @@ public static class IconArt
     private static string TrayOut() =>
         Shape.Polyline(Stroke, 20, 58, 20, 82, 80, 82, 80, 58) + Shape.Line(50, 66, 50, 18, Stroke) + Shape.Polyline(Stroke, 32, 36, 50, 18, 68, 36);
 
-    // Three stacked score sheets.
-    private static string Stack() =>
-        Shape.RoundRect(26, 34, 48, 50, 6) + Shape.Line(30, 24, 70, 24, 7) + Shape.Line(36, 14, 64, 14, 6);
+    // A list: three rows, each a dot and a line.
+    private static string List() =>
+        Shape.Circle(22, 28, 7) + Shape.Line(40, 28, 82, 28, Stroke) +
+        Shape.Circle(22, 50, 7) + Shape.Line(40, 50, 82, 50, Stroke) +
+        Shape.Circle(22, 72, 7) + Shape.Line(40, 72, 82, 72, Stroke);
 
     private static string OpenBook() => Page(1) + Page(-1);
 

@@ -1,4 +1,5 @@
 using Chess;
+using Chess.Notation;
 using Zarko.Engine;
 using Zarko.Engine.Storage;
 using ZarkoChess.Archive;
@@ -14,6 +15,9 @@ public sealed partial class GameMaster
 
     /// <summary>The hints the player asked for in this game; the kept record carries the count.</summary>
     public int HintsUsed { get; set; }
+
+    /// <summary>The game as kept once it ended or was left, for its review; null while it goes on.</summary>
+    public PgnGame? KeptRecord { get; private set; }
 
     /// <summary>A result was shown: the game is kept with it.</summary>
     private void KeepFinishedGame()
@@ -33,6 +37,7 @@ public sealed partial class GameMaster
             KeepUnfinishedGame();
         }
         gameKept = false;
+        KeptRecord = null;
         HintsUsed = 0;
     }
 
@@ -45,7 +50,7 @@ public sealed partial class GameMaster
         gameKept = true;
         var (white, black) = SavedGame.NamesFor(StoredSettings.Selection);
         var level = StoredSettings.IsExpert ? StoredSettings.Expert : StoredSettings.Beginner;
-        KeptGames.Keep(new KeptGameFacts(StartingPosition, PlayedMoves(board), white, black, result, termination, level, HintsUsed, Today()));
+        KeptRecord = KeptGames.Keep(new KeptGameFacts(StartingPosition, PlayedMoves(board), white, black, result, termination, level, HintsUsed, Today()));
     }
 
     /// <summary>
@@ -62,7 +67,7 @@ public sealed partial class GameMaster
             {
                 return;
             }
-            KeptGames.Keep(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Tools.PgnExport.Unfinished,
+            _ = KeptGames.Keep(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Tools.PgnExport.Unfinished,
                 KeptGameText.Unterminated, left.Level, 0, Today()));
         });
     }
