@@ -265,6 +265,11 @@ public sealed class AutomationHub
 
     internal void FillGameReport(JsonObject game) => GameReport?.Invoke(game);
 
+    /// <summary>Adds facts of the game's own at the top of the state report, beside "scene" and "game".</summary>
+    public event Action<JsonObject>? Report;
+
+    internal void FillReport(JsonObject report) => Report?.Invoke(report);
+
     private static void EnsureFolder(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));

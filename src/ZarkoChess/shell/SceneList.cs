@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using ZarkoChess.Ads;
+using ZarkoChess.Archive;
 using ZarkoChess.Scenes;
 
 namespace ZarkoChess.Shell;
@@ -39,6 +40,8 @@ public static class SceneList
             .Add(Pgn, PgnScene.Build)                // 6
             .Add(Games, GamesScene.Build);           // 8
         GameScene.ConfigureHost(host);
+        host.FilesDropped += PgnFileOpener.OnFilesDropped;
+        host.Automation.Report += report => report["games"] = KeptGames.Count();
     }
 
     private static BuildSettings LoadBuildSettings()
