@@ -157,7 +157,7 @@ public sealed class GamesScreen : Component
             }
             return;
         }
-        var text = KeptGamesFile.Joined(Enumerable.Reverse(games));
+        var text = KeptGamesFile.Joined(games);
         var folder = ExportFolder;
         var stem = "Zarko Chess games " + Now().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var count = games.Count;
