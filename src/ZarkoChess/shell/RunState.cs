@@ -14,5 +14,7 @@ internal static class RunState
         AppOpenAdManager.ResetForNewRun();
         _ = Game.ResumedGame.Take();
         Game.SavedGameFile.ResetForNewRun();
+        Review.KeptReviews.Forget();
+        Review.ReviewEngines.ResetForNewRun();
     }
 }
