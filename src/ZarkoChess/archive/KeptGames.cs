@@ -11,6 +11,9 @@ namespace ZarkoChess.Archive;
 /// </summary>
 public static class KeptGames
 {
+    /// <summary>The log line after the games list read the kept games (the measuring script looks for it).</summary>
+    public const string ReadLogPrefix = "Read ";
+
     private static readonly object gate = new();
     private static readonly Dictionary<string, int> counts = [];
 
@@ -66,8 +69,10 @@ public static class KeptGames
         return Task.Run(() =>
         {
             BackgroundFileWrites.Flush();
+            var began = System.Diagnostics.Stopwatch.GetTimestamp();
             var read = KeptGamesFile.Load(path, log, onGame);
             Set(path, read.Games.Count);
+            log.Write(ReadLogPrefix + read.Games.Count + " kept games in " + (int)System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds + " ms");
             return read;
         });
     }
