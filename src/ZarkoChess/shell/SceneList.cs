@@ -1,5 +1,6 @@
 using Zarko.Engine;
 using ZarkoChess.Ads;
+using ZarkoChess.Archive;
 using ZarkoChess.Review;
 using ZarkoChess.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneList
     public const string Perft = "Perft";
     public const string Pgn = "PGN";
     public const string Review = "Review";
+    public const string Games = "Games";
 
     public static void Configure(AppHost host) => Configure(host, null);
 
@@ -38,8 +40,11 @@ public static class SceneList
             .Add(Help, HelpScene.Build)              // 4
             .Add(Perft, PerftScene.Build)            // 5
             .Add(Pgn, PgnScene.Build)                // 6
-            .Add(Review, ReviewScene.Build);         // 7
+            .Add(Review, ReviewScene.Build)          // 7
+            .Add(Games, GamesScene.Build);           // 8
         GameScene.ConfigureHost(host);
+        host.FilesDropped += PgnFileOpener.OnFilesDropped;
+        host.Automation.Report += report => report["games"] = KeptGames.Count();
     }
 
     private static BuildSettings LoadBuildSettings()
