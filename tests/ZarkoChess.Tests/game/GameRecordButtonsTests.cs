@@ -37,14 +37,14 @@ public sealed class GameRecordButtonsTests : IDisposable
 
         game.Runner.Click("CopyPgn");
         var pgn = Clipboard.Text;
-        Assert.StartsWith("[Event \"Zarko Chess game\"]\n[Site \"Zarko Chess\"]\n[Date \"2026.12.25\"]\n[Round \"-\"]\n[White \"Player 1\"]\n[Black \"Player 2\"]\n[Result \"*\"]\n\n", pgn);
+        Assert.StartsWith("[Event \"Zarko Chess game\"]\n[Site \"Zarko Chess\"]\n[Date \"2026.12.25\"]\n[Round \"-\"]\n[White \"White\"]\n[Black \"Black\"]\n[Result \"*\"]\n\n", pgn);
         Assert.EndsWith("\n1. e4 e5 *\n", pgn);
 
         game.Runner.Click("SavePgn");
         game.Runner.Click("SavePgn");
-        var first = Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend.pgn");
+        var first = Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black.pgn");
         Assert.Equal(pgn, File.ReadAllText(first));
-        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend (2).pgn")));
+        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black (2).pgn")));
         AssertNote(game, "RecordNote", GameRecordButtons.SavedPrefix);
 
         game.Runner.Click("f3");
@@ -57,17 +57,22 @@ public sealed class GameRecordButtonsTests : IDisposable
     [Theory]
     [InlineData("Borkel", "You", "Borkel")]
     [InlineData("Wisko", "You", "Wisko")]
-    [InlineData("Friend", "Player 1", "Player 2")]
-    public void The_players_are_named_as_their_cards_name_them_and_the_file_after_the_opponent(string selection, string white, string black)
+    [InlineData("Friend", "White", "Black")]
+    public void The_players_are_named_as_their_cards_name_them_and_the_file_after_them(string selection, string white, string black)
     {
         using var game = Start(selection);
         game.Drag("d2", "d4");
 
         var pgn = CopyPgn(game);
         Assert.Contains("[White \"" + white + "\"]\n[Black \"" + black + "\"]\n", pgn);
+        Assert.Equal(white + " vs " + black, game.Label("Opponent").Text);
+        if (selection == "Friend")
+        {
+            Assert.Equal((white, black), (game.LabelIn("User3", "Name").Text, game.LabelIn("User1", "Name").Text));
+        }
         game.Runner.Click("SavePgn");
-        var opponent = selection == "Friend" ? "Friend" : black;
-        Assert.Equal(["Zarko Chess 2026-12-25 vs " + opponent + ".pgn"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        var players = selection == "Friend" ? "White vs Black" : "vs " + black;
+        Assert.Equal(["Zarko Chess 2026-12-25 " + players + ".pgn"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -87,7 +92,7 @@ public sealed class GameRecordButtonsTests : IDisposable
         AssertNote(game, "ResultRecordNote", GameRecordButtons.CopiedText, "BlackWin");
 
         game.Runner.Click("ResultSavePgn");
-        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend.pgn")));
+        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black.pgn")));
         AssertNote(game, "ResultRecordNote", GameRecordButtons.SavedPrefix, "BlackWin");
         Assert.Equal(["BlackWin"], game.Results);
         Assert.Equal("Checkmate", game.State);
