@@ -31,4 +31,6 @@ public enum Icon
     Delete,
     Export,
     Games,
+    /// <summary>A tick: the chosen one.</summary>
+    Check,
 }

@@ -50,6 +50,7 @@ public static class IconArt
         Icon.Delete => Bin(),
         Icon.Export => TrayOut(),
         Icon.Games => List(),
+        Icon.Check => Shape.Polyline(Stroke + 3, 24, 52, 42, 70, 77, 32),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 
