@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Chess.AI.PGN;
 using Chess.Tools;
 
@@ -11,7 +10,7 @@ namespace Chess.Notation;
 /// the next game's start or at the end of the text. The moves are played on a board as they come, so the
 /// first one that cannot be played names the fault.
 /// </summary>
-internal sealed partial class PgnGameAssembler
+internal sealed class PgnGameAssembler
 {
     private readonly Queue<PgnGameReadResult> done = new();
     private readonly PgnLineClassifier classifier;
@@ -31,11 +30,9 @@ internal sealed partial class PgnGameAssembler
     private string? result;
     private string? error;
     private bool rawCut;
+    private List<Move>? legalHere;
 
     public PgnGameAssembler() => classifier = new PgnLineClassifier(variationsHideTags: true, OnLine, OnUnclosed);
-
-    [GeneratedRegex("^[0-9]+\\.+")]
-    private static partial Regex MoveNumberPrefix();
 
     public void Add(string line, bool cut)
     {
@@ -124,7 +121,7 @@ internal sealed partial class PgnGameAssembler
             result = token;
             return;
         }
-        string text = MoveNumberPrefix().Replace(token, "");
+        string text = WithoutMoveNumber(token);
         if (error != null || IsNotAMove(text) || !PrepareBoard())
         {
             return;
@@ -137,13 +134,41 @@ internal sealed partial class PgnGameAssembler
         Play(san, token);
     }
 
+    // "12.e4" and "12...e4" carry a move after their number; "12." alone leaves nothing.
+    private static string WithoutMoveNumber(string token)
+    {
+        int digits = 0;
+        while (digits < token.Length && char.IsAsciiDigit(token[digits]))
+        {
+            digits++;
+        }
+        int dots = digits;
+        while (dots < token.Length && token[dots] == '.')
+        {
+            dots++;
+        }
+        return digits > 0 && dots > digits ? token[dots..] : token;
+    }
+
     // Move numbers without a dot, "...", NAGs ($1), glyphs standing alone (!?, +-) carry no move.
-    private static bool IsNotAMove(string text) =>
-        text.Length == 0 || text[0] == '$' || text is "e.p." or "ep" || !text.Any(char.IsLetterOrDigit) || text.All(char.IsDigit);
+    private static bool IsNotAMove(string text)
+    {
+        if (text.Length == 0 || text[0] == '$' || text is "e.p." or "ep")
+        {
+            return true;
+        }
+        bool letterOrDigit = false, allDigits = true;
+        foreach (char c in text)
+        {
+            letterOrDigit |= char.IsLetterOrDigit(c);
+            allDigits &= char.IsDigit(c);
+        }
+        return !letterOrDigit || allDigits;
+    }
 
     private void Play(SanMove san, string token)
     {
-        var legal = generator.GenerateLegalMoves(board);
+        var legal = legalHere ??= generator.GenerateLegalMoves(board);
         Move chosen = default;
         int matches = 0;
         foreach (var move in legal)
@@ -159,9 +184,12 @@ internal sealed partial class PgnGameAssembler
             Fail("move " + MoveLabel() + token + (matches == 0 ? " is not legal" : " could be more than one move"));
             return;
         }
-        uciMoves.Add(UciMoveText.Of(chosen));
-        sans.Add(SanText.Of(chosen, legal, board, generator));
+        string text = SanText.WithoutCheck(chosen, legal);
         board.MakeMove(chosen);
+        // The moves of the next position tell both the check mark and what the next token may be.
+        legalHere = generator.GenerateLegalMoves(board);
+        uciMoves.Add(UciMoveText.Of(chosen));
+        sans.Add(text + SanText.CheckMark(generator.MovingColorInCheck, legalHere.Count > 0));
     }
 
     // "12. " before a white move, "12... " before a black one, as a reader finds it in the game.
@@ -225,6 +253,7 @@ internal sealed partial class PgnGameAssembler
         started = false;
         hasMovetext = false;
         boardReady = false;
+        legalHere = null;
         startFen = Utils.StartFen;
         result = null;
         error = null;
