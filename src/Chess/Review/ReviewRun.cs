@@ -28,13 +28,13 @@ internal sealed class ReviewRun
         }
     }
 
-    public GameReview Execute(Func<IPositionAnalyser> newAnalyser, int workers, CancellationToken cancel)
+    public GameReview Execute(Func<IPositionAnalyser> newAnalyser, int workers, Action? onWorkerStart, CancellationToken cancel)
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         var threads = new Thread[Math.Min(workers, pending.Count)];
         for (int i = 0; i < threads.Length; i++)
         {
-            threads[i] = new Thread(() => Work(newAnalyser, stop)) { IsBackground = true, Name = "Review worker " + (i + 1) };
+            threads[i] = new Thread(() => Work(newAnalyser, onWorkerStart, stop)) { IsBackground = true, Name = "Review worker " + (i + 1) };
             threads[i].Start();
         }
         foreach (var thread in threads)
@@ -54,10 +54,11 @@ internal sealed class ReviewRun
         }
     }
 
-    private void Work(Func<IPositionAnalyser> newAnalyser, CancellationTokenSource stop)
+    private void Work(Func<IPositionAnalyser> newAnalyser, Action? onWorkerStart, CancellationTokenSource stop)
     {
         try
         {
+            onWorkerStart?.Invoke();
             using var analyser = newAnalyser();
             int taken;
             while (!stop.IsCancellationRequested && (taken = Interlocked.Increment(ref next)) < pending.Count)

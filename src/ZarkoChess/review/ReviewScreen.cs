@@ -35,6 +35,10 @@ public sealed class ReviewScreen : Component, IGameReport
     private ReviewEffort effort = ReviewEfforts.Standard;
     private bool kept;
     private int ply;
+    private double startedAt;
+    private double refreshedAt = double.NegativeInfinity;
+
+    private const double RefreshSeconds = 0.25;
 
     /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
     internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
@@ -149,9 +153,17 @@ public sealed class ReviewScreen : Component, IGameReport
 
     protected override void Update()
     {
-        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview))
+        // While the workers fill it in, the screen catches up a few times a second: each catch-up redraws the columns.
+        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview)
+            && (latest.Complete || Time.UnscaledTime - refreshedAt >= RefreshSeconds))
         {
+            refreshedAt = Time.UnscaledTime;
             Refresh();
+        }
+        // A resting window still looks in on the workers several times a second.
+        if (analysis is { Done: false } && AppHost.Current is { } host)
+        {
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + 0.1);
         }
     }
 
@@ -164,6 +176,7 @@ public sealed class ReviewScreen : Component, IGameReport
         kept = false;
         shownReview = null;
         analysis = ReviewAnalysis.Start(reviewed!, chosen, ReviewEngines.Reviewer());
+        startedAt = Time.UnscaledTime;
     }
 
     private void Refresh()
@@ -181,6 +194,7 @@ public sealed class ReviewScreen : Component, IGameReport
         {
             kept = true;
             KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+            DebugLog.Log("Reviewed " + complete.TotalPlies + " plies in " + (Time.UnscaledTime - startedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         }
     }
 
