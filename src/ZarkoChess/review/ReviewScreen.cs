@@ -194,6 +194,9 @@ public sealed class ReviewScreen : Component, IGameReport
         {
             kept = true;
             KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+
+            // The workers' engines are gone: their tables go back to the system at the next rest.
+            AppHost.Current?.TidyMemorySoon();
             DebugLog.Log("Reviewed " + complete.TotalPlies + " plies in " + (Time.UnscaledTime - startedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         }
     }
