@@ -30,6 +30,7 @@ public sealed class ReviewScreen : Component, IGameReport
     private PgnGame? game;
     private ReviewedGame? reviewed;
     private GamePositions? positions;
+    private List<string> sans = [];
     private ReviewAnalysis? analysis;
     private GameReview? shownReview;
     private ReviewEffort effort = ReviewEfforts.Standard;
@@ -60,7 +61,7 @@ public sealed class ReviewScreen : Component, IGameReport
         var bookPlies = OpeningBookPlies.Count(AI.OpeningBookGames.Lines, pgn.StartFen, pgn.UciMoves);
         reviewed = new ReviewedGame(pgn.StartFen, pgn.UciMoves, bookPlies);
         positions = GamePositions.Of(reviewed);
-        var sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
+        sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
         shownBoard.LoadPosition(pgn.StartFen);
         MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
         Panels?.ShowTitle(pgn);
@@ -183,10 +184,7 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         shownReview = analysis?.Latest;
         Graph?.Show(TotalPlies, shownReview);
-        if (positions != null)
-        {
-            MoveList?.Annotate(shownReview, Enumerable.Range(0, positions.Plies).Select(positions.San).ToList());
-        }
+        MoveList?.Annotate(shownReview, sans);
         Panels?.ShowSides(shownReview);
         Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
         ShowMove();
