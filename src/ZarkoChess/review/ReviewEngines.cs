@@ -26,7 +26,7 @@ public static class ReviewEngines
             return new GameReviewer(ReviewAnalysers.BuiltIn, Workers) { OnWorkerStart = BackgroundPriority.LowerThisThread };
         }
         var host = AppHost.RequireCurrent();
-        return new GameReviewer(() => new FallbackAnalyser(() => UciEngineAnalyser.Start(path), ReviewAnalysers.BuiltIn, reason => TellOnce(host, path, reason)), Workers)
+        return new GameReviewer(() => new FallbackAnalyser(() => UciEngineAnalyser.Start(path, background: true), ReviewAnalysers.BuiltIn, reason => TellOnce(host, path, reason)), Workers)
         {
             OnWorkerStart = BackgroundPriority.LowerThisThread,
         };
