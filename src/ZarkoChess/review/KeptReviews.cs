@@ -47,7 +47,7 @@ public static class KeptReviews
         {
             return false;
         }
-        return review.Complete;
+        return review.Finished;
     }
 
     /// <summary>Keeps a complete review of <paramref name="game"/>, replacing any earlier one.</summary>

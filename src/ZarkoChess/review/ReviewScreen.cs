@@ -137,7 +137,7 @@ public sealed class ReviewScreen : Component, IGameReport
             ["ply"] = ply,
             ["plies"] = TotalPlies,
             ["analysed"] = review?.AnalysedPlies ?? 0,
-            ["done"] = review?.Complete ?? false,
+            ["done"] = review?.Finished ?? false,
             ["white"] = Side(review?.White),
             ["black"] = Side(review?.Black),
         };
@@ -156,7 +156,7 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         // While the workers fill it in, the screen catches up a few times a second: each catch-up redraws the columns.
         if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview)
-            && (latest.Complete || Time.UnscaledTime - refreshedAt >= RefreshSeconds))
+            && (latest.Finished || Time.UnscaledTime - refreshedAt >= RefreshSeconds))
         {
             refreshedAt = Time.UnscaledTime;
             Refresh();
@@ -188,7 +188,7 @@ public sealed class ReviewScreen : Component, IGameReport
         Panels?.ShowSides(shownReview);
         Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
         ShowMove();
-        if (!kept && shownReview is { Complete: true } complete && game != null && reviewed != null)
+        if (!kept && shownReview is { Finished: true } complete && game != null && reviewed != null)
         {
             kept = true;
             KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
