@@ -3,7 +3,7 @@ namespace Chess.Review;
 /// <summary>
 /// One review under way: the positions still to take, the builder the workers fill, the first failure. The
 /// first pass looks at every position in order; the second looks again, harder, at the two positions around
-/// each move the first pass called a mistake or a blunder, since one quick search may miss what the other
+/// each move the first pass marked (an inaccuracy, a mistake or a blunder), since one quick search may miss what the other
 /// found and the worst verdicts are the ones a player reads first.
 /// </summary>
 internal sealed class ReviewRun
@@ -64,13 +64,13 @@ internal sealed class ReviewRun
         }
     }
 
-    /// <summary>The positions before and after every mistake and blunder, each once, in order.</summary>
+    /// <summary>The positions before and after every inaccuracy, mistake and blunder, each once, in order.</summary>
     private List<int> SecondLooks(GameReview review)
     {
         var positions = new SortedSet<int>();
         foreach (var ply in review.Plies)
         {
-            if (ply.Class is MoveClass.Mistake or MoveClass.Blunder)
+            if (ply.Class is MoveClass.Inaccuracy or MoveClass.Mistake or MoveClass.Blunder)
             {
                 positions.Add(ply.Ply - 1);
                 positions.Add(ply.Ply);
