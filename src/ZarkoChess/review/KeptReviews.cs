@@ -55,7 +55,7 @@ public static class KeptReviews
     {
         var key = ReviewKey.Of(game);
         var kept = new KeptReview(new ReviewSummary(review.White, review.Black), deeper, review.Positions);
-        byte[] bytes;
+        KeyValuePair<string, KeptReview>[] snapshot;
         lock (gate)
         {
             var all = Loaded();
@@ -65,15 +65,16 @@ public static class KeptReviews
             {
                 all.RemoveRange(0, all.Count - Most);
             }
-            bytes = KeptReviewFormat.ToBytes(all);
+            snapshot = [.. all];
         }
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
+        // The file is made on the writer's thread too: with hundreds of reviews it is megabytes of JSON.
         BackgroundFileWrites.Queue(path, () =>
         {
             try
             {
-                KeptFile.Replace(path, bytes);
+                KeptFile.Replace(path, KeptReviewFormat.ToBytes(snapshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
