@@ -83,6 +83,15 @@ public static class KeptReviews
         });
     }
 
+    /// <summary>Reads the file now (the game calls it on a worker after its first frame, so no list or review waits for it).</summary>
+    public static void Preload()
+    {
+        lock (gate)
+        {
+            _ = Loaded();
+        }
+    }
+
     /// <summary>For a new run or another data folder (tests): the file is read again at the next use.</summary>
     internal static void Forget()
     {
