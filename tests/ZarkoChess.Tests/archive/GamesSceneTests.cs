@@ -179,7 +179,7 @@ public sealed class GamesSceneTests : IDisposable
     /// <summary>The games screen of a fresh run, once the games have been read.</summary>
     private HeadlessRunner Open()
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         var run = new HeadlessRunner(
             host =>
             {

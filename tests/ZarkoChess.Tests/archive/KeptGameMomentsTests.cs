@@ -102,7 +102,7 @@ public sealed class KeptGameMomentsTests : IDisposable
 
     private HeadlessRunner OpenMenu()
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         var run = new HeadlessRunner(
             host =>
             {
