@@ -32,13 +32,24 @@ public class FileCommandStreamingTests
             "lines written at each read: " + string.Join(", ", written));
     }
 
-    /// <summary>Calls back before every line it hands out, so the test sees what was written by then.</summary>
-    private sealed class WatchingReader(string text, Action beforeRead) : StringReader(text)
+    /// <summary>Hands out one line per read and calls back before each, so the test sees what was written by then.</summary>
+    private sealed class WatchingReader(string text, Action beforeRead) : TextReader
     {
-        public override string? ReadLine()
+        private int position;
+
+        public override int Read(char[] buffer, int index, int count)
         {
             beforeRead();
-            return base.ReadLine();
+            if (position == text.Length)
+            {
+                return 0;
+            }
+
+            int lineEnd = text.IndexOf('\n', position);
+            int length = Math.Min(count, (lineEnd < 0 ? text.Length : lineEnd + 1) - position);
+            text.CopyTo(position, buffer, index, length);
+            position += length;
+            return length;
         }
     }
 }

@@ -4,13 +4,12 @@ namespace ChessCli.Tests;
 
 public class Pgn2BookLossCountTests
 {
-    // Game a leaves a comment open, b and d have tags only (the plain mode writes b as an empty
-    // line, as it always has, but d at the end is no line), c is whole.
+    // Game a leaves a comment open, b and d have tags only and write no line, c is whole.
     private const string LossyPgn =
         "[Event \"a\"]\n\n1. e4 {never closed\n\n[Event \"b\"]\n\n[Event \"c\"]\n\n1. d4 d5 *\n\n[Event \"d\"]\n\n";
 
     [Theory]
-    [InlineData(false, new[] { "Parsed 3 games from lossy.pgn", "lossy.pgn: 1 games cut short, 1 games without moves skipped" })]
+    [InlineData(false, new[] { "Parsed 2 games from lossy.pgn", "lossy.pgn: 1 games cut short, 2 games without moves skipped" })]
     [InlineData(true, new[] { "Parsed 2 games from lossy.pgn", "Wrote 2 games, 3 moves; 1 games cut short", "2 games without moves skipped" })]
     public void The_summary_counts_every_game_cut_short_or_without_moves(bool normalize, string[] expected)
     {
