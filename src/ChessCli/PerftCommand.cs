@@ -13,6 +13,12 @@ namespace ChessCli;
 /// </summary>
 internal static class PerftCommand
 {
+    /// <summary>
+    /// A JSON suite is read whole, so its size is bounded: this is room for about 45,000 tests. The
+    /// lines of an EPD suite are read one at a time, each within the same bound.
+    /// </summary>
+    private const int MaxJsonSuiteLength = 4 * 1024 * 1024;
+
     public static CliCommand Create()
     {
         var words = CliArguments.Words(PositionArgument.Help + " DEPTH", "The position, then the depth to count to (1 to 64)");
@@ -64,12 +70,6 @@ internal static class PerftCommand
         return passed ? 0 : 1;
     }
 
-    /// <summary>
-    /// A JSON suite is read whole, so its size is bounded: this is room for about 150,000 tests. The
-    /// lines of an EPD suite are read one at a time, each within the same bound.
-    /// </summary>
-    private const int MaxJsonSuiteLength = 16 * 1024 * 1024;
-
     private static PerftData ReadSuite(IEnumerable<string> lines, string path)
     {
         try
@@ -119,7 +119,7 @@ internal static class PerftCommand
         var text = new StringBuilder();
         foreach (string line in lines)
         {
-            if (text.Length + line.Length >= MaxJsonSuiteLength)
+            if (text.Length + line.Length > MaxJsonSuiteLength)
             {
                 throw new UsageException(path + ": a JSON suite longer than " + MaxJsonSuiteLength + " characters");
             }
