@@ -107,7 +107,7 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         }
 
         StartGameIfNeeded();
-        if (!cutShort)
+        if (!cutShort && !setUpPosition)
         {
             Report(opener == "{" ? "unclosed comment" : "unclosed variation", opener);
         }
