@@ -13,21 +13,21 @@ public static class OpeningsTsv
     /// <summary>The PGN lines of every row; throws <see cref="FormatException"/> at once without a pgn column.</summary>
     public static IEnumerable<string> ToPgnLines(IEnumerable<string> lines)
     {
-        IEnumerator<string> line = lines.GetEnumerator();
-        string[] columns = line.MoveNext() ? line.Current.Split('\t') : [];
+        IEnumerator<string> reading = lines.GetEnumerator();
+        string[] columns = reading.MoveNext() ? reading.Current.Split('\t') : [];
         int pgnColumn = Array.IndexOf(columns, "pgn");
         if (pgnColumn < 0)
         {
-            line.Dispose();
+            reading.Dispose();
             throw new FormatException("the first line names no \"pgn\" column");
         }
 
-        return Rows(line, columns, pgnColumn);
+        return Rows(reading, columns, pgnColumn);
     }
 
-    private static IEnumerable<string> Rows(IEnumerator<string> line, string[] columns, int pgnColumn)
+    private static IEnumerable<string> Rows(IEnumerator<string> reading, string[] columns, int pgnColumn)
     {
-        using IEnumerator<string> rest = line;
+        using IEnumerator<string> rest = reading;
         int ecoColumn = Array.IndexOf(columns, "eco");
         int nameColumn = Array.IndexOf(columns, "name");
         int row = 0;
