@@ -39,10 +39,9 @@ public static class ControlColumn
         return toggle;
     }
 
-    private static string OpponentText(string selection) => selection switch
+    private static string OpponentText(string selection)
     {
-        StoredSettings.Borkel => "You vs Borkel",
-        StoredSettings.Wisko => "You vs Wisko",
-        _ => "White vs Black",
-    };
+        var (white, black) = GamePgn.Players(selection);
+        return white + " vs " + black;
+    }
 }

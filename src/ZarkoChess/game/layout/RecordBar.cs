@@ -9,12 +9,15 @@ namespace ZarkoChess.Game.Layout;
 
 /// <summary>
 /// The foot of the move-list card: "Copy PGN" and "Copy FEN" side by side, "Save PGN" across the width
-/// below them, and the note that confirms what they did, floating just above them over the list.
+/// below them, and the note that confirms what they did just above them, where the list makes room for it.
 /// </summary>
 public static class RecordBar
 {
     /// <summary>Layout units from the card's bottom edge to the top of the buttons, for the list above to stop at.</summary>
     public const float Height = 2 * ButtonHeight + Gap + Bottom;
+
+    /// <summary>Layout units from the card's bottom edge to the note's bottom edge.</summary>
+    public const float NoteBottom = Height + 4;
 
     private const float ButtonHeight = 30;
     private const float Gap = 6;
@@ -45,7 +48,7 @@ public static class RecordBar
         }
 
         var noteCard = Panels.Card(card, "RecordNote", Theme.Game, Palette.SlateCard, 10);
-        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -(Height + 4)), new Vector2(width, 40));
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -NoteBottom), new Vector2(width, 40));
         var note = Labels.Text(noteCard.SceneObject, "RecordNoteText", "", NoteFontSize, Theme.Game.Text, FontWeight.Medium, TextAlignment.Center);
         note.Rect.Stretch(8, 8, 8, 8);
         note.RichTextEnabled = false;
@@ -58,7 +61,7 @@ public static class RecordBar
     /// <summary>
     /// The result cards' quiet "Copy PGN" and "Save PGN" links: the card is a dialog, so the buttons under
     /// the move list cannot be reached while it shows, and a finished game is the one worth keeping.
-    /// The note covers the links from <paramref name="top"/> down while it shows.
+    /// The note shows under the links, in room the card keeps for it.
     /// </summary>
     public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width, (string Name, string Caption, Action OnClick)? extra = null)
     {
@@ -78,7 +81,7 @@ public static class RecordBar
         }
 
         var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
-        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top - 4), new Vector2(width, LinkHeight + 8));
+        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top + LinkHeight + 2), new Vector2(width, LinkHeight + 8));
         var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize + 1, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
         note.Rect.Stretch(8, 8, 8, 8);
         note.RichTextEnabled = false;

@@ -44,7 +44,8 @@ public static class ResultPanels
     // the game master writes still sits on its caption line.
     private const float CardHeight = 6.9f + RecordRoom / ScreenLayout.UiPerWorld;
     private const float CardCentreY = -RecordRoom / 2 / ScreenLayout.UiPerWorld;
-    private const float RecordRoom = 36;
+    // The links' line, and under it the line their note takes, so the note hides none of the card.
+    private const float RecordRoom = 36 + 26;
     private const float ReasonY = -1.1f;
 
     public static ResultParts Build(SceneObject canvas, SceneObject text, GameMaster master)
