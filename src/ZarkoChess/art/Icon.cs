@@ -28,9 +28,9 @@ public enum Icon
     Fold,
     /// <summary>A chevron pointing up: bring a folded card back.</summary>
     Unfold,
-    /// <summary>A tick: the chosen one.</summary>
-    Check,
     Delete,
     Export,
     Games,
+    /// <summary>A tick: the chosen one.</summary>
+    Check,
 }

@@ -47,10 +47,10 @@ public static class IconArt
         Icon.Book => OpenBook(),
         Icon.Fold => Shape.Polyline(Stroke + 2, 24, 38, 50, 64, 76, 38),
         Icon.Unfold => Shape.Polyline(Stroke + 2, 24, 62, 50, 36, 76, 62),
-        Icon.Check => Shape.Polyline(Stroke + 3, 24, 52, 42, 70, 77, 32),
         Icon.Delete => Bin(),
         Icon.Export => TrayOut(),
         Icon.Games => List(),
+        Icon.Check => Shape.Polyline(Stroke + 3, 24, 52, 42, 70, 77, 32),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 

@@ -147,5 +147,21 @@ public sealed class ReviewSceneTests : IDisposable
         Assert.Equal(first.White.Accuracy, summary.White.Accuracy, 2);
     }
 
+    [Theory]
+    [InlineData("/no/such/engine")]
+    [InlineData("/bin/true")]
+    public void An_engine_of_ones_own_that_does_not_answer_hands_over_to_the_built_in_one(string path)
+    {
+        using var own = ShellRun.Start(SceneList.MainMenu, stored: new Dictionary<string, string> { [ReviewEngines.SettingKey] = path });
+        ReviewRequest.Open(Game(ScholarsMate), SceneList.MainMenu);
+        own.Step(2);
+        Ended(Screen.Analysis!);
+        own.Step(2);
+
+        Assert.True(Screen.Review!.Complete);
+        Assert.Single(own.LogLines, line => line.Contains("The review engine " + path + " cannot be used", StringComparison.Ordinal));
+        Assert.True(own.Showing("Toast"));
+    }
+
     private static Zarko.Engine.UI.Label Label(string name) => SceneObject.Find(name)!.GetComponent<Zarko.Engine.UI.Label>()!;
 }
