@@ -63,11 +63,18 @@ public static class RegularFile
             }
             return portable();
         }
-        var noFollow = followLinks ? 0 : LinuxFileCalls.NoFollowLink;
-        if (!followLinks && noFollow == 0 && FileKinds.OfEntry(path) == FileKind.Link)
+        // Looked at first, so a FIFO is not even opened (that alone would release a writer waiting on it);
+        // the open cannot wait and the type of what was opened is checked again, in case the path changed between.
+        var kind = followLinks ? FileKinds.Of(path) : FileKinds.OfEntry(path);
+        if (kind == FileKind.Link)
         {
             throw new IOException("it is a link");
         }
+        if (kind is FileKind.Directory or FileKind.Other)
+        {
+            throw new IOException(NotRegular);
+        }
+        var noFollow = followLinks ? 0 : LinuxFileCalls.NoFollowLink;
         var fd = LinuxFileCalls.OpenFile(path, access | LinuxFileCalls.NonBlocking | LinuxFileCalls.CloseOnExec | noFollow);
         if (fd < 0)
         {
