@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace ZarkoChess.Tools;
 
-/// <summary><c>--soak GAMES [--seed S] [--processes P]</c>; a child process also gets <c>--worker K</c>, its share of the games.</summary>
-internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Worker)
+/// <summary>
+/// <c>--soak GAMES [--seed S] [--processes P]</c>; a child process also gets <c>--worker K</c>, its share of the
+/// games, and <c>--folder DIR</c>, the soak's folder its runs go in (the parent removes it).
+/// </summary>
+internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Worker, string? Folder = null)
 {
     public const string Flag = "--soak";
     public const string Usage = "usage: --soak GAMES [--seed S] [--processes P]";
@@ -24,12 +27,17 @@ internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Work
                 "--seed" => options with { Seed = Number(value, "--seed", int.MinValue) },
                 "--processes" => options with { Processes = Number(value, "--processes", 1) },
                 "--worker" => options with { Worker = Number(value, "--worker", 0) },
+                "--folder" => options with { Folder = value },
                 _ => throw new FormatException("unknown soak option \"" + args[i] + "\"; " + Usage),
             };
         }
         if (options.Worker >= options.Processes)
         {
             throw new FormatException("--worker must be below --processes");
+        }
+        if (options.Worker != null && options.Folder == null)
+        {
+            throw new FormatException("--worker needs the soak's --folder");
         }
         return options;
     }
