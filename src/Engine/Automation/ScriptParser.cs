@@ -28,12 +28,17 @@ public static class ScriptParser
         ["foreground"] = (ScriptVerb.Foreground, 0, 0),
     };
 
+    /// <summary>Far above any script; a longer input (such as /dev/zero) is refused rather than read into memory.</summary>
+    public const int MaximumBytes = 16 << 20;
+
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A named pipe is fine (a script written on the fly), but no script is anywhere near this long.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+            text = Storage.RegularFile.ReadAllText(file, MaximumBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -44,8 +44,7 @@ public static class DocumentsFolder
     {
         try
         {
-            var bytes = RegularFile.ReadAll(path, UserDirsFile.MaximumBytes);
-            return new System.Text.UTF8Encoding(false).GetString(bytes);
+            return RegularFile.ReadAllText(path, UserDirsFile.MaximumBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

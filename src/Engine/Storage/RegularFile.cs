@@ -50,7 +50,19 @@ public static class RegularFile
         return buffer.ToArray();
     }
 
+    /// <summary>The whole file as UTF-8 text (a byte-order mark is dropped), bounded as <see cref="ReadAll(string, int, bool)"/>.</summary>
+    public static string ReadAllText(string path, int maximumBytes) => Decode(ReadAll(path, maximumBytes));
+
+    /// <summary>The rest of the stream as UTF-8 text, bounded as <see cref="ReadAll(Stream, int)"/>.</summary>
+    public static string ReadAllText(Stream stream, int maximumBytes) => Decode(ReadAll(stream, maximumBytes));
+
     public static string TooLarge(int maximumBytes) => "it is larger than " + maximumBytes + " bytes";
+
+    private static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     private static FileStream Open(string path, int access, bool followLinks, Func<FileStream> portable)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zarko.Engine.Storage;
 
 namespace ZarkoChess.Shell;
 
@@ -27,6 +28,9 @@ public sealed record BuildSettings(
     /// <summary>The settings of this run; set at start-up by <see cref="SceneList.Configure(Zarko.Engine.AppHost)"/>.</summary>
     public static BuildSettings Current { get; internal set; } = Empty;
 
+    /// <summary>The shipped file is half a kilobyte; a far bigger one is not build settings.</summary>
+    public const int MaximumBytes = 64 * 1024;
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", FileName);
 
     /// <summary>Reads the file; a missing or malformed file gives empty settings and the reasons in <paramref name="problems"/>.</summary>
@@ -39,7 +43,8 @@ public sealed record BuildSettings(
         }
         try
         {
-            return Parse(File.ReadAllText(path), problems);
+            // A regular file of a sane size only: a FIFO in its place would hold the start for good.
+            return Parse(RegularFile.ReadAllText(path, MaximumBytes), problems);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

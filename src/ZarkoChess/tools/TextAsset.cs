@@ -18,9 +18,7 @@ public sealed record TextAsset(string Name, string Text)
         try
         {
             problem = "";
-            var bytes = RegularFile.ReadAll(path, MaximumBytes);
-            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return new TextAsset(Path.GetFileName(path), reader.ReadToEnd());
+            return new TextAsset(Path.GetFileName(path), RegularFile.ReadAllText(path, MaximumBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
