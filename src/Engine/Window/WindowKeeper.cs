@@ -38,12 +38,18 @@ public sealed class WindowKeeper
             return;
         }
         active = true;
-        if (StartPlacement.Choose(Load(), backend.Monitors, commandLineSize) is { } place)
+        var saved = Load();
+        if (StartPlacement.Choose(saved, backend.Monitors, commandLineSize) is { } place)
         {
             backend.Place(place);
             host.Log.Info("Window placed: " + place);
         }
         lastSeen = lastSaved = backend.Geometry;
+        // A size below the window's minimum is not kept on disk either: the raised one is written at the run's end.
+        if (commandLineSize is null && saved is { } file && (file.Width < WindowGeometry.MinimumWidth || file.Height < WindowGeometry.MinimumHeight))
+        {
+            lastSaved = file;
+        }
     }
 
     /// <summary>Notes a change of place; writes the file once the window has been still for <see cref="SaveDelaySeconds"/>.</summary>

@@ -127,16 +127,21 @@ public sealed class WindowKeeperTests : IDisposable
         Assert.Contains(run.LogLines, l => l.Contains("Window file " + WindowJson + " could not be read") && l.Contains("moved it to " + aside));
     }
 
-    [Fact]
-    public void A_size_below_the_minimum_is_saved_again_at_the_minimum()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_size_below_the_minimum_is_saved_again_at_the_minimum(bool moved)
     {
         Save("{\"x\":100,\"y\":100,\"width\":1,\"height\":1,\"fullscreen\":false}");
         using (var run = Start())
         {
-            run.Backend.MoveWindow(120, 100);
+            if (moved)
+            {
+                run.Backend.MoveWindow(120, 100);
+            }
             run.RunSeconds(WindowKeeper.SaveDelaySeconds + 0.1);
         }
-        Assert.Equal(new WindowGeometry(120, 100, WindowGeometry.MinimumWidth, WindowGeometry.MinimumHeight, false), Saved());
+        Assert.Equal(new WindowGeometry(moved ? 120 : 100, 100, WindowGeometry.MinimumWidth, WindowGeometry.MinimumHeight, false), Saved());
     }
 
     public static TheoryData<string> HostileEntriesAtThePath => [.. HostileEntries.All];
