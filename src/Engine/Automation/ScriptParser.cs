@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zarko.Engine.Backend;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Automation;
 
@@ -66,7 +67,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseLine(string line, string source, int number)
     {
-        string Fail(string why) => throw new ScriptException(source + ":" + number + ": " + why + " in \"" + line + "\"");
+        string Fail(string why) => throw new ScriptException(source + ":" + number + ": " + why + " in " + QuotedInput.Quote(line));
 
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (!words[0].Equals("at", StringComparison.OrdinalIgnoreCase))
@@ -79,11 +80,11 @@ public static class ScriptParser
         }
         if (!double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
         {
-            Fail("\"" + words[1] + "\" is not a time in seconds (a number >= 0)");
+            Fail(QuotedInput.Quote(words[1]) + " is not a time in seconds (a number >= 0)");
         }
         if (!Verbs.TryGetValue(words[2], out var verb))
         {
-            Fail("unknown action \"" + words[2] + "\" (known: " + string.Join(", ", Verbs.Keys) + ")");
+            Fail("unknown action " + QuotedInput.Quote(words[2]) + " (known: " + string.Join(", ", Verbs.Keys) + ")");
         }
         var args = verb.Verb == ScriptVerb.Type ? TypeArgs(line, words) : words.Skip(3).ToList();
         if (args.Count < verb.Min || args.Count > verb.Max)
@@ -92,11 +93,11 @@ public static class ScriptParser
         }
         if (verb.Verb == ScriptVerb.Key && KeyChord.Parse(args[0]) == null)
         {
-            Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + "; held with Alt+, Ctrl+ or Shift+ as in Alt+Enter)");
+            Fail("unknown key " + QuotedInput.Quote(args[0]) + " (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + "; held with Alt+, Ctrl+ or Shift+ as in Alt+Enter)");
         }
         if (verb.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
-            Fail("scroll needs a number of wheel notches (positive: up), got \"" + args[1] + "\"");
+            Fail("scroll needs a number of wheel notches (positive: up), got " + QuotedInput.Quote(args[1]));
         }
         return new ScriptCommand(source, number, at, verb.Verb, args);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zarko.Engine.Storage;
+using Zarko.Engine.Text;
 
 namespace ZarkoChess.Shell;
 
@@ -70,12 +71,12 @@ public sealed record BuildSettings(
             }
             if (!Keys.Contains(p.Name))
             {
-                problems.Add("Build settings: unknown key \"" + p.Name + "\" ignored (known: " + string.Join(", ", Keys) + ")");
+                problems.Add("Build settings: unknown key " + QuotedInput.Quote(p.Name) + " ignored (known: " + string.Join(", ", Keys) + ")");
                 continue;
             }
             if (p.Value.ValueKind != JsonValueKind.String)
             {
-                problems.Add("Build settings: \"" + p.Name + "\" must be a text; ignored");
+                problems.Add("Build settings: " + QuotedInput.Quote(p.Name) + " must be a text; ignored");
                 continue;
             }
             values[p.Name] = p.Value.GetString()!.Trim();
@@ -97,7 +98,7 @@ public sealed record BuildSettings(
         {
             return value;
         }
-        problems.Add("Build settings: \"" + key + "\" is not a plain https link and is not used: " + value);
+        problems.Add("Build settings: " + QuotedInput.Quote(key) + " is not a plain https link and is not used: " + QuotedInput.Shorten(value));
         return "";
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarko.Engine.Text;
 
 namespace ZarkoChess.Tools;
 
@@ -28,7 +29,7 @@ internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Work
                 "--processes" => options with { Processes = Number(value, "--processes", 1) },
                 "--worker" => options with { Worker = Number(value, "--worker", 0) },
                 "--folder" => options with { Folder = value },
-                _ => throw new FormatException("unknown soak option \"" + args[i] + "\"; " + Usage),
+                _ => throw new FormatException("unknown soak option " + QuotedInput.Quote(args[i]) + "; " + Usage),
             };
         }
         if (options.Worker >= options.Processes)
@@ -55,7 +56,7 @@ internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Work
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < least)
         {
-            throw new FormatException(name + " must be a whole number of at least " + least + ", got \"" + text + "\"");
+            throw new FormatException(name + " must be a whole number of at least " + least + ", got " + QuotedInput.Quote(text));
         }
         return value;
     }
