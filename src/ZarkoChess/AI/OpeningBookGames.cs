@@ -106,8 +106,7 @@ public static class OpeningBookGames
     {
         try
         {
-            using var stream = RegularFile.OpenRead(path);
-            return ParseLines(stream, path);
+            return ParseLines(new MemoryStream(RegularFile.ReadAll(path, OwnBookFile.MaximumBytes)), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,7 @@ public static class OwnBookFile
     public const string FileName = "Games.txt";
     public const string BackupSuffix = ".bak";
 
-    /// <summary>Far above any list worth playing from (the shipped one is 120 KB); a bigger file is not read.</summary>
+    /// <summary>Far above any list worth playing from (the shipped one is 120 KB); a bigger file, own or shipped, is not read.</summary>
     public const int MaximumBytes = 64 << 20;
 
     public static string PathIn(StorageFolders folders) => Path.Combine(folders.DataFolder, FileName);
