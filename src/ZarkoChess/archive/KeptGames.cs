@@ -29,12 +29,21 @@ public static class KeptGames
         var game = PgnGameReader.Read(text).First().Game!;
         if (facts.WorthKeeping)
         {
-            Write(facts, text);
+            Write(facts, text, onWriter: false);
         }
         return game;
     }
 
-    private static void Write(KeptGameFacts facts, string text)
+    /// <summary>The same, from a job already running on the background writer: the game is appended at once.</summary>
+    public static void KeepOnWriter(KeptGameFacts facts)
+    {
+        if (facts.WorthKeeping)
+        {
+            Write(facts, KeptGameText.Of(facts), onWriter: true);
+        }
+    }
+
+    private static void Write(KeptGameFacts facts, string text, bool onWriter)
     {
         var host = AppHost.RequireCurrent();
         var path = CurrentPath;
@@ -51,6 +60,11 @@ public static class KeptGames
             {
                 log.Warning("The game could not be kept in " + path + " (" + e.Message + ")");
             }
+        }
+        if (onWriter)
+        {
+            Write();
+            return;
         }
         if (host.Stopped)
         {

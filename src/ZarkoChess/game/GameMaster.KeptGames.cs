@@ -67,7 +67,7 @@ public sealed partial class GameMaster
             {
                 return;
             }
-            _ = KeptGames.Keep(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Tools.PgnExport.Unfinished,
+            KeptGames.KeepOnWriter(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Tools.PgnExport.Unfinished,
                 KeptGameText.Unterminated, left.Level, 0, Today()));
         });
     }

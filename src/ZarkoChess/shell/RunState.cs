@@ -26,5 +26,6 @@ internal static class RunState
         Game.SavedGameFile.ResetForNewRun();
         Review.KeptReviews.Forget();
         Review.ReviewEngines.ResetForNewRun();
+        Archive.GamesSource.ShowKept();
     }
 }
