@@ -6,7 +6,9 @@ namespace ZarkoChess.Game;
 /// <summary>
 /// A ring of dots round a computer's portrait while it thinks: a bright dot runs round with a fading
 /// tail, so a long wait (Borkel's 10 to 19 seconds) is visibly alive. It moves in game time, standing
-/// still with the game, and in steps: the window draws a new frame only for each step.
+/// still with the game, and in steps: the window draws a new frame only for each step. While the
+/// portrait pulses (the turn marker's pulse), it counts the pulse's time and asks for no frames of its
+/// own: its steps come on frames the pulse draws anyway (a pulse step late at most).
 /// </summary>
 public sealed class ThinkingRing : Component
 {
@@ -22,14 +24,16 @@ public sealed class ThinkingRing : Component
 
     protected override void Update()
     {
-        var phase = Time.GameTime * StepsPerSecond;
+        var beat = SceneObject.GetComponentInParent<ScalePulse>();
+        var pulsing = beat is { IsPlaying: true };
+        var phase = (pulsing ? beat!.Phase : Time.GameTime) * StepsPerSecond;
         var step = (long)Math.Floor(phase);
         if (step != shownStep)
         {
             shownStep = step;
             Paint((int)(step % Math.Max(1, Dots.Count)));
         }
-        if (Time.TimeScale > 0 && AppHost.Current is { } host)
+        if (!pulsing && Time.TimeScale > 0 && AppHost.Current is { } host)
         {
             host.RequestFrameAt(Time.UnscaledTime + (step + 1 - phase) / StepsPerSecond / Time.TimeScale);
         }
