@@ -50,6 +50,7 @@ public static class MainMenuScene
         CornerButton(1, MenuHeader.SoundButton(corner.SceneObject, selection));
         CornerButton(2, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
         CornerButton(3, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        MenuHeader.ToastSpotUnderCorner(root, corner.AnchoredPosition, corner.AnchoredPosition.Y + corner.SizeDelta.Y);
 
         var text = UiBuilder.Group(root, "Text");
         text.Stretch(top: 130, bottom: 110);
