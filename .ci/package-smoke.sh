@@ -30,7 +30,8 @@ for f in ZarkoChess zarko-chess.desktop zarko-chess.png install-desktop-entry.sh
   [ -e "$game/$f" ] || fail "the archive lacks $f"
 done
 for f in createdump libmscordaccore.so libmscordbi.so libcoreclrtraceptprovider.so libclrgc.so libclrgcexp.so \
-         libSystem.IO.Compression.Native.so libSystem.Net.Security.Native.so libSystem.Security.Cryptography.Native.OpenSsl.so; do
+         libSystem.IO.Compression.Native.so libSystem.Net.Security.Native.so libSystem.Security.Cryptography.Native.OpenSsl.so \
+         libSystem.Globalization.Native.so; do
   [ ! -e "$game/$f" ] || fail "the archive still carries $f"
 done
 ! grep -q 'createdump\|mscordaccore' "$game/ZarkoChess.deps.json" || fail "the dependency manifest still names a dropped file"
