@@ -6,7 +6,8 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// Reads automation scripts: one action per line, <c>at SECONDS VERB ARGS</c>; blank lines and lines
 /// starting with '#' are skipped. Verbs: click T, drag FROM TO, press T, release T, rightclick [T],
-/// move T, scroll T NOTCHES, key KEY (or a chord: key Alt+Enter), type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground.
+/// move T, scroll T NOTCHES, key KEY (or a chord: key Alt+Enter), type INPUT TEXT..., screenshot PATH, report PATH, quit, background, foreground, drop PATH (a file dropped onto the window; the
+/// rest of the line, spaces and all; a relative path counts from the working folder).
 /// </summary>
 public static class ScriptParser
 {
@@ -26,6 +27,7 @@ public static class ScriptParser
         ["quit"] = (ScriptVerb.Quit, 0, 0),
         ["background"] = (ScriptVerb.Background, 0, 0),
         ["foreground"] = (ScriptVerb.Foreground, 0, 0),
+        ["drop"] = (ScriptVerb.Drop, 1, 1),
     };
 
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
@@ -80,7 +82,13 @@ public static class ScriptParser
         {
             Fail("unknown action \"" + words[2] + "\" (known: " + string.Join(", ", Verbs.Keys) + ")");
         }
-        var args = verb.Verb == ScriptVerb.Type ? TypeArgs(line, words) : words.Skip(3).ToList();
+        var args = verb.Verb switch
+        {
+            ScriptVerb.Type => TypeArgs(line, words),
+            // A file name may hold spaces: the path is the rest of the line.
+            ScriptVerb.Drop when words.Length > 3 => [string.Join(' ', words.Skip(3))],
+            _ => words.Skip(3).ToList(),
+        };
         if (args.Count < verb.Min || args.Count > verb.Max)
         {
             Fail(words[2] + " takes " + (verb.Min == verb.Max ? verb.Min.ToString(CultureInfo.InvariantCulture) : verb.Min + " to " + verb.Max) + " argument(s), got " + args.Count);

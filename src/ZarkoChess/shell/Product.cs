@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Automation;
+using ZarkoChess.Archive;
 using ZarkoChess.Tools;
 
 namespace ZarkoChess.Shell;
@@ -22,6 +23,7 @@ public static class Product
     /// <summary>The version (the same stamp as the developer tools') and the options the game reads before the engine does.</summary>
     public static GameCommandLine CommandLine() => new(GameCommandLine.VersionOf(typeof(Product).Assembly),
     [
+        new(ReviewArgument.Option + " FILE.pgn", "open the games of a PGN file for review (exit 2 if it does not read)"),
         new(AppIconFile.Option + " PATH", "save the application icon as a PNG and exit (on its own)"),
         new(SoakOptions.Flag + " GAMES [--seed S] [--processes P]",
             "play headless games in P processes, check every move (first; exit 1 on a failure)"),

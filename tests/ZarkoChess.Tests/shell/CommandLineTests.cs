@@ -16,7 +16,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         var forms = output.Split('\n').Select(line => line.TrimStart()).ToList();
         var expected = EngineOptions.Usage.Split(' ').Where(word => word.StartsWith("--", StringComparison.Ordinal))
-            .Concat(["--write-icon", "--soak", "--version", "--help"]);
+            .Concat(["--review", "--write-icon", "--soak", "--version", "--help"]);
         Assert.All(expected, option => Assert.Contains(forms, form => form.StartsWith(option + " ", StringComparison.Ordinal) || form.StartsWith("-h, " + option, StringComparison.Ordinal)));
     }
 

@@ -31,7 +31,7 @@ public sealed class ContinueGameTests : IDisposable
     /// <summary>A fresh run of the whole application at the main menu, as after a restart: class-wide values start over.</summary>
     private HeadlessRunner Open(string level = StoredSettings.Beginner)
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         var run = new HeadlessRunner(
             host =>
             {
@@ -128,6 +128,36 @@ public sealed class ContinueGameTests : IDisposable
         Play(second, "b1", "c3");
         WaitForComputer(second);
         Assert.Equal(6, KeptOnDisk()!.Moves.Count);
+    }
+
+    /// <summary>The tap-to-play card of a game that goes on says who is to move; a new game's says white moves first.</summary>
+    [Theory]
+    [InlineData("Friend", "e2e4", false, "Black to move")]
+    [InlineData("Friend", "e2e4 e7e5", false, "White to move")]
+    [InlineData("Borkel", "e2e4", false, "Borkel to move")]
+    [InlineData("Borkel", "e2e4", true, "Your move")]
+    public void A_resumed_games_tap_card_says_who_is_to_move(string opponent, string moves, bool computerAnswers, string hint)
+    {
+        using (var first = Open())
+        {
+            first.Click("Selection1.OnClick" + (opponent == "Friend" ? "Friend" : "AI" + opponent));
+            Assert.Equal(TapHint.FirstMove, GameRun.FindAny("TapHint")!.GetComponent<Zarko.Engine.UI.Label>()!.Text);
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            foreach (var move in moves.Split(' '))
+            {
+                Play(first, move[..2], move[2..]);
+            }
+            if (computerAnswers)
+            {
+                WaitForComputer(first);
+            }
+        }
+
+        using var second = Open();
+        second.Click("ContinueGame.OnClickContinue");
+        second.Step();
+        Assert.True(Master.Resumed);
+        Assert.Equal(hint, GameRun.FindAny("TapHint")!.GetComponent<Zarko.Engine.UI.Label>()!.Text);
     }
 
     /// <summary>

@@ -48,9 +48,10 @@ public static class PlayerColumn
 
         var (borkel, borkelRole) = Marker(blackSlot, "BorkelAI", CharacterArt.Borkel(), "Borkel", "computer", shown: false);
         var (wisko, wiskoRole) = Marker(blackSlot, "WiskoAI", CharacterArt.Wisko(), "Wisko", "computer", shown: false);
-        var (user1, _) = Marker(blackSlot, "User1", CharacterArt.Friend(), "Black", "player 2", shown: false);
+        // Between friends the sides go by their colours, here as in the game card, the PGN and its file name.
+        var (user1, _) = Marker(blackSlot, "User1", CharacterArt.Friend(), GamePgn.BlackName, "player", shown: false);
         var (user2, _) = Marker(whiteSlot, "User2", CharacterArt.User(), "You", "white", shown: true);
-        var (user3, _) = Marker(whiteSlot, "User3", CharacterArt.User(), "White", "player 1", shown: false);
+        var (user3, _) = Marker(whiteSlot, "User3", CharacterArt.User(), GamePgn.WhiteName, "player", shown: false);
 
         // Against Wisko the human's own marker is hidden, so Wisko's marker carries a plain avatar for
         // the human on the white card; it never pulses, like Wisko's.
