@@ -17,9 +17,6 @@ namespace Zarko.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    private const int MinimumWindowWidth = 480;
-    private const int MinimumWindowHeight = 360;
-
     private readonly HashSet<RaylibTexture> textures = new();
     /// <summary>Textures destroyed mid-frame: the frame's batch may still draw them, so they go once it is flushed.</summary>
     private readonly List<Texture2D> unloadAfterFrame = new();
@@ -102,7 +99,7 @@ public sealed class RaylibBackend : IBackend
         open = true;
         windowThread = Environment.CurrentManagedThreadId;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+        SetWindowMinSize(WindowGeometry.MinimumWidth, WindowGeometry.MinimumHeight);
         var rate = Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()));
         // A cap for when vsync is off; timed frames keep it here instead, so raylib's wait is not timed as work.
         SetTargetFPS(frameTimes is null ? rate : 0);

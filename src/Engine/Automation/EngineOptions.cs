@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Automation;
 
@@ -95,7 +96,7 @@ public sealed class EngineOptions
                     o.Rest.AddRange(args.Skip(i + 1));
                     return o;
                 default:
-                    throw Bad("unknown option \"" + a + "\"");
+                    throw Bad("unknown option " + QuotedInput.Quote(a));
             }
         }
         return o;
@@ -125,7 +126,7 @@ public sealed class EngineOptions
         var eq = s.IndexOf('=');
         if (eq <= 0)
         {
-            throw Bad("--set needs KEY=VALUE, got \"" + s + "\"");
+            throw Bad("--set needs KEY=VALUE, got " + QuotedInput.Quote(s));
         }
         return new(s[..eq], s[(eq + 1)..]);
     }
@@ -135,7 +136,7 @@ public sealed class EngineOptions
         var colon = s.IndexOf(':');
         if (colon <= 0 || colon == s.Length - 1)
         {
-            throw Bad("--screenshot needs SECONDS:PATH, got \"" + s + "\"");
+            throw Bad("--screenshot needs SECONDS:PATH, got " + QuotedInput.Quote(s));
         }
         return (ParseSeconds(s[..colon], "--screenshot"), s[(colon + 1)..]);
     }
@@ -148,13 +149,13 @@ public sealed class EngineOptions
         {
             return (w, h);
         }
-        throw Bad("--size needs WIDTHxHEIGHT between 200x150 and 8192x8192, got \"" + s + "\"");
+        throw Bad("--size needs WIDTHxHEIGHT between 200x150 and 8192x8192, got " + QuotedInput.Quote(s));
     }
 
     private static double ParseSeconds(string s, string option) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v >= 0
             ? v
-            : throw Bad(option + " needs a number of seconds >= 0, got \"" + s + "\"");
+            : throw Bad(option + " needs a number of seconds >= 0, got " + QuotedInput.Quote(s));
 
     private static int ParseSeed(string s) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)

@@ -28,6 +28,9 @@ public enum Icon
     Fold,
     /// <summary>A chevron pointing up: bring a folded card back.</summary>
     Unfold,
+    Delete,
+    Export,
+    Games,
     /// <summary>A tick: the chosen one.</summary>
     Check,
 }

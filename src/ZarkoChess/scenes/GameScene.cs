@@ -54,6 +54,11 @@ public static class GameScene
         WireMaster(master, view, text, fen, players, results, canvas);
         WirePause(pause, pausePanel, tap, help, players, canvas);
         WireTurnHighlight(master.SceneObject.AddComponent<TurnHighlight>(), players, view.SceneObject);
+        if (SceneObject.FindObjectOfType<GameHint>() is { } hint)
+        {
+            hint.Master = master;
+            hint.Arrow = Review.MoveArrow.Create("HintArrow");
+        }
         // Enter or Space starts the game as a tap on the overlay does.
         AppHost.Current?.Ui.SetFocus(tap.GetComponent<Button>());
     }

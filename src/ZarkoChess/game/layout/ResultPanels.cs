@@ -24,8 +24,8 @@ public sealed record ResultParts(
 
 /// <summary>
 /// Result cards over the place of the (then hidden) board: a picture as the first child (a time-out
-/// replaces it), a title, how the game ended, links that copy or save the game, a row of actions (home
-/// and play again), and a button that folds the card away to show the final position; a click beside
+/// replaces it), a title, how the game ended, links that copy or save the game or lead to the player's
+/// games, a row of actions (home, the game's review, play again), and a button that folds the card away to show the final position; a click beside
 /// the card folds it too, and a bar above the board brings it back.
 /// </summary>
 public static class ResultPanels
@@ -34,7 +34,8 @@ public static class ResultPanels
     public const string ActionsName = "Actions";
 
     private const float ActionHeight = 56;
-    private const float ActionGap = 16;
+    private const float ActionsBottom = 28;
+    private const float ActionGap = 12;
     private const float FoldSize = 44;
     private const float BarWidth = 7.4f;
     private const float BarHeight = 0.6f;
@@ -87,15 +88,19 @@ public static class ResultPanels
         var caption = Labels.Line(root, "HowItEnded", "", 20, Theme.Game.MutedText);
         caption.Rect.Place(Anchor.Top, new Vector2(0, 258), new Vector2(380, 30));
         root.AddComponent<ResultCaption>().Caption = caption;
-        RecordBar.BuildLinks(root, master, 294, 360);
+        var review = root.AddComponent<ResultReview>();
+        review.Master = master;
+        var games = root.AddComponent<YourGames>();
+        RecordBar.BuildLinks(root, master, 294, CardWidth * ScreenLayout.UiPerWorld - 16, ActionsBottom + ActionHeight + 6, ("ResultYourGames", YourGames.Caption, games.OnClickYourGames));
 
         var dialog = root.AddComponent<WinLossDialog>();
         dialog.Text = text;
         var actions = UiBuilder.Group(root, ActionsName);
-        actions.Place(Anchor.Bottom, new Vector2(0, -28), new Vector2(CardWidth * ScreenLayout.UiPerWorld - 40, ActionHeight));
+        actions.Place(Anchor.Bottom, new Vector2(0, -ActionsBottom), new Vector2(CardWidth * ScreenLayout.UiPerWorld - 24, ActionHeight));
         actions.SceneObject.AddComponent<CentredRow>().Gap = ActionGap;
-        Buttons.Captioned(actions.SceneObject, "Home", "Home", dialog.GoToHome, Theme.Game.Secondary, new Vector2(136, ActionHeight), Icon.Home);
-        Buttons.Captioned(actions.SceneObject, "Retry", "Play again", dialog.retry, Theme.Game.Primary, new Vector2(176, ActionHeight), Icon.Retry);
+        Buttons.RoundIcon(actions.SceneObject, "Home", Icon.Home, dialog.GoToHome, ActionHeight, Theme.Game.Secondary);
+        Buttons.Captioned(actions.SceneObject, "ReviewGame", "Review", review.OnClickReview, Theme.Game.Secondary, new Vector2(128, ActionHeight), Icon.ShowMoves);
+        Buttons.Captioned(actions.SceneObject, "Retry", "Play again", dialog.retry, Theme.Game.Primary, new Vector2(160, ActionHeight), Icon.Retry);
 
         var foldButton = Buttons.RoundIcon(root, "FoldResult", Icon.Fold, fold.Fold, FoldSize, Theme.Game.Secondary);
         foldButton.Rect.Place(Anchor.TopRight, new Vector2(-18, 18), new Vector2(FoldSize, FoldSize));
