@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch frameClock = new();
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
+    private readonly string noDisplayMessage;
     private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
@@ -68,7 +69,12 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public RaylibBackend() => RaylibTraceLog.Install();
+    /// <param name="noDisplayAdvice">Said after "No display found." when there is none: how this program's user gets one.</param>
+    public RaylibBackend(string? noDisplayAdvice = null)
+    {
+        noDisplayMessage = DisplayProbe.Message(noDisplayAdvice);
+        RaylibTraceLog.Install();
+    }
 
     public void SetWindowIcon(RgbaImage icon) => RaylibWindowIcon.Apply(icon);
 
@@ -79,18 +85,18 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("the window is already open");
         }
         // The probe's X connection stays open until the window is up, so the server cannot reset in between.
-        var problem = DisplayProbe.FindProblem(out var probeConnection);
+        var reachable = DisplayProbe.CanReach(out var probeConnection);
         using (probeConnection)
         {
-            if (problem is not null)
+            if (!reachable)
             {
-                throw new BackendUnavailableException(problem);
+                throw new BackendUnavailableException(noDisplayMessage);
             }
             SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: frames are drawn on a canvas texture (which has none) and copied to the
             // window; our pictures carry their own smooth edges.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-            WindowStartGuard.OpenWindow(width, height, title);
+            WindowStartGuard.OpenWindow(width, height, title, noDisplayMessage);
             if (!IsWindowReady())
             {
                 throw new BackendUnavailableException(WindowStartGuard.NoWindowMessage);

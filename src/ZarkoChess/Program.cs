@@ -41,7 +41,7 @@ _ = SplashWarmUp.Start();
 // start and the computer's first decision fit in a frame) and the music and the game's sounds are synthesised, on background threads.
 return GameMain.Run(
     engineArgs,
-    options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
+    options => options.Headless ? new HeadlessBackend() : new RaylibBackend(Distribution.NoDisplayAdvice),
     host =>
     {
         SceneList.Configure(host);
@@ -56,4 +56,5 @@ return GameMain.Run(
             _ = GameClips.Preload();
         };
     },
-    Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });
+    Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) },
+    Product.CommandLine());
