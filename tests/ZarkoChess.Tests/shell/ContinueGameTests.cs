@@ -131,6 +131,44 @@ public sealed class ContinueGameTests : IDisposable
         Assert.Equal(6, KeptOnDisk()!.Moves.Count);
     }
 
+    /// <summary>
+    /// A store link that cannot be opened says so in a toast clear of every control, the continue bar of
+    /// a kept game included, on the main menu and on the opponent screen.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneList.MainMenu, "Selection1.MoreApps_Click")]
+    [InlineData(SceneList.MainMenu, "ExitDialog.OnClickRateApp")]
+    [InlineData(SceneList.Menu, "SelectionPlayer.MoreApps_Click")]
+    public void The_link_toast_stands_clear_of_the_controls(string scene, string button)
+    {
+        using (var first = Open())
+        {
+            first.Click("Selection1.OnClickFriend");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            Play(first, "e2", "e4");
+        }
+
+        using var run = Open();
+        Assert.True(ContinueShown);
+        if (scene == SceneList.Menu)
+        {
+            Zarko.Engine.Scenes.LoadScene(SceneList.Menu);
+            run.Step(2);
+        }
+        run.Backend.LinkFailure = "no browser";
+        run.Click(button);
+        run.Step(2);
+
+        var toast = run.Host.Overlays.Items.OfType<Zarko.Engine.Overlays.Toast>().Single(t => !t.Closed);
+        Assert.True(toast.Bounds.Width > 0);
+        foreach (var control in SceneObject.FindObjectsOfType<Zarko.Engine.UI.Selectable>().Where(c => c.IsActiveAndEnabled))
+        {
+            var r = control.Rect.ScreenRect;
+            var apart = r.Right <= toast.Bounds.X || toast.Bounds.Right <= r.X || r.Bottom <= toast.Bounds.Y || toast.Bounds.Bottom <= r.Y;
+            Assert.True(apart, control.Name + " " + r + " lies under the toast " + toast.Bounds);
+        }
+    }
+
     /// <summary>The tap-to-play card of a game that goes on says who is to move; a new game's says white moves first.</summary>
     [Theory]
     [InlineData("Friend", "e2e4", false, "Black to move")]
