@@ -74,7 +74,7 @@ public static class MainMenuScene
         RowButton(Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit));
         bottom.SceneObject.AddComponent<CentredRow>().Gap = RowGap;
 
-        var dialog = ExitDialogPanel.Build(exit);
+        var dialog = ExitDialogPanel.Build(exit, 4 * RowButtonWidth + 3 * RowGap);
 
         selection.Dialog = dialog;
         selection.Text = text.SceneObject;
