@@ -31,14 +31,16 @@ public static class KeptReviews
         return summary != null;
     }
 
-    /// <summary>The whole kept review of this game, rebuilt as the screen shows it.</summary>
-    public static bool TryGet(PgnGame game, ReviewedGame reviewed, [NotNullWhen(true)] out GameReview? review)
+    /// <summary>The whole kept review of this game, rebuilt as the screen shows it, and whether it was the deeper one.</summary>
+    public static bool TryGet(PgnGame game, ReviewedGame reviewed, [NotNullWhen(true)] out GameReview? review, out bool deeper)
     {
         review = null;
+        deeper = false;
         if (Find(ReviewKey.Of(game)) is not { } kept)
         {
             return false;
         }
+        deeper = kept.Deeper;
         try
         {
             review = GameReviewBuilder.Rebuild(reviewed, kept.Positions);

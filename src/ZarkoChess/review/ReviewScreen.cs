@@ -65,9 +65,10 @@ public sealed class ReviewScreen : Component, IGameReport
         shownBoard.LoadPosition(pgn.StartFen);
         MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
         Panels?.ShowTitle(pgn);
-        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview))
+        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview, out var deeper))
         {
             analysis = ReviewAnalysis.Finished(keptReview);
+            effort = deeper ? ReviewEfforts.Deeper : StandardEffort;
             kept = true;
         }
         else
