@@ -54,6 +54,7 @@ return GameMain.Run(
         {
             _ = MusicTrack.Preload();
             _ = GameClips.Preload();
+            _ = Task.Run(ZarkoChess.Review.KeptReviews.Preload);
         };
     },
     Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) },
