@@ -76,6 +76,8 @@ public sealed class AppHost : IDisposable
     public UiSystem Ui { get; }
     public OverlayStack Overlays { get; }
     public AutomationHub Automation { get; }
+
+    private MemoryTidy? memoryTidy;
     public WindowKeeper Window { get; }
     public Ads.AdService Ads { get; }
     public MainThreadQueue MainThread { get; }
@@ -140,6 +142,9 @@ public sealed class AppHost : IDisposable
     /// screen does not need (warming up, preparing later scenes), so the window shows at once.
     /// </summary>
     public event Action? FirstFrameShown;
+
+    /// <summary>Files dropped onto the window (or by a script's <c>drop</c>), in the frame they arrive, before the scene's updates.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
 
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
@@ -209,7 +214,7 @@ public sealed class AppHost : IDisposable
             return ScriptException.ExitCode;
         }
         Automation.LoadScript(script);
-        var tidy = new MemoryTidy();
+        var tidy = memoryTidy = new MemoryTidy();
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         var first = true;
@@ -246,6 +251,12 @@ public sealed class AppHost : IDisposable
     /// Asked anew in each frame that wants it.
     /// </summary>
     public void RequestFrameAt(double unscaledTime) => Rest.WakeAt(unscaledTime);
+
+    /// <summary>
+    /// Gives back, at the next resting frame, what a large piece of work of the scene left behind (as after a
+    /// scene load): a finished game review's engines, say. Does nothing outside the window's run loop.
+    /// </summary>
+    public void TidyMemorySoon() => memoryTidy?.SceneLoaded();
 
     /// <summary>How long a player waited for the window's first picture (tools/measure-game.sh reads it).</summary>
     private void LogFirstFrame()
@@ -287,6 +298,10 @@ public sealed class AppHost : IDisposable
         GameInput.CopyFrom(RawInput);
         Overlays.HandleInput(GameInput);
         MainThread.RunPending();
+        if (RawInput.DroppedFiles.Count > 0)
+        {
+            FilesDropped?.Invoke([.. RawInput.DroppedFiles]);
+        }
         if (!covered)
         {
             var began = System.Diagnostics.Stopwatch.GetTimestamp();

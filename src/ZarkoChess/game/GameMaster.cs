@@ -134,7 +134,7 @@ public sealed partial class GameMaster : Component, IGameReport
         SetPulse(BorkelAI, false);
         ShowWinDiag = true;
         NewGame(WhitePlayerType, BlackPlayerType);
-        var view = Require(boardUI, nameof(boardUI));
+        var view = SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI));
         view.OnAnimateStart += PauseGame;
         view.OnAnimateEnd += ResumeGame;
         var selection = StoredSettings.Selection;
@@ -164,6 +164,7 @@ public sealed partial class GameMaster : Component, IGameReport
 
     public void NewGame(PlayerType whitePlayerType, PlayerType blackPlayerType)
     {
+        KeepReplacedGame();
         gameState = GameState.Pause;
         // Every draw of the game comes from this one generator: its seed and the same input replay the game.
         DebugLog.Log(SeedLogPrefix + GameRandom.CurrentSeed);
@@ -183,7 +184,7 @@ public sealed partial class GameMaster : Component, IGameReport
         whitePlayer.OnStalemate += DeclareStalemate;
         blackPlayer.OnCheckmate += DeclareCheckmate;
         blackPlayer.OnStalemate += DeclareStalemate;
-        var view = Require(boardUI, nameof(boardUI));
+        var view = SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI));
         view.ResetSquareColors();
         view.LoadPieceSprites(board);
         playerToMove = board.WhiteToMove ? whitePlayer : blackPlayer;
@@ -265,7 +266,7 @@ public sealed partial class GameMaster : Component, IGameReport
         }
         SoundMove?.Play();
         board.MakeMove(move);
-        Require(boardUI, nameof(boardUI)).OnMoveMade(board, move, animate);
+        SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI)).OnMoveMade(board, move, animate);
         UpdateCurrentFen();
         if (Utils.InsufficientMaterial(board.AllPieceLists))
         {
@@ -332,7 +333,4 @@ public sealed partial class GameMaster : Component, IGameReport
             target.LocalPosition = target.LocalPosition with { X = x };
         }
     }
-
-    private static T Require<T>(T? value, string name) where T : class =>
-        value ?? throw new InvalidOperationException("GameMaster." + name + " is not set in the scene");
 }

@@ -17,10 +17,17 @@ public static class ControlColumn
     public static Toggle Build(SceneObject canvas, SelectionBorkel panel, string selection, bool expert)
     {
         var x = ScreenLayout.RightColumnX;
+        // At Beginner the hint joins pause and help in the row.
+        var step = expert ? 1.2f : 1.15f;
+        var first = expert ? x - 0.6f : x - step;
         var pause = Buttons.RoundIcon(canvas, "PauseButton", Icon.Pause, panel.OnClickGoBackHome, 60, Theme.Game.Secondary);
-        ScreenLayout.AtWorld(pause.Rect, x - 0.6f, 3.85f, 1, 1);
+        ScreenLayout.AtWorld(pause.Rect, first, 3.85f, 1, 1);
         var help = Buttons.RoundIcon(canvas, "HelpButton", Icon.Help, panel.OnClickHelp, 60, Theme.Game.Secondary);
-        ScreenLayout.AtWorld(help.Rect, x + 0.6f, 3.85f, 1, 1);
+        ScreenLayout.AtWorld(help.Rect, first + step, 3.85f, 1, 1);
+        if (!expert)
+        {
+            HintButton(canvas, first + 2 * step);
+        }
 
         var card = Panels.Card(canvas, "GameInfo", Theme.Game);
         ScreenLayout.AtWorld(card, x, 2.0f, ScreenLayout.CardWidth, 2.1f);
@@ -39,10 +46,16 @@ public static class ControlColumn
         return toggle;
     }
 
-    private static string OpponentText(string selection) => selection switch
+    private static void HintButton(SceneObject canvas, float x)
     {
-        StoredSettings.Borkel => "You vs Borkel",
-        StoredSettings.Wisko => "You vs Wisko",
-        _ => "White vs Black",
-    };
+        var hint = new SceneObject("GameHint").AddComponent<GameHint>();
+        var button = Buttons.RoundIcon(canvas, "HintButton", Icon.Hint, hint.OnClickHint, 60, Theme.Game.Secondary);
+        ScreenLayout.AtWorld(button.Rect, x, 3.85f, 1, 1);
+    }
+
+    private static string OpponentText(string selection)
+    {
+        var (white, black) = GamePgn.Players(selection);
+        return white + " vs " + black;
+    }
 }
