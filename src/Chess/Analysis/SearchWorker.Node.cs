@@ -67,6 +67,15 @@ internal sealed partial class SearchWorker
             {
                 return eval;
             }
+            // Far below alpha near the leaves: only a capture could help, and the quiescence search tries those.
+            if (depth <= 3 && eval + 200 + 250 * depth <= alpha)
+            {
+                int razored = Quiesce(alpha, alpha + 1, ply, false);
+                if (control.Stopped || razored <= alpha)
+                {
+                    return razored;
+                }
+            }
             if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
             {
                 int nullScore = SearchNullMove(depth, beta, ply, eval, cutNode);
@@ -204,6 +213,10 @@ internal sealed partial class SearchWorker
                 return true;
             }
             if (depth <= 8 && staticEval + 100 + 90 * depth <= alpha)
+            {
+                return true;
+            }
+            if (depth <= 4 && moveScores[index] < -3000 * depth)
             {
                 return true;
             }
