@@ -133,6 +133,7 @@ internal sealed partial class SearchWorker
             }
 
             board.MakeMove(move);
+            table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             searched++;
             int newDepth = depth - 1;

@@ -16,6 +16,7 @@ internal sealed partial class SearchWorker
             Move move = root.Move;
             selDepth = Math.Max(selDepth, 1);
             board.MakeMove(move);
+            table.Prefetch(board.ZobristKey);
             playedMoves[0] = move;
             bool givesCheck = Attacks.SideToMoveInCheck(board);
             int newDepth = depth - 1;
