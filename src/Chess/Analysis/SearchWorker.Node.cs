@@ -42,7 +42,9 @@ internal sealed partial class SearchWorker
         int tableScore = hit ? MateScores.FromTable(entry.Score, ply) : 0;
         ushort tableMove = hit ? entry.Move : (ushort)0;
         bool usable = control.Selective ? entry.Depth >= depth : entry.Depth == Math.Max(depth, 0);
-        if (hit && !pvNode && usable && Cuts(entry.Bound, tableScore, beta))
+        // A search that leaves one move out (the singular test below) must not take or leave this position's entry.
+        Move excluded = excludedMoves[ply];
+        if (hit && !pvNode && usable && excluded == default && Cuts(entry.Bound, tableScore, beta))
         {
             return tableScore;
         }
@@ -61,7 +63,7 @@ internal sealed partial class SearchWorker
         {
             depth++;
         }
-        else if (!pvNode && !inCheck && selective)
+        else if (!pvNode && !inCheck && selective && excluded == default)
         {
             if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
             {
@@ -90,11 +92,39 @@ internal sealed partial class SearchWorker
             }
         }
 
+        // Singular extension: when every other move falls clearly short of the table's move, the table's move is
+        // searched one ply deeper; when even the others reach beta, the position fails high without more search.
+        int extension = 0;
+        if (selective && excluded == default && depth >= 8 && hit && tableMove != 0 && entry.Depth >= depth - 3
+            && entry.Bound != Bound.Upper && !MateScores.IsMate(tableScore) && ply < 2 * rootDepth)
+        {
+            int singularBeta = tableScore - 2 * depth;
+            excludedMoves[ply] = Move.FromValue(tableMove);
+            int singularScore = Search((depth - 1) / 2, singularBeta - 1, singularBeta, ply, cutNode, inCheck);
+            excludedMoves[ply] = default;
+            if (control.Stopped)
+            {
+                return 0;
+            }
+            if (singularScore < singularBeta)
+            {
+                extension = 1;
+            }
+            else if (singularBeta >= beta)
+            {
+                return singularBeta;
+            }
+        }
+
         int baseIndex = ply * MaxMoves;
         int count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
+        if (excluded != default)
+        {
+            count = RemoveMove(baseIndex, count, excluded);
+        }
         if (count == 0)
         {
-            return inCheck ? -Mate + ply : 0;
+            return excluded != default ? alpha : inCheck ? -Mate + ply : 0;
         }
 
         // Without a known best move a deep search here is mostly spent finding one.
@@ -136,7 +166,7 @@ internal sealed partial class SearchWorker
             table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             searched++;
-            int newDepth = depth - 1;
+            int newDepth = depth - 1 + (i == 0 && tableMoveFirst ? extension : 0);
             int score;
             if (searched == 1)
             {
@@ -190,7 +220,10 @@ internal sealed partial class SearchWorker
         }
 
         var bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
-        table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
+        if (excluded == default)
+        {
+            table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
+        }
         return best;
     }
 

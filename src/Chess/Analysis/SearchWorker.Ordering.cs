@@ -101,6 +101,20 @@ internal sealed partial class SearchWorker
         return false;
     }
 
+    /// <summary>Takes a move out of the list (matched on its low 16 bits); returns the new count.</summary>
+    private int RemoveMove(int baseIndex, int count, Move move)
+    {
+        for (int i = baseIndex; i < baseIndex + count; i++)
+        {
+            if ((ushort)moves[i].Value == (ushort)move.Value)
+            {
+                moves[i] = moves[baseIndex + count - 1];
+                return count - 1;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Moves the best-scored of the moves from <paramref name="i"/> on to place i and returns it.</summary>
     private Move PickNext(int baseIndex, int i, int count)
     {

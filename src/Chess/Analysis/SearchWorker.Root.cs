@@ -8,6 +8,7 @@ internal sealed partial class SearchWorker
     {
         nodes++;
         pvLength[0] = 0;
+        rootDepth = depth;
         int best = -Infinite;
         bool inCheck = Attacks.SideToMoveInCheck(board);
         for (int i = pvIndex; i < rootMoves.Count; i++)
