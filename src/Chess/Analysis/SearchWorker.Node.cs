@@ -63,45 +63,18 @@ internal sealed partial class SearchWorker
         {
             depth++;
         }
-        else if (!pvNode && !inCheck && selective && excluded == default)
+        else if (!pvNode && !inCheck && selective && excluded == default
+            && PrunesBeforeMoves(depth, alpha, beta, ply, cutNode, staticEval, eval, improving, out int pruned))
         {
-            if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
-            {
-                return eval;
-            }
-            // Far below alpha near the leaves: only a capture could help, and the quiescence search tries those.
-            if (depth <= 3 && eval + 200 + 250 * depth <= alpha)
-            {
-                int razored = Quiesce(alpha, alpha + 1, ply, false);
-                if (control.Stopped || razored <= alpha)
-                {
-                    return razored;
-                }
-            }
-            if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
-            {
-                int nullScore = SearchNullMove(depth, beta, ply, eval, cutNode);
-                if (control.Stopped)
-                {
-                    return 0;
-                }
-                if (nullScore >= beta)
-                {
-                    return nullScore >= MateBound ? beta : nullScore;
-                }
-            }
+            return pruned;
         }
 
-        // Singular extension: when every other move falls clearly short of the table's move, the table's move is
-        // searched one ply deeper; when even the others reach beta, the position fails high without more search.
         int extension = 0;
         if (selective && excluded == default && depth >= 8 && hit && tableMove != 0 && entry.Depth >= depth - 3
             && entry.Bound != Bound.Upper && !MateScores.IsMate(tableScore) && ply < 2 * rootDepth)
         {
             int singularBeta = tableScore - 2 * depth;
-            excludedMoves[ply] = Move.FromValue(tableMove);
-            int singularScore = Search((depth - 1) / 2, singularBeta - 1, singularBeta, ply, cutNode, inCheck);
-            excludedMoves[ply] = default;
+            int singularScore = SearchWithout(Move.FromValue(tableMove), depth, singularBeta, ply, cutNode, inCheck);
             if (control.Stopped)
             {
                 return 0;
@@ -225,6 +198,56 @@ internal sealed partial class SearchWorker
             table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
         }
         return best;
+    }
+
+    /// <summary>
+    /// The cuts made before any move is searched, in a non-PV node out of check: a static evaluation far above
+    /// beta (reverse futility), far below alpha where the quiescence search confirms it (razoring), or a pass
+    /// that still fails high (null move). True with the score to return.
+    /// </summary>
+    private bool PrunesBeforeMoves(int depth, int alpha, int beta, int ply, bool cutNode, int staticEval, int eval, bool improving, out int score)
+    {
+        score = eval;
+        if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
+        {
+            return true;
+        }
+        if (depth <= 3 && eval + 200 + 250 * depth <= alpha)
+        {
+            score = Quiesce(alpha, alpha + 1, ply, false);
+            if (control.Stopped || score <= alpha)
+            {
+                return true;
+            }
+        }
+        if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
+        {
+            score = SearchNullMove(depth, beta, ply, eval, cutNode);
+            if (control.Stopped)
+            {
+                score = 0;
+                return true;
+            }
+            if (score >= beta)
+            {
+                score = score >= MateBound ? beta : score;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The singular test: this position searched to half depth without the table's move, against a bound a
+    /// little below its score. Far below means the table's move is the only good one and earns an extension;
+    /// at or above beta means several moves refute the position (multi-cut).
+    /// </summary>
+    private int SearchWithout(Move excluded, int depth, int singularBeta, int ply, bool cutNode, bool inCheck)
+    {
+        excludedMoves[ply] = excluded;
+        int score = Search((depth - 1) / 2, singularBeta - 1, singularBeta, ply, cutNode, inCheck);
+        excludedMoves[ply] = default;
+        return score;
     }
 
     private int SearchNullMove(int depth, int beta, int ply, int eval, bool cutNode)
