@@ -1,0 +1,273 @@
+namespace Chess.Analysis;
+
+// The principal variation search below the root, with its pruning, reductions and extensions.
+internal sealed partial class SearchWorker
+{
+    private const int NodesBetweenClockChecks = 1024;
+
+    private readonly Move[] playedMoves = new Move[MaxPly + 1];
+
+    private int Search(int depth, int alpha, int beta, int ply, bool cutNode)
+    {
+        pvLength[ply] = ply;
+        if (depth <= 0)
+        {
+            return Quiesce(alpha, beta, ply);
+        }
+        if (CountNodeAndCheckStop())
+        {
+            return 0;
+        }
+        if (DrawRules.IsDraw(board, ply))
+        {
+            return 0;
+        }
+        if (ply >= MaxPly - 1)
+        {
+            return AnalysisEvaluation.Evaluate(board);
+        }
+        selDepth = Math.Max(selDepth, ply);
+
+        // No line from here can beat a mate already found nearer the root.
+        alpha = Math.Max(alpha, -Mate + ply);
+        beta = Math.Min(beta, Mate - ply - 1);
+        if (alpha >= beta)
+        {
+            return alpha;
+        }
+
+        bool pvNode = beta - alpha > 1;
+        ulong key = board.ZobristKey;
+        bool hit = table.Probe(key, out var entry);
+        int tableScore = hit ? MateScores.FromTable(entry.Score, ply) : 0;
+        ushort tableMove = hit ? entry.Move : (ushort)0;
+        if (hit && !pvNode && entry.Depth >= depth && Cuts(entry.Bound, tableScore, beta))
+        {
+            return tableScore;
+        }
+
+        int baseIndex = ply * MaxMoves;
+        int count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
+        bool inCheck = generator.MovingColorInCheck;
+        if (count == 0)
+        {
+            return inCheck ? -Mate + ply : 0;
+        }
+
+        int staticEval = inCheck ? -Infinite : hit ? entry.StaticEval : AnalysisEvaluation.Evaluate(board);
+        staticEvals[ply] = staticEval;
+        bool improving = !inCheck && ply >= 2 && staticEval > staticEvals[ply - 2];
+        int eval = staticEval;
+        if (hit && !inCheck && Cuts(entry.Bound, tableScore, tableScore > staticEval ? staticEval + 1 : staticEval))
+        {
+            eval = tableScore;
+        }
+
+        if (inCheck)
+        {
+            depth++;
+        }
+        else if (!pvNode)
+        {
+            if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
+            {
+                return eval;
+            }
+            if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
+            {
+                int nullScore = SearchNullMove(depth, beta, ply, eval, cutNode);
+                if (control.Stopped)
+                {
+                    return 0;
+                }
+                if (nullScore >= beta)
+                {
+                    return nullScore >= MateBound ? beta : nullScore;
+                }
+            }
+        }
+
+        // Without a known best move a deep search here is mostly spent finding one.
+        if (tableMove == 0 && depth >= 4 && (pvNode || cutNode))
+        {
+            depth--;
+        }
+
+        ScoreMoves(baseIndex, count, tableMove, ply);
+        int originalAlpha = alpha;
+        int best = -Infinite;
+        Move bestMove = default;
+        int searched = 0;
+        int quietCount = 0;
+        int quietBase = ply * 64;
+        for (int i = 0; i < count; i++)
+        {
+            Move move = PickNext(baseIndex, i, count);
+            bool quiet = IsQuiet(move);
+            if (best > -MateBound && !inCheck && ShouldPrune(move, quiet, depth, quietCount, improving, staticEval, alpha, baseIndex + i))
+            {
+                continue;
+            }
+
+            board.MakeMove(move);
+            playedMoves[ply] = move;
+            bool givesCheck = Attacks.SideToMoveInCheck(board);
+            searched++;
+            int newDepth = depth - 1;
+            int score;
+            if (searched == 1)
+            {
+                score = -Search(newDepth, -beta, -alpha, ply + 1, !pvNode && !cutNode);
+            }
+            else
+            {
+                int reduction = 0;
+                if (depth >= 3 && searched > (pvNode ? 2 : 1) && (quiet || moveScores[baseIndex + i] < 0))
+                {
+                    reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth);
+                }
+                score = -Search(newDepth - reduction, -alpha - 1, -alpha, ply + 1, true);
+                if (score > alpha && reduction > 0)
+                {
+                    score = -Search(newDepth, -alpha - 1, -alpha, ply + 1, !cutNode);
+                }
+                if (pvNode && score > alpha && score < beta)
+                {
+                    score = -Search(newDepth, -beta, -alpha, ply + 1, false);
+                }
+            }
+            board.UnmakeMove(move);
+            if (control.Stopped)
+            {
+                return 0;
+            }
+
+            if (score > best)
+            {
+                best = score;
+                if (score > alpha)
+                {
+                    bestMove = move;
+                    alpha = score;
+                    UpdatePv(ply, move);
+                    if (alpha >= beta)
+                    {
+                        if (quiet)
+                        {
+                            RewardQuiet(move, depth, ply, quietBase, quietCount);
+                        }
+                        break;
+                    }
+                }
+            }
+            if (quiet && quietCount < 64)
+            {
+                quietsTried[quietBase + quietCount++] = move;
+            }
+        }
+
+        var bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
+        table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
+        return best;
+    }
+
+    private int SearchNullMove(int depth, int beta, int ply, int eval, bool cutNode)
+    {
+        int reduction = 3 + depth / 4 + Math.Min(3, (eval - beta) / 200);
+        NullMove.Make(board);
+        playedMoves[ply] = default;
+        int score = -Search(depth - 1 - reduction, -beta, -beta + 1, ply + 1, !cutNode);
+        NullMove.Unmake(board);
+        return score;
+    }
+
+    /// <summary>Late quiet moves, hopeless quiet moves and losing captures are not searched near the leaves.</summary>
+    private bool ShouldPrune(Move move, bool quiet, int depth, int quietCount, bool improving, int staticEval, int alpha, int index)
+    {
+        if (quiet)
+        {
+            if (depth <= 8 && quietCount >= (3 + depth * depth) / (improving ? 1 : 2))
+            {
+                return true;
+            }
+            if (depth <= 8 && staticEval + 100 + 90 * depth <= alpha)
+            {
+                return true;
+            }
+            return depth <= 8 && !StaticExchange.AtLeast(board, move, -50 * depth);
+        }
+        return depth <= 6 && moveScores[index] < 0 && !StaticExchange.AtLeast(board, move, -100 * depth);
+    }
+
+    private int LateMoveReduction(Move move, int depth, int searched, bool pvNode, bool cutNode, bool improving, bool givesCheck, int ply, int newDepth)
+    {
+        int reduction = Reduction(depth, searched);
+        if (!pvNode)
+        {
+            reduction++;
+        }
+        if (cutNode)
+        {
+            reduction++;
+        }
+        if (!improving)
+        {
+            reduction++;
+        }
+        if (givesCheck)
+        {
+            reduction--;
+        }
+        if (IsKiller(move, ply))
+        {
+            reduction--;
+        }
+        // The board already shows the reply's turn: the mover is the side not to move.
+        reduction -= HistoryOf(move, board.EnemyColorIndex) / 8192;
+        return Math.Clamp(reduction - 1, 0, newDepth - 1);
+    }
+
+    private bool CountNodeAndCheckStop()
+    {
+        long visited = ++nodes;
+        if (Id == 0)
+        {
+            if (control.SingleThread && visited >= control.NodeLimit)
+            {
+                control.Stop();
+                return true;
+            }
+            if ((visited & (NodesBetweenClockChecks - 1)) == 0)
+            {
+                control.CheckLimits();
+            }
+        }
+        return control.Stopped;
+    }
+
+    private bool HasPiecesBesidesPawns()
+    {
+        var lists = board.AllPieceLists;
+        int offset = board.ColorToMoveIndex * 8;
+        return (lists[Piece.Knight + offset].Bitboard | lists[Piece.Bishop + offset].Bitboard
+            | lists[Piece.Rook + offset].Bitboard | lists[Piece.Queen + offset].Bitboard) != 0;
+    }
+
+    private void UpdatePv(int ply, Move move)
+    {
+        int row = ply * MaxPly;
+        int childRow = row + MaxPly;
+        pvTable[row + ply] = move;
+        int length = pvLength[ply + 1];
+        for (int k = ply + 1; k < length; k++)
+        {
+            pvTable[row + k] = pvTable[childRow + k];
+        }
+        pvLength[ply] = Math.Max(length, ply + 1);
+    }
+
+    private static bool Cuts(Bound bound, int score, int beta) =>
+        bound == Bound.Exact || (bound == Bound.Lower ? score >= beta : bound == Bound.Upper && score < beta);
+
+    private static bool IsQuiet(Move move) => !move.IsCapture && !move.IsPromotion;
+}
