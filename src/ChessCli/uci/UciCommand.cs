@@ -31,7 +31,8 @@ internal static class UciCommand
         List<string> games = bookPath is { } path
             ? InputFiles.ReadLines(path)
             : BookLoader.LoadDefault(Console.Error.WriteLine);
-        new UciSession(Console.In, Console.Out, new UciBook(games, randomRange)).Run();
+        using var session = new UciSession(Console.In, Console.Out, new UciBook(games, randomRange));
+        session.Run();
         return 0;
     }
 }
