@@ -2,10 +2,11 @@ namespace ChessCli.Uci;
 
 /// <summary>
 /// One conversation with a chess GUI in the UCI protocol. The input thread reads the commands a line at
-/// a time until "quit" or the end of the input; a search runs on a thread of its own, so "isready",
-/// "stop" and "quit" are answered while it thinks. A command that changes the engine's state waits for
-/// a search that ends by itself, and first stops one that waits for "stop" (which then answers). Nothing
-/// the GUI sends stops the engine: a command it cannot use gets an "info string" line and is otherwise ignored.
+/// a time until "quit" or the end of the input and answers at once what changes nothing ("isready",
+/// "uci", "stop", "ponderhit", "quit"); the rest, searches included, is done in order by a worker thread
+/// (<see cref="UciCommandWorker"/>). While no search runs, the input thread waits for each command to be
+/// done before it reads on, so a script sent all at once is answered exactly as if sent line by line.
+/// Nothing the GUI sends stops the engine: a command it cannot use gets an "info string" line.
 /// </summary>
 internal sealed class UciSession : IDisposable
 {
@@ -26,8 +27,9 @@ internal sealed class UciSession : IDisposable
     private readonly CharacterPlayer character;
     private readonly AnalysisPlayer analysis;
     private readonly IUciPlayer? onlyPlayer;
+    private readonly UciCommandWorker worker = new();
     private UciPosition position = UciPosition.Start();
-    private UciSearchJob? search;
+    private bool ended;
 
     public UciSession(TextReader input, TextWriter output, UciBook book)
         : this(input, output, book, null)
@@ -45,6 +47,7 @@ internal sealed class UciSession : IDisposable
         this.onlyPlayer = onlyPlayer?.Invoke(this.output);
     }
 
+    // Read on the worker, in command order: a "setoption name Style" before a "go" counts for it.
     private IUciPlayer Player => onlyPlayer ?? (options.Style == UciStyle.Analysis ? analysis : character);
 
     public void Run()
@@ -55,35 +58,43 @@ internal sealed class UciSession : IDisposable
             {
                 if (line.TooLong)
                 {
-                    output.Report("a line of more than " + UciLineReader.MaxLineLength + " characters ignored");
+                    Now(() => output.Report("a line of more than " + UciLineReader.MaxLineLength + " characters ignored"));
                 }
                 else if (!Handle(line.Text))
                 {
-                    search?.Quit(QuitWait);
+                    End(quit: true);
                     return;
                 }
             }
 
-            // The input has ended: a search that ends by itself still answers; one waiting for "stop" never will.
-            if (search is { OpenEnded: true })
-            {
-                search.Quit(QuitWait);
-            }
-
-            search?.Wait();
+            // The input has ended: what was asked is still answered, except a search waiting for "stop".
+            End(quit: output.Closed);
         }
         catch (IOException)
         {
             // The GUI has closed the pipe: there is nobody left to answer.
-            search?.Quit(QuitWait);
+            End(quit: true);
         }
     }
 
-    public void Dispose()
+    public void Dispose() => End(quit: true);
+
+    private void End(bool quit)
     {
-        search?.Quit(QuitWait);
-        search?.Dispose();
-        search = null;
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
+        if (quit)
+        {
+            worker.Quit(QuitWait);
+        }
+        else
+        {
+            worker.EndOfInput();
+        }
     }
 
     /// <summary>Answers one line; false once the GUI has said "quit".</summary>
@@ -94,7 +105,8 @@ internal sealed class UciSession : IDisposable
         int at = Array.FindIndex(words, Commands.Contains);
         if (at != 0 && words.Length > 0)
         {
-            output.Report("unknown command " + QuotedText.Quote(string.Join(' ', at < 0 ? words : words[..at])) + " ignored");
+            string unknown = string.Join(' ', at < 0 ? words : words[..at]);
+            Now(() => output.Report("unknown command " + QuotedText.Quote(unknown) + " ignored"));
         }
 
         if (at < 0)
@@ -103,60 +115,96 @@ internal sealed class UciSession : IDisposable
         }
 
         string command = words[at];
-        if (command == "quit")
+        string[] args = words[(at + 1)..];
+        switch (command)
         {
-            return false;
-        }
-
-        try
-        {
-            Answer(command, words[(at + 1)..]);
-        }
-        catch (Exception e) when (e is not IOException)
-        {
-            // A fault of ours must not end the GUI's game: say so and wait for the next command.
-            output.Report("error: " + command + " failed: " + e.Message);
+            case "quit":
+                return false;
+            case "stop":
+                worker.Stop();
+                break;
+            case "ponderhit":
+                worker.PonderHit();
+                break;
+            case "isready":
+                Now(() => output.Send("readyok"));
+                break;
+            case "uci":
+                Now(Handshake);
+                break;
+            case "setoption":
+                InLine(command, () => SetOption(args));
+                break;
+            case "ucinewgame":
+                InLine(command, () =>
+                {
+                    position = UciPosition.Start();
+                    Player.NewGame();
+                });
+                break;
+            case "position":
+                InLine(command, () => position = UciPosition.Read(args, output.Report) ?? position);
+                break;
+            case "go":
+                Go(args);
+                break;
+            default:
+                // debug and register need no answer from an engine without debug output or registration.
+                break;
         }
 
         return true;
     }
 
-    private void Answer(string command, string[] args)
+    /// <summary>A command that changes nothing: answered at once during a search, else in its turn.</summary>
+    private void Now(Action answer)
     {
-        switch (command)
+        if (worker.SearchActive)
         {
-            case "uci":
-                Handshake();
-                break;
-            case "isready":
-                output.Send("readyok");
-                break;
-            case "setoption":
-                FinishSearch();
-                SetOption(args);
-                break;
-            case "ucinewgame":
-                FinishSearch();
-                position = UciPosition.Start();
-                Player.NewGame();
-                break;
-            case "position":
-                FinishSearch();
-                position = UciPosition.Read(args, output.Report) ?? position;
-                break;
-            case "go":
-                FinishSearch();
-                Go(UciGoParameters.Read(args, output.Report));
-                break;
-            case "stop":
-                search?.Stop();
-                break;
-            case "ponderhit":
-                search?.PonderHit();
-                break;
-            default:
-                // debug and register need no answer from an engine without debug output or registration.
-                break;
+            answer();
+        }
+        else
+        {
+            worker.Enqueue(answer, changesState: false);
+            worker.WaitUntilIdle();
+        }
+    }
+
+    /// <summary>A command that changes the engine's state, done in its turn on the worker.</summary>
+    private void InLine(string command, Action change)
+    {
+        worker.Enqueue(() => Guarded(command, change), changesState: true);
+        worker.WaitUntilIdle();
+    }
+
+    /// <summary>A search, read now (a "stop" may follow at once) and run in its turn.</summary>
+    private void Go(string[] args)
+    {
+        var problems = new List<string>();
+        UciGoParameters go = UciGoParameters.Read(args, problems.Add);
+        var signals = new UciSearchSignals(go.WaitForStop);
+        worker.EnqueueGo(signals, _ => Guarded("go", () => RunGo(go, problems, signals)));
+    }
+
+    private void RunGo(UciGoParameters go, List<string> problems, UciSearchSignals signals)
+    {
+        problems.ForEach(output.Report);
+        IUciPlayer player = Player;
+        go = player.Adjust(go);
+        worker.Starting(signals, player.IsOpenEnded(go));
+        UciSearchJob.Run(position, go, player, options.OwnBook ? book : null, output, signals);
+    }
+
+    // A fault of ours must not end the GUI's game: say so and wait for the next command.
+    private void Guarded(string command, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not IOException)
+        {
+            output.Report("error: " + command + " failed: " + e.Message);
         }
     }
 
@@ -179,30 +227,5 @@ internal sealed class UciSession : IDisposable
         {
             analysis.ApplyOptions();
         }
-    }
-
-    private void Go(UciGoParameters go)
-    {
-        IUciPlayer player = Player;
-        go = player.Adjust(go);
-        search = new UciSearchJob(position, go, player, options.OwnBook ? book : null, output);
-    }
-
-    /// <summary>Lets the running search end (stopping it first when it would wait for "stop") and its answer go out.</summary>
-    private void FinishSearch()
-    {
-        if (search == null)
-        {
-            return;
-        }
-
-        if (search.OpenEnded)
-        {
-            search.Stop();
-        }
-
-        search.Wait();
-        search.Dispose();
-        search = null;
     }
 }
