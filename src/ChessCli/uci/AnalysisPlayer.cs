@@ -10,10 +10,14 @@ namespace ChessCli.Uci;
 /// options' table size, threads and number of lines, and reports every completed depth in centipawns or
 /// moves to mate. The engine (and its table) is made at the first search and kept for the session.
 /// </summary>
-internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUciPlayer
+internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUciPlayer, IDisposable
 {
     // Far beyond any depth a search completes; the engine's own bound is not much higher.
     public const int MaxDepth = 100;
+
+    // A middle game with captures and checks about, searched briefly when the style is chosen.
+    private const string WarmUpFen = "r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1";
+    private const int WarmUpDepth = 7;
 
     private AnalysisEngine? engine;
 
@@ -46,6 +50,24 @@ internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUc
 
     public void NewGame() => engine?.NewGame();
 
+    /// <summary>
+    /// Makes the engine and its table and runs a short search, so that the first move under a GUI's clock
+    /// does not pay for them; the table is cleared again, so what follows is as in a fresh engine.
+    /// </summary>
+    public void Prepare()
+    {
+        if (engine != null)
+        {
+            return;
+        }
+
+        engine = new AnalysisEngine(options.HashMegabytes, options.Threads);
+        var board = new Board();
+        board.LoadPosition(WarmUpFen);
+        engine.Analyse(board, new AnalysisLimits { Depth = WarmUpDepth });
+        engine.NewGame();
+    }
+
     /// <summary>Brings a made engine in line with the options (a new table size clears the table).</summary>
     public void ApplyOptions()
     {
@@ -64,9 +86,9 @@ internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUc
 
     public UciBestMove Go(Board board, List<Move> legalMoves, UciGoParameters go, bool pondering, CancellationToken stop)
     {
-        engine ??= new AnalysisEngine(options.HashMegabytes, options.Threads);
+        Prepare();
         ApplyOptions();
-        AnalysisResult result = engine.Analyse(board, Limits(board, go, pondering), Send, stop);
+        AnalysisResult result = engine!.Analyse(board, Limits(board, go, pondering), Send, stop);
         // Stopped before its first depth was done, a search may have no move yet: the first legal one stands.
         Move best = legalMoves.Contains(result.BestMove) ? result.BestMove : legalMoves[0];
         Move? ponder = best == result.BestMove ? result.PonderMove : null;
@@ -124,4 +146,6 @@ internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUc
             output.Send(text.ToString());
         }
     }
+
+    public void Dispose() => engine?.Dispose();
 }

@@ -95,6 +95,8 @@ internal sealed class UciSession : IDisposable
         {
             worker.EndOfInput();
         }
+
+        analysis.Dispose();
     }
 
     /// <summary>Answers one line; false once the GUI has said "quit".</summary>
@@ -226,6 +228,10 @@ internal sealed class UciSession : IDisposable
         if (changed is UciOptions.HashName or UciOptions.ThreadsName)
         {
             analysis.ApplyOptions();
+        }
+        else if (changed == UciOptions.StyleName && options.Style == UciStyle.Analysis && onlyPlayer == null)
+        {
+            analysis.Prepare();
         }
     }
 }
