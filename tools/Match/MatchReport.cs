@@ -7,7 +7,7 @@ namespace Match;
 /// <summary>The match's figures from our engine's side: results, how games ended, faults, our move times, and a signature of every game.</summary>
 internal sealed class MatchReport(IReadOnlyList<GameRecord> games)
 {
-    public string Text(string oursName, double graceLimitMs)
+    public string Text(string oursName, string timeRule)
     {
         int wins = games.Count(game => game.OursScore == 1);
         int draws = games.Count(game => game.OursScore == 0.5);
@@ -26,7 +26,7 @@ internal sealed class MatchReport(IReadOnlyList<GameRecord> games)
         double[] times = games.SelectMany(game => game.OurMoveMs).Order().ToArray();
         if (times.Length > 0)
         {
-            text.AppendLine(Invariant($"Our move times: median {times[times.Length / 2]:F0} ms, 99th percentile {times[(int)(times.Length * 0.99)]:F0} ms, longest {times[^1]:F0} ms over {times.Length} moves (a loss beyond {graceLimitMs:F0} ms)"));
+            text.AppendLine(Invariant($"Our move times: median {times[times.Length / 2]:F0} ms, 99th percentile {times[(int)(times.Length * 0.99)]:F0} ms, longest {times[^1]:F0} ms over {times.Length} moves ({timeRule})"));
         }
 
         text.Append(Invariant($"Signature: {Signature():x16}"));

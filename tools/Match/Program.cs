@@ -83,8 +83,13 @@ var workers = Enumerable.Range(0, Math.Min(settings.Concurrency, settings.Games)
 workers.ForEach(worker => worker.Start());
 workers.ForEach(worker => worker.Join());
 
-double graceLimit = (settings.OursTime.MoveTimeMs ?? 0) + settings.GraceMs;
-Console.WriteLine(new MatchReport(records).Text(ours.Name, graceLimit));
+string timeRule = settings.OursTime switch
+{
+    { Nodes: not null } => "no time limit",
+    { MoveTimeMs: { } moveTime } => "a loss beyond " + (moveTime + settings.GraceMs) + " ms",
+    _ => "on the clock, a loss once " + settings.GraceMs + " ms past zero",
+};
+Console.WriteLine(new MatchReport(records).Text(ours.Name, timeRule));
 return 0;
 
 // The folder holding the solution, found upwards from the program.
