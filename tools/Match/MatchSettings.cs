@@ -8,7 +8,8 @@ internal sealed class MatchSettings
     public const string Usage =
         "usage: Match [--engine CMD] [--option NAME=VALUE]... [--opponent CMD] [--elo N | --skill N] [--opponent-option NAME=VALUE]...\n"
         + "             [--games N] [--movetime MS | --clock BASE_MS+INC_MS] [--nodes N] [--opponent-nodes N] [--grace MS]\n"
-        + "             [--concurrency K] [--book FILE] [--plies N] [--seed S] [--adjudicate] [--max-plies N] [--pgn FILE] [--quiet]";
+        + "             [--concurrency K] [--book FILE] [--plies N] [--seed S] [--adjudicate] [--max-plies N] [--pgn FILE] [--quiet]\n"
+        + "       Match --latency ROUNDS [--engine CMD] [--option NAME=VALUE]... [--seed S]";
 
     public const string Help =
         "Options (defaults in brackets):\n"
@@ -30,9 +31,13 @@ internal sealed class MatchSettings
         + "  --adjudicate              end games early by the opponent's score (the rule is printed)\n"
         + "  --max-plies N             a game still going at N plies is drawn [600]\n"
         + "  --pgn FILE                write every game as PGN\n"
-        + "  --quiet                   no line per game";
+        + "  --quiet                   no line per game\n"
+        + "  --latency ROUNDS          instead of a match: time isready, stop and quit during long searches, per style";
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Instead of a match: probe how fast our engine answers isready, stop and quit while it thinks, this many times per style.</summary>
+    public int? LatencyRounds { get; private set; }
 
     public string? EngineCommand { get; private set; }
 
@@ -126,6 +131,7 @@ internal sealed class MatchSettings
             case "--pgn": PgnPath = value(); break;
             case "--quiet": Quiet = true; break;
             case "--help" or "-h": ShowHelp = true; break;
+            case "--latency": LatencyRounds = Number(name, value(), 1, 10_000); break;
             default: throw new ArgumentException("unknown option " + name);
         }
     }

@@ -43,6 +43,11 @@ catch (Exception e) when (e is IOException or InvalidDataException or Unauthoriz
     return 2;
 }
 
+if (settings.LatencyRounds is { } rounds)
+{
+    return LatencyProbe.Run(ours, openings, rounds, settings.Seed);
+}
+
 Adjudication? adjudication = settings.Adjudicate ? new Adjudication(700, 3, 10, 8, 80) : null;
 Console.WriteLine("Ours: " + ours.Describe() + ", " + settings.OursTime.Describe());
 Console.WriteLine("Opponent: " + opponent.Describe() + ", " + settings.OpponentStrength + ", " + settings.OpponentTime.Describe());

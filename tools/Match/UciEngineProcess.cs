@@ -114,6 +114,9 @@ internal sealed class UciEngineProcess : IDisposable
         }
     }
 
+    /// <summary>Waits for the engine to end by itself; false when it is still running after <paramref name="patience"/>.</summary>
+    public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
+
     public void Dispose()
     {
         try
