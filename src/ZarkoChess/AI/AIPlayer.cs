@@ -13,8 +13,8 @@ public sealed class AIPlayer : Player
     /// <summary>The most moves the computer takes from its book in one game.</summary>
     public const int MaxBookMoves = 10;
     private const int searchDepth = 4;
-    private const int negativeInfinity = -999999;
-    private const int positiveInfinity = 999999;
+    private const int negativeInfinity = Evaluation.negativeInfinity;
+    private const int positiveInfinity = -Evaluation.negativeInfinity;
 
     /// <summary>
     /// Threads for one decision: eight search the four plies well inside a frame, and on a bigger

@@ -58,17 +58,17 @@ public sealed class BoardUI : Component
     {
         CreateBoardUI();
         legalGOs = [];
-        var toggle = Require(showLegalsToggle, nameof(showLegalsToggle));
+        var toggle = SceneField.Require(showLegalsToggle, nameof(BoardUI), nameof(showLegalsToggle));
         toggle.OnValueChanged.AddListener(UpdateShowLegals, "BoardUI.UpdateShowLegals");
         showLegalMoves = toggle.IsOn;
         manager = SceneObject.FindObjectOfType<GameMaster>();
-        Require(sprRend, nameof(sprRend)).DrawMode = SpriteDrawMode.Sliced;
+        SceneField.Require(sprRend, nameof(BoardUI), nameof(sprRend)).DrawMode = SpriteDrawMode.Sliced;
     }
 
     protected override void Start()
     {
         SceneObject.LocalScale = Vector3.One;
-        Require(sprRend, nameof(sprRend)).Size = new Vector2(-8.8f, 8.78f);
+        SceneField.Require(sprRend, nameof(BoardUI), nameof(sprRend)).Size = new Vector2(-8.8f, 8.78f);
     }
 
     public void OnMoveMade(Board board, Move move, bool animate)
@@ -88,7 +88,7 @@ public sealed class BoardUI : Component
 
     public void LoadPieceSprites(Board board)
     {
-        var theme = Require(pieceTheme, nameof(pieceTheme));
+        var theme = SceneField.Require(pieceTheme, nameof(BoardUI), nameof(pieceTheme));
         for (var rank = 0; rank < 8; rank++)
         {
             for (var file = 0; file < 8; file++)
@@ -143,7 +143,7 @@ public sealed class BoardUI : Component
         {
             var coord = Coord.SquareCoordinateFromIndex(target);
             var occupied = squarePieceRenderers[coord.File, coord.Rank].Sprite != null;
-            var template = Require(occupied ? legalHintOccupied : legalHintUnoccupied, occupied ? nameof(legalHintOccupied) : nameof(legalHintUnoccupied));
+            var template = SceneField.Require(occupied ? legalHintOccupied : legalHintUnoccupied, nameof(BoardUI), occupied ? nameof(legalHintOccupied) : nameof(legalHintUnoccupied));
             var hint = SceneObject.Instantiate(template, PositionFromCoord(coord.File, coord.Rank, 0));
             if (hint.GetComponent<SpriteRenderer>() is { } sprite)
             {
@@ -250,7 +250,4 @@ public sealed class BoardUI : Component
         squareRenderers[square.File, square.Rank].Material.Color = boardTheme.SquareColor(square, type);
 
     private static Vector3 PositionFromCoord(int file, int rank, float depth) => new(Coord.SquareCentreFromCoordinate(file, rank), depth);
-
-    private static T Require<T>(T? value, string name) where T : class =>
-        value ?? throw new InvalidOperationException("BoardUI." + name + " is not set in the scene");
 }

@@ -134,7 +134,7 @@ public sealed partial class GameMaster : Component, IGameReport
         SetPulse(BorkelAI, false);
         ShowWinDiag = true;
         NewGame(WhitePlayerType, BlackPlayerType);
-        var view = Require(boardUI, nameof(boardUI));
+        var view = SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI));
         view.OnAnimateStart += PauseGame;
         view.OnAnimateEnd += ResumeGame;
         var selection = StoredSettings.Selection;
@@ -183,7 +183,7 @@ public sealed partial class GameMaster : Component, IGameReport
         whitePlayer.OnStalemate += DeclareStalemate;
         blackPlayer.OnCheckmate += DeclareCheckmate;
         blackPlayer.OnStalemate += DeclareStalemate;
-        var view = Require(boardUI, nameof(boardUI));
+        var view = SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI));
         view.ResetSquareColors();
         view.LoadPieceSprites(board);
         playerToMove = board.WhiteToMove ? whitePlayer : blackPlayer;
@@ -265,7 +265,7 @@ public sealed partial class GameMaster : Component, IGameReport
         }
         SoundMove?.Play();
         board.MakeMove(move);
-        Require(boardUI, nameof(boardUI)).OnMoveMade(board, move, animate);
+        SceneField.Require(boardUI, nameof(GameMaster), nameof(boardUI)).OnMoveMade(board, move, animate);
         UpdateCurrentFen();
         if (Utils.InsufficientMaterial(board.AllPieceLists))
         {
@@ -332,7 +332,4 @@ public sealed partial class GameMaster : Component, IGameReport
             target.LocalPosition = target.LocalPosition with { X = x };
         }
     }
-
-    private static T Require<T>(T? value, string name) where T : class =>
-        value ?? throw new InvalidOperationException("GameMaster." + name + " is not set in the scene");
 }

@@ -134,24 +134,32 @@ public class AdStandInTests
     }
 
     [Fact]
-    public void Events_may_arrive_on_another_thread()
+    public void Events_may_arrive_on_another_thread_and_the_frame_ends_after_them()
     {
         using var run = Make(latency: 0, delivery: AdEventDelivery.BackgroundThread);
         var threadId = -1;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
         using var done = new ManualResetEventSlim();
         var ad = new InterstitialAd("u");
         ad.OnAdLoaded += (_, _) =>
         {
             threadId = Environment.CurrentManagedThreadId;
-            // A slow handler: the frame still ends only after it has run.
-            Thread.Sleep(100);
+            started.Set();
+            release.Wait();
             done.Set();
         };
         var initialised = new ManualResetEventSlim();
         MobileAds.Initialize(_ => initialised.Set());
         ad.LoadAd(new AdRequest());
-        run.Step();
-        // The test runner waits at the end of each frame for the events it handed to other threads.
+        var frame = new Thread(() => run.Step());
+        frame.Start();
+        started.Wait();
+        // The handler is held: the frame cannot have ended, since the runner waits for events it handed out.
+        Assert.True(frame.IsAlive);
+        Assert.Equal(1, run.Host.Ads.DeliveriesInFlight);
+        release.Set();
+        frame.Join();
         Assert.True(done.IsSet);
         Assert.True(initialised.IsSet);
         Assert.NotEqual(run.Host.MainThreadId, threadId);

@@ -144,8 +144,9 @@ public class AdvertManagerTests
         run.RunUntil(() => run.Requests(AdKind.Interstitial) == 2, 600);
         run.RunUntil(() => run.LogLines.Contains("HandleAdClosed event received") && run.LogLines.Contains("Falseapppaused22"), 600);
         // The closed handler's last step, clearing the flag, runs on the pool thread just after its request;
-        // when the resume came first, that write is still to land (otherwise the wait just runs out).
-        SpinWait.SpinUntil(() => !SplashScreen.appInBackground, TimeSpan.FromSeconds(2));
+        // the frame's end waits for every event handed to another thread, so after one more frame that
+        // write has landed and cannot overwrite the flag set below.
+        run.Step();
 
         SplashScreen.appInBackground = true;
         Openscript.flag = true;

@@ -39,7 +39,7 @@ public sealed class CloseAnyMomentTests : IDisposable
     [MemberData(nameof(Moments))]
     public void Closing_the_window_ends_the_run_cleanly_and_leaves_every_file_whole(string moment, string script, double closeAt, string scene, string? showing)
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         GameRandom.Seed(ShellRun.Seed);
         var backend = new HeadlessBackend { Monitors = [new ScreenArea(0, 0, 1920, 1080)], CloseAfterFrames = (long)(closeAt * 60) };
         int code;

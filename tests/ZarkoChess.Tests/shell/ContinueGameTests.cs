@@ -31,7 +31,7 @@ public sealed class ContinueGameTests : IDisposable
     /// <summary>A fresh run of the whole application at the main menu, as after a restart: class-wide values start over.</summary>
     private HeadlessRunner Open(string level = StoredSettings.Beginner)
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         var run = new HeadlessRunner(
             host =>
             {

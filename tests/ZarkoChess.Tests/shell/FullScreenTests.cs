@@ -4,6 +4,7 @@ using Zarko.Engine.Drawing;
 using Zarko.Engine.Testing;
 using ZarkoChess.Game;
 using ZarkoChess.Scenes;
+using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Shell;
@@ -14,7 +15,7 @@ public sealed class FullScreenTests : IDisposable
 
     public FullScreenTests()
     {
-        GameRun.ResetClassWideValues();
+        RunState.Reset();
         runner = new HeadlessRunner(
             host =>
             {

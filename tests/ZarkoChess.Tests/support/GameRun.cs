@@ -6,6 +6,7 @@ using Zarko.Engine.Testing;
 using Zarko.Engine.UI;
 using ZarkoChess.Game;
 using ZarkoChess.Scenes;
+using ZarkoChess.Shell;
 
 namespace ZarkoChess.Tests.Support;
 
@@ -23,7 +24,7 @@ internal sealed class GameRun : IDisposable
     /// <param name="realAssets">The real font and art (slower), for tests that measure text or pictures.</param>
     public GameRun(string selection, string level = "Beginner", string? fen = null, int seed = DefaultSeed, bool realAssets = false, int width = 1280, int height = 800)
     {
-        ResetClassWideValues();
+        RunState.Reset();
         GameScene.StartingPosition = fen ?? StartFen;
         Runner = new HeadlessRunner(
             host =>
@@ -121,17 +122,6 @@ internal sealed class GameRun : IDisposable
         Master.WhitePlayer!.OnMoveChosen += Record;
         Master.BlackPlayer!.OnMoveChosen += Record;
         return times;
-    }
-
-    public static void ResetClassWideValues()
-    {
-        GameMaster.gameState = GameMaster.GameState.Playing;
-        GameMaster.Wait = false;
-        GameMaster.TimerImageChange = false;
-        GameMaster.ShowWinDiag = false;
-        Player.playerType = 0;
-        Player.inCheck = false;
-        SelectionBorkel.isTap = false;
     }
 
     public void Dispose()
