@@ -40,6 +40,11 @@ internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUc
             go = go with { Nodes = null };
         }
 
+        if (go.Mate != null)
+        {
+            output.Report("go mate is not heeded in the " + UciStyle.Analysis + " style; the other limits are");
+        }
+
         if (go.SearchMoves.Count > 0)
         {
             output.Report("searchmoves is not heeded in the " + UciStyle.Analysis + " style; every move is searched");

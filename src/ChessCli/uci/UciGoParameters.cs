@@ -29,6 +29,8 @@ internal sealed record UciGoParameters
 
     public long? MovesToGo { get; init; }
 
+    public long? Mate { get; init; }
+
     public bool Infinite { get; init; }
 
     public bool Ponder { get; init; }
@@ -85,6 +87,7 @@ internal sealed record UciGoParameters
             WhiteIncrement = Number(numbers, "winc"),
             BlackIncrement = Number(numbers, "binc"),
             MovesToGo = Number(numbers, "movestogo"),
+            Mate = Number(numbers, "mate"),
             Infinite = flags.Contains("infinite"),
             Ponder = flags.Contains("ponder"),
             SearchMoves = searchMoves,

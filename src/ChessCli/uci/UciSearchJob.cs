@@ -20,7 +20,7 @@ internal static class UciSearchJob
         {
             answer = Answer(position, go, player, book, output, signals);
         }
-        catch (Exception e) when (e is not OutputException)
+        catch (Exception e)
         {
             // A fault of ours must not end the GUI's game: say so and still answer with a legal move.
             output.Report("error: go failed: " + e.Message);

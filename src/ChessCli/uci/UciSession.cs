@@ -141,7 +141,9 @@ internal sealed class UciSession : IDisposable
                 InLine(command, () =>
                 {
                     position = UciPosition.Start();
-                    Player.NewGame();
+                    character.NewGame();
+                    analysis.NewGame();
+                    onlyPlayer?.NewGame();
                 });
                 break;
             case "position":
@@ -204,7 +206,7 @@ internal sealed class UciSession : IDisposable
         {
             action();
         }
-        catch (Exception e) when (e is not IOException)
+        catch (Exception e)
         {
             output.Report("error: " + command + " failed: " + e.Message);
         }

@@ -79,6 +79,7 @@ public partial class UciAnalysisStyleTests
     [Theory]
     [InlineData("go depth 0", "info string go depth 0 is not from 1 to 100; ignored")]
     [InlineData("go depth 3 nodes 0", "info string go nodes 0 is below 1; ignored")]
+    [InlineData("go depth 3 mate 2", "info string go mate is not heeded in the Analysis style; the other limits are")]
     [InlineData("go depth 3 searchmoves e2e4", "info string searchmoves is not heeded in the Analysis style; every move is searched")]
     public void A_limit_it_cannot_use_is_reported(string go, string expectedReport)
     {
