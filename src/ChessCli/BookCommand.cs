@@ -35,7 +35,7 @@ internal static class BookCommand
             throw command.UsageError();
         }
 
-        var book = new Book(InputFiles.ReadLines(words[0]), seed is { } value ? new Random(value).Next : Random.Shared.Next);
+        var book = new Book(InputFiles.ReadLines(words[0], BookLineReader.MaxLineLength), seed is { } value ? new Random(value).Next : Random.Shared.Next);
         Board board = Replay(string.Join(' ', words.Skip(1)));
         List<Move> legalMoves = new MoveGenerator().GenerateLegalMoves(board);
         Move move = book.GetNextMove(legalMoves, board.GamePGN);
@@ -67,7 +67,7 @@ internal static class BookCommand
 
             if (named.Count != 1)
             {
-                throw new UsageException((named.Count == 0 ? "no legal move " : "ambiguous move ") + token + " after \"" + board.GamePGN + "\"");
+                throw new UsageException((named.Count == 0 ? "no legal move " : "ambiguous move ") + QuotedText.Shorten(token) + " after " + QuotedText.QuoteEnd(board.GamePGN));
             }
 
             board.MakeMove(named[0]);

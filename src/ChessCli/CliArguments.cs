@@ -21,7 +21,7 @@ internal static class CliArguments
         {
             if (result.Tokens.FirstOrDefault(token => token.Value.StartsWith("--", StringComparison.Ordinal)) is { } option)
             {
-                result.AddError("unknown option " + option.Value);
+                result.AddError("unknown option " + QuotedText.Shorten(option.Value));
             }
         });
         return words;

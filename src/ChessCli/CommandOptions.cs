@@ -26,13 +26,13 @@ internal sealed class CommandOptions
             {
                 if (i + 1 >= args.Length)
                 {
-                    throw new UsageException(arg + " needs a value");
+                    throw new UsageException(QuotedText.Shorten(arg) + " needs a value");
                 }
                 options.values[arg] = args[++i];
             }
             else if (arg.StartsWith("--", StringComparison.Ordinal))
             {
-                throw new UsageException("unknown option " + arg);
+                throw new UsageException("unknown option " + QuotedText.Shorten(arg));
             }
             else
             {
@@ -56,7 +56,7 @@ internal sealed class CommandOptions
         int value = digits ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : -1;
         if (value < minimum || value > maximum)
         {
-            throw new UsageException(name + " must be a whole number from " + minimum + " to " + maximum + ", not \"" + text + "\"");
+            throw new UsageException(name + " must be a whole number from " + minimum + " to " + maximum + ", not " + QuotedText.Quote(text));
         }
         return value;
     }

@@ -1,8 +1,10 @@
+using Chess.Tools;
+
 namespace ChessCli;
 
 /// <summary>
-/// Reading input files, with a missing file, a directory or an unreadable file reported as a usage
-/// error before anything is read.
+/// Reading input files: a missing file or a directory is a usage error before anything is read; the
+/// encoding is found by <see cref="InputEncoding"/>, and lines are read bounded by <see cref="InputLines"/>.
 /// </summary>
 internal static class InputFiles
 {
@@ -17,53 +19,42 @@ internal static class InputFiles
         }
     }
 
-    public static List<string> ReadLines(string path)
+    /// <summary>Every line of a file, none longer than <paramref name="maxLength"/>.</summary>
+    public static List<string> ReadLines(string path, int maxLength = BoundedLineReader.DefaultMaxLength)
     {
         using StreamReader reader = Open(path);
-        var lines = new List<string>();
-        while (ReadLine(reader, path) is { } line)
-        {
-            lines.Add(line);
-        }
-
-        return lines;
+        return [.. InputLines.Read(reader, path, maxLength)];
     }
 
-    public static string ReadAllText(string path)
+    /// <summary>A reader that drops a byte-order mark and reads UTF-8, or UTF-16 with or without the mark.</summary>
+    public static StreamReader Open(string path)
     {
-        using StreamReader reader = Open(path);
+        Stream stream = OpenBytes(path);
         try
         {
-            return reader.ReadToEnd();
+            return InputEncoding.Reader(stream, path);
         }
         catch (IOException e)
         {
+            stream.Dispose();
             throw new UsageException("cannot read " + path + ": " + e.Message);
+        }
+        catch (UsageException)
+        {
+            stream.Dispose();
+            throw;
         }
     }
 
-    /// <summary>A reader that drops a byte-order mark and accepts LF, CR LF and CR line ends.</summary>
-    public static StreamReader Open(string path)
+    /// <summary>The file's bytes; opening a named pipe waits for its writer, as reading one always has.</summary>
+    public static Stream OpenBytes(string path)
     {
         RequireReadable(path);
         try
         {
-            return new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new UsageException("cannot read " + path + ": " + e.Message);
-        }
-    }
-
-    /// <summary>The next line, or null at the end; a read failure is a usage error naming the file.</summary>
-    public static string? ReadLine(TextReader reader, string path)
-    {
-        try
-        {
-            return reader.ReadLine();
-        }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new UsageException("cannot read " + path + ": " + e.Message);
         }

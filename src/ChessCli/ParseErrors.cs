@@ -17,14 +17,14 @@ internal static class ParseErrors
         {
             if (command is CliCommand known)
             {
-                Console.Error.WriteLine("error: " + Problem(result) + "; usage: " + known.Usage);
+                Console.Error.WriteLine("error: " + QuotedText.OneLine(Problem(result)) + "; usage: " + known.Usage);
                 return 2;
             }
 
             if (result.UnmatchedTokens.Count > 0)
             {
                 string word = result.UnmatchedTokens[0];
-                Console.Error.WriteLine("error: unknown " + (word.StartsWith('-') ? "option " : "command ") + word);
+                Console.Error.WriteLine("error: unknown " + (word.StartsWith('-') ? "option " : "command ") + QuotedText.Shorten(word));
             }
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = Console.Error, EnableDefaultExceptionHandler = false });
         }
@@ -40,7 +40,7 @@ internal static class ParseErrors
         if (result.UnmatchedTokens.Count > 0)
         {
             string word = result.UnmatchedTokens[0];
-            return (word.StartsWith('-') ? "unknown option " : "unexpected argument ") + word;
+            return (word.StartsWith('-') ? "unknown option " : "unexpected argument ") + QuotedText.Shorten(word);
         }
 
         ParseError error = result.Errors[0];

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Text;
 using Chess;
 using Chess.Tools;
 
@@ -12,6 +13,12 @@ namespace ChessCli;
 /// </summary>
 internal static class PerftCommand
 {
+    /// <summary>
+    /// A JSON suite is read whole, so its size is bounded: this is room for about 45,000 tests. The
+    /// lines of an EPD suite are read one at a time, each within the same bound.
+    /// </summary>
+    private const int MaxJsonSuiteLength = 4 * 1024 * 1024;
+
     public static CliCommand Create()
     {
         var words = CliArguments.Words(PositionArgument.Help + " DEPTH", "The position, then the depth to count to (1 to 64)");
@@ -46,32 +53,81 @@ internal static class PerftCommand
             throw command.UsageError();
         }
         // The position may arrive as one quoted argument or as its words; the depth comes last.
-        int depth = CommandOptions.ParseInt(words[^1], "DEPTH", minimum: 1, maximum: 64);
+        int depth = CommandOptions.ParseInt(words[^1], "DEPTH", minimum: 1, maximum: PerftCounter.MaxDepth);
         Board board = PositionArgument.FromWords(words.Take(words.Count - 1));
         return Count(board, depth, threads, divide);
     }
 
     private static int RunSuite(string path, int threads)
     {
-        string text = InputFiles.ReadAllText(path);
         PerftData data;
-        try
+        using (StreamReader reader = InputFiles.Open(path))
         {
-            data = IsJson(text) ? PerftSuiteReader.Parse(text) : PerftEpdReader.Parse(text.Split('\n').Select(line => line.TrimEnd('\r')));
+            data = ReadSuite(InputLines.Read(reader, path, MaxJsonSuiteLength), path);
         }
-        catch (FormatException e)
-        {
-            throw new UsageException(path + ": " + e.Message);
-        }
+
         bool passed = PerftSuiteRunner.Run(data, Console.WriteLine, threads);
         return passed ? 0 : 1;
     }
 
-    /// <summary>The shipped suites are JSON, the published ones EPD lines; an empty file is judged as JSON, and refused.</summary>
-    private static bool IsJson(string text)
+    private static PerftData ReadSuite(IEnumerable<string> lines, string path)
     {
-        string start = text.TrimStart();
-        return start.Length == 0 || start[0] is '{' or '[';
+        try
+        {
+            using IEnumerator<string> line = lines.GetEnumerator();
+            int blankLines = 0;
+            while (line.MoveNext())
+            {
+                if (line.Current.Trim().Length > 0)
+                {
+                    // The shipped suites are JSON, the published ones EPD lines.
+                    IEnumerable<string> all = Lines(blankLines, line);
+                    return line.Current.TrimStart()[0] is '{' or '['
+                        ? PerftSuiteReader.Parse(JoinBounded(all, path))
+                        : PerftEpdReader.Parse(all);
+                }
+
+                blankLines++;
+            }
+
+            // Nothing but white space is judged as JSON, and refused.
+            return PerftSuiteReader.Parse("");
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException(path + ": " + QuotedText.ShortenQuotes(e.Message));
+        }
+    }
+
+    // The lines again from the start: the blank ones passed over, then the current one and the rest.
+    private static IEnumerable<string> Lines(int blankLines, IEnumerator<string> line)
+    {
+        for (int i = 0; i < blankLines; i++)
+        {
+            yield return "";
+        }
+
+        do
+        {
+            yield return line.Current;
+        }
+        while (line.MoveNext());
+    }
+
+    private static string JoinBounded(IEnumerable<string> lines, string path)
+    {
+        var text = new StringBuilder();
+        foreach (string line in lines)
+        {
+            if (text.Length + line.Length > MaxJsonSuiteLength)
+            {
+                throw new UsageException(path + ": a JSON suite longer than " + MaxJsonSuiteLength + " characters");
+            }
+
+            text.Append(line).Append('\n');
+        }
+
+        return text.ToString();
     }
 
     private static int Count(Board board, int depth, int threads, bool divide)

@@ -82,20 +82,17 @@ internal static class Pgn2BookCommand
         return 0;
     }
 
+    // A TSV list's header is read at once; any other input is only opened, since a pipe is read once.
     private static void CheckInput(string input)
     {
-        using StreamReader reader = InputFiles.Open(input);
-        if (OpeningsTsv.IsTsvPath(input))
+        if (!OpeningsTsv.IsTsvPath(input))
         {
-            try
-            {
-                OpeningsTsv.ToPgnLines(reader);
-            }
-            catch (FormatException e)
-            {
-                throw new UsageException(input + ": " + e.Message);
-            }
+            InputFiles.OpenBytes(input).Dispose();
+            return;
         }
+
+        using StreamReader reader = InputFiles.Open(input);
+        Lines(reader, input);
     }
 
     /// <summary>Writing to an input would append to the file while it is read; refused before either is opened.</summary>
@@ -111,56 +108,59 @@ internal static class Pgn2BookCommand
         }
     }
 
-    private static IEnumerable<string> Lines(StreamReader reader, string input, bool lfOnly)
+    private static IEnumerable<string> Lines(StreamReader reader, string input)
     {
-        if (OpeningsTsv.IsTsvPath(input))
+        IEnumerable<string> lines = InputLines.Read(reader, input);
+        if (!OpeningsTsv.IsTsvPath(input))
         {
-            return OpeningsTsv.ToPgnLines(reader);
+            return lines;
         }
 
-        return lfOnly ? LfLines.Read(reader) : ReadAllLines(reader);
-    }
-
-    private static IEnumerable<string> ReadAllLines(TextReader reader)
-    {
-        string? line;
-        while ((line = reader.ReadLine()) != null)
+        try
         {
-            yield return line;
+            return OpeningsTsv.ToPgnLines(lines);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException(input + ": " + e.Message);
         }
     }
+
+    // A problem with one game goes to standard error, its quotes of the input cut short.
+    private static void ReportProblem(string line) => Console.Error.WriteLine(QuotedText.OneLine(QuotedText.ShortenQuotes(line)));
 
     private static void ConvertTextually(List<string> inputs, TextWriter output, TextWriter log)
     {
         foreach (string input in inputs)
         {
             using StreamReader reader = InputFiles.Open(input);
-            var builder = new GameListBuilder(output);
-            foreach (string line in Lines(reader, input, lfOnly: true))
+            var builder = new GameListBuilder(output, ReportProblem, Path.GetFileName(input));
+            foreach (string line in Lines(reader, input))
             {
                 builder.AddLine(line);
             }
 
             builder.Finish();
             log.Write(GameListFile.LogLine(builder.GamesWritten, Path.GetFileName(input)));
-            log.Write(GameListFile.LossLine(builder.GamesCutShort, builder.GamesWithoutMoves, Path.GetFileName(input)));
+            log.Write(GameListFile.LossLine(builder.GamesCutShort, builder.GamesWithoutMoves, builder.GamesFromSetUpPosition, Path.GetFileName(input)));
         }
     }
 
     private static void Normalize(List<string> inputs, TextWriter output, TextWriter log, bool stopAtShared)
     {
-        var normalizer = new PgnNormalizer(output, Console.Error.WriteLine, stopAtShared);
+        var normalizer = new PgnNormalizer(output, ReportProblem, stopAtShared);
         foreach (string input in inputs)
         {
             using StreamReader reader = InputFiles.Open(input);
             int before = normalizer.GamesWritten;
-            normalizer.Convert(Lines(reader, input, lfOnly: false), Path.GetFileName(input));
+            normalizer.Convert(Lines(reader, input), Path.GetFileName(input));
             log.Write(GameListFile.LogLine(normalizer.GamesWritten - before, Path.GetFileName(input)));
         }
 
         log.WriteLine("Wrote " + normalizer.GamesWritten + " games, " + normalizer.MovesWritten + " moves; "
             + normalizer.GamesCutShort + " games cut short");
         log.Write(GameListFile.WithoutMovesLine(normalizer.GamesWithoutMoves));
+        log.Write(GameListFile.SetUpPositionLine(normalizer.GamesFromSetUpPosition));
         if (stopAtShared)
         {
             log.WriteLine(normalizer.GamesStoppedAtSharedNotation + " games end before a move whose notation another legal move shares");

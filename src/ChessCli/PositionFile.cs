@@ -18,7 +18,7 @@ internal static class PositionFile
     public static IEnumerable<Board> Read(TextReader reader, string path)
     {
         int number = 0;
-        while (InputFiles.ReadLine(reader, path) is { } line)
+        foreach (string line in InputLines.Read(reader, path))
         {
             number++;
             if (line.Trim().Length > 0)

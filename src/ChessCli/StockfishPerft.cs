@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chess.Tools;
 
 namespace ChessCli;
 
@@ -12,10 +13,12 @@ internal sealed class StockfishPerft : IDisposable
     public const string DefaultPath = "/usr/games/stockfish";
 
     private readonly Process process;
+    private readonly BoundedLineReader output;
 
     private StockfishPerft(Process process)
     {
         this.process = process;
+        output = new BoundedLineReader(process.StandardOutput);
     }
 
     /// <summary>A running engine, or null when none is installed or it does not answer.</summary>
@@ -91,9 +94,10 @@ internal sealed class StockfishPerft : IDisposable
 
     private string WaitFor(string prefix)
     {
-        while (process.StandardOutput.ReadLine() is { } line)
+        LineRead read;
+        while ((read = output.Next(out string line)) != LineRead.End)
         {
-            if (line.StartsWith(prefix, StringComparison.Ordinal))
+            if (read == LineRead.Line && line.StartsWith(prefix, StringComparison.Ordinal))
             {
                 return line;
             }

@@ -25,7 +25,7 @@ internal static class TopLevelErrors
     {
         try
         {
-            Console.Error.WriteLine("error: " + message);
+            Console.Error.WriteLine("error: " + QuotedText.OneLine(message));
         }
         catch (IOException)
         {

@@ -69,6 +69,79 @@ public class CommandErrorTests
     }
 
     [Theory]
+    [InlineData(1 << 20, "", "eval", "--file", "{file}")]
+    [InlineData(1 << 20, "", "search", "--file", "{file}")]
+    [InlineData(8192, "", "book", "{file}", "e4")]
+    [InlineData(4 << 20, "", "perft", "--suite", "{file}")]
+    [InlineData(1 << 20, "", "pgn2book", "{file}")]
+    [InlineData(1 << 20, "", "pgn2book", "{file}", "--normalize")]
+    [InlineData(1 << 20, "eco\tname\tpgn", "pgn2book", "{tsv}", "--normalize")]
+    public void A_line_over_the_input_limit_is_one_error_line_naming_it(int limit, string firstLine, params string[] args)
+    {
+        // The line has no end and follows a line that is fine, so it is found wherever it stands.
+        using var folder = new TempFolder();
+        string text = firstLine + "\n" + new string('y', limit + 1);
+        string file = folder.Write("input.txt", text);
+        string tsv = folder.Write("input.tsv", text);
+
+        CliRun.Of([.. args.Select(arg => arg.Replace("{file}", file, StringComparison.Ordinal).Replace("{tsv}", tsv, StringComparison.Ordinal))])
+            .AssertUsageError(":2: line longer than " + limit + " characters");
+    }
+
+    [Theory]
+    [InlineData("eval", "--file")]
+    [InlineData("search", "--file")]
+    [InlineData("book")]
+    [InlineData("perft", "--suite")]
+    [InlineData("pgn2book")]
+    [InlineData("pgn2book", "--normalize")]
+    public void A_file_with_nul_bytes_that_is_not_utf_16_is_refused_as_not_text(params string[] args)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("zeros.bin");
+        File.WriteAllBytes(file, new byte[5000]);
+        string[] rest = args[0] == "book" ? ["e4"] : [];
+
+        CliRun.Of([.. args, file, .. rest]).AssertUsageError(file + ": not a text file: it holds NUL bytes");
+    }
+
+    [Theory]
+    [InlineData("eval", "--file")]
+    [InlineData("pgn2book", "--normalize")]
+    public void A_nul_character_past_the_start_names_its_line(params string[] args)
+    {
+        using var folder = new TempFolder();
+        string file = folder.Write("late-nul.txt", string.Concat(Enumerable.Repeat("\n", 5000)) + "startpos\0\n");
+
+        CliRun.Of([.. args, file]).AssertUsageError(file + ":5001: a NUL character");
+    }
+
+    public static TheoryData<string[]> HugeInputs => new()
+    {
+        new[] { "perft", "startpos", new string('9', 100_000) },
+        new[] { "search", "startpos", "--depth", new string('9', 100_000) },
+        new[] { "perft", "startpos", "1", "--" + new string('x', 100_000) },
+        new[] { "eval", "startpos", new string('x', 100_000) },
+        new[] { "eval", "startpos moves " + new string('x', 100_000) },
+        new[] { new string('x', 100_000) },
+        new[] { "eval", "x\ny" + new string('\r', 100_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeInputs))]
+    public void A_huge_or_multi_line_input_is_quoted_short_on_one_line(string[] args)
+    {
+        CliRun run = CliRun.Of(args);
+
+        Assert.Equal(2, run.ExitCode);
+        string line = run.ErrorLines[0];
+        Assert.StartsWith("error: ", line, StringComparison.Ordinal);
+        Assert.True(line.Length < 400, "error line of " + line.Length + " characters");
+        Assert.DoesNotContain('\r', run.Error.TrimEnd());
+        Assert.Single(run.Error.TrimEnd().Split('\n'), text => text.StartsWith("error: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("unknown option --bogus", "perft", Fens.Start, "1", "--bogus")]
     [InlineData("unknown option --depth", "eval", Fens.Start, "--depth", "2")]
     [InlineData("unknown option --frob", "search", Fens.Start, "--frob")]

@@ -32,13 +32,50 @@ public class FileCommandStreamingTests
             "lines written at each read: " + string.Join(", ", written));
     }
 
-    /// <summary>Calls back before every line it hands out, so the test sees what was written by then.</summary>
-    private sealed class WatchingReader(string text, Action beforeRead) : StringReader(text)
+    [Fact]
+    public void An_endless_line_is_refused_after_the_limit_without_reading_the_rest()
     {
-        public override string? ReadLine()
+        var endless = new EndlessLine();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<UsageException>(() => EvalCommand.ScoreEach(PositionFile.Read(endless, "/dev/stdin"), TextWriter.Null));
+
+        Assert.Equal("/dev/stdin:1: line longer than 1048576 characters", error.Message);
+        Assert.True(endless.Handed < 2 << 20, endless.Handed + " characters read");
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 16 << 20);
+    }
+
+    /// <summary>"y" without end, made as it is read.</summary>
+    private sealed class EndlessLine : TextReader
+    {
+        public long Handed { get; private set; }
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            buffer.AsSpan(index, count).Fill('y');
+            Handed += count;
+            return count;
+        }
+    }
+
+    /// <summary>Hands out one line per read and calls back before each, so the test sees what was written by then.</summary>
+    private sealed class WatchingReader(string text, Action beforeRead) : TextReader
+    {
+        private int position;
+
+        public override int Read(char[] buffer, int index, int count)
         {
             beforeRead();
-            return base.ReadLine();
+            if (position == text.Length)
+            {
+                return 0;
+            }
+
+            int lineEnd = text.IndexOf('\n', position);
+            int length = Math.Min(count, (lineEnd < 0 ? text.Length : lineEnd + 1) - position);
+            text.CopyTo(position, buffer, index, length);
+            position += length;
+            return length;
         }
     }
 }

@@ -51,6 +51,7 @@ public class PerftSuiteCommandTests
     [Theory]
     [InlineData("not a position ;D1 20", "suite.epd: perft EPD line 1: FEN")]
     [InlineData(Fens.Start, "suite.epd: perft EPD line 1: no depth and count")]
+    [InlineData("\n\n" + Fens.Start + " ;D65 1", "suite.epd: perft EPD line 3: depth in \"D65 1\" is not from 1 to 64")]
     public void A_malformed_epd_suite_is_one_error_line_naming_the_line(string content, string expectedFragment)
     {
         using var folder = new TempFolder();
@@ -75,6 +76,9 @@ public class PerftSuiteCommandTests
         { "{\"tests\":[{\"depth\":1,\"nodes\":1,\"fen\":\"4k3/8/8/8/8/8/8/8 w - - 0 1\"}]}", "test 1: FEN" },
         { "{\"tests\":[{\"depth\":0,\"nodes\":1,\"fen\":\"" + Fens.Start + "\"}]}", "test 1: depth 0 is below 1" },
         { "{\"tests\":[{\"depth\":-3,\"nodes\":1,\"fen\":\"" + Fens.Start + "\"}]}", "test 1: depth -3 is below 1" },
+        { "{\"tests\":[{\"depth\":1,\"nodes\":20,\"fen\":\"" + Fens.Start + "\"},{\"depth\":65,\"nodes\":1,\"fen\":\"" + Fens.Start + "\"}]}", "test 2: depth 65 is above 64" },
+        { "{\"tests\":[{\"depth\":100,\"nodes\":1,\"fen\":\"" + Fens.Start + "\"}]}", "test 1: depth 100 is above 64" },
+        { "\n\n  {\"tests\":[{\"depth\":1,\"nodes\":1,\"fen\":\"" + Fens.Start + "\"}]" + string.Concat(Enumerable.Repeat("\n ", 2_100_000)) + "}", "a JSON suite longer than 4194304 characters" },
     };
 
     [Theory]

@@ -86,6 +86,38 @@ public class Pgn2BookOutputFileTests
         Assert.Equal("d4 d5\ne4 e5 *\n", File.ReadAllText(book));
     }
 
+    [Theory]
+    [InlineData(false, false, "not a text file")]
+    [InlineData(false, true, ":3: line longer than 1048576 characters")]
+    [InlineData(true, false, "not a text file")]
+    [InlineData(true, true, ":3: line longer than 1048576 characters")]
+    public void A_later_input_that_is_not_text_or_has_an_endless_line_leaves_the_book_as_it_was(bool normalize, bool endlessLine, string expectedFragment)
+    {
+        using var folder = new TempFolder();
+        string first = folder.Write("first.pgn", TinyPgn);
+        string second = folder.File("second.pgn");
+        if (endlessLine)
+        {
+            File.WriteAllText(second, "[Event \"b\"]\n\n1. e4 " + new string('e', 1 << 20));
+        }
+        else
+        {
+            File.WriteAllBytes(second, new byte[100]);
+        }
+
+        string book = folder.Write("Games.txt", "d4 d5\n");
+        string[] mode = normalize ? ["--normalize"] : [];
+
+        CliRun run = CliRun.Of(["pgn2book", first, second, "--out", book, .. mode]);
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("error: " + second, line, StringComparison.Ordinal);
+        Assert.Contains(expectedFragment, line, StringComparison.Ordinal);
+        Assert.Equal("d4 d5\n", File.ReadAllText(book));
+        Assert.Equal([book], Directory.GetFiles(folder.Path, "Games.txt*"));
+    }
+
     /// <summary>A second name for the file, made by ln; empty when the tool is missing.</summary>
     private static string HardLink(string existing, string name)
     {

@@ -33,6 +33,21 @@ public class PositionFileFormsTests
         Assert.Equal(CliRun.Of("search", fen, "--depth", "1").OutLines, searched.TakeWhile(text => !text.StartsWith("time: ", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("utf-16le")]
+    [InlineData("utf-16be")]
+    public void A_utf_16_file_without_a_byte_order_mark_is_read_as_utf_16(string encodingName)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("positions.txt");
+        File.WriteAllBytes(file, System.Text.Encoding.GetEncoding(encodingName).GetBytes(Fens.Start + "\r\n" + Fens.Kiwipete + "\r\n"));
+
+        CliRun run = CliRun.Of("eval", "--file", file);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal([.. CliRun.Of("eval", Fens.Start).OutLines, .. CliRun.Of("eval", Fens.Kiwipete).OutLines], run.OutLines);
+    }
+
     [Fact]
     public void A_bad_epd_fen_names_the_file_and_line()
     {

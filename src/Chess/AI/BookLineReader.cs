@@ -1,10 +1,10 @@
-using System.Text;
+using Chess.Tools;
 
 namespace Chess.AI;
 
 /// <summary>
-/// Reads the game list's lines (LF, CR LF and CR end them) character by character, so that a line far
-/// longer than any recorded game is skipped without ever being held: it is reported by its number.
+/// Reads the game list's lines (LF, CR LF and CR end them) so that a line far longer than any recorded
+/// game is skipped without ever being held: it is reported by its number.
 /// </summary>
 public static class BookLineReader
 {
@@ -18,71 +18,20 @@ public static class BookLineReader
     public static List<string> ReadLines(TextReader reader, Action<int> onSkipped, int maxLength = MaxLineLength)
     {
         var lines = new List<string>();
-        var line = new StringBuilder();
-        var buffer = new char[8192];
-        int lineNumber = 1;
-        bool tooLong = false;
-        bool afterCr = false;
-        bool lineOpen = false;
-        int count;
-        while ((count = reader.Read(buffer, 0, buffer.Length)) > 0)
+        var lineReader = new BoundedLineReader(reader, maxLength);
+        LineRead read;
+        while ((read = lineReader.Next(out string line)) != LineRead.End)
         {
-            for (int i = 0; i < count; i++)
+            if (read == LineRead.TooLong)
             {
-                char c = buffer[i];
-                if (c == '\n' && afterCr)
-                {
-                    // The LF of a CR LF: the line already ended at the CR.
-                    afterCr = false;
-                    continue;
-                }
-
-                afterCr = c == '\r';
-                if (c is '\r' or '\n')
-                {
-                    EndLine();
-                    continue;
-                }
-
-                lineOpen = true;
-                if (tooLong)
-                {
-                    continue;
-                }
-
-                if (line.Length == maxLength)
-                {
-                    tooLong = true;
-                    line.Clear();
-                    continue;
-                }
-
-                line.Append(c);
-            }
-        }
-
-        if (lineOpen)
-        {
-            EndLine();
-        }
-
-        return lines;
-
-        void EndLine()
-        {
-            if (tooLong)
-            {
-                onSkipped(lineNumber);
+                onSkipped(lineReader.LineNumber);
             }
             else
             {
-                lines.Add(line.ToString());
+                lines.Add(line);
             }
-
-            line.Clear();
-            tooLong = false;
-            lineOpen = false;
-            lineNumber++;
         }
+
+        return lines;
     }
 }

@@ -7,6 +7,9 @@ namespace Chess.Tools;
 /// </summary>
 public sealed class PerftCounter
 {
+    /// <summary>The deepest count any input may ask for: far past any count that ends, and a buffer per ply.</summary>
+    public const int MaxDepth = 64;
+
     private readonly MoveGenerator gen = new();
     private Move[][] buffers = [];
 

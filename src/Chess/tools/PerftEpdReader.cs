@@ -64,9 +64,9 @@ public static class PerftEpdReader
             return null;
         }
         bool depthRead = int.TryParse(parts[0][1..], NumberStyles.None, CultureInfo.InvariantCulture, out int depth);
-        if (!depthRead || depth < 1 || depth > 64)
+        if (!depthRead || depth < 1 || depth > PerftCounter.MaxDepth)
         {
-            throw new FormatException(where + "depth in \"" + operation + "\" is not from 1 to 64");
+            throw new FormatException(where + "depth in \"" + operation + "\" is not from 1 to " + PerftCounter.MaxDepth);
         }
         if (parts.Length != 2 || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long nodes))
         {

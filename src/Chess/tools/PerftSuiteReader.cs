@@ -4,7 +4,7 @@ namespace Chess.Tools;
 
 /// <summary>
 /// Reads the suite format <c>{"tests":[{"depth":D,"nodes":N,"fen":"..."}, ...]}</c>. Anything else (not
-/// JSON, a missing or mistyped member, a depth below 1, a FEN a board cannot load) throws a
+/// JSON, a missing or mistyped member, a depth outside 1 to 64, a FEN a board cannot load) throws a
 /// <see cref="FormatException"/> with a one-line message naming the test and the problem.
 /// </summary>
 public static class PerftSuiteReader
@@ -56,6 +56,10 @@ public static class PerftSuiteReader
         if (depth < 1)
         {
             throw new FormatException(where + "depth " + depth + " is below 1");
+        }
+        if (depth > PerftCounter.MaxDepth)
+        {
+            throw new FormatException(where + "depth " + depth + " is above " + PerftCounter.MaxDepth);
         }
         if (nodes < 0)
         {

@@ -107,9 +107,20 @@ public sealed class PgnExportTests
         if (fen == Utils.StartFen)
         {
             // The book's converter takes it whole: no report, the same moves in the game's own notation.
+            // Only an under-promotion, which the book's notation cannot hold, ends the line, and is reported.
             var errors = new List<string>();
-            Assert.Equal(board.GamePGN + "\n", PgnConverter.Normalize(pgn, errors.Add));
-            Assert.Empty(errors);
+            string line = PgnConverter.Normalize(pgn, errors.Add);
+            int underPromotion = moves.FindIndex(move => move.IsPromotion && move.PromotionPieceType != Piece.Queen);
+            if (underPromotion < 0)
+            {
+                Assert.Equal(board.GamePGN + "\n", line);
+                Assert.Empty(errors);
+            }
+            else
+            {
+                Assert.Equal(string.Join(' ', moves.Take(underPromotion).Select(move => move.Notation)) + "\n", line);
+                Assert.Contains("under-promotion", Assert.Single(errors), StringComparison.Ordinal);
+            }
         }
     }
 

@@ -20,13 +20,23 @@ public static class GameListFile
     public static string LogLine(int gameCount, string fileName) =>
         "Parsed " + gameCount + " games from " + fileName + "\n";
 
-    /// <summary>The line that follows <see cref="LogLine"/> when games were cut short or dropped, else null.</summary>
-    public static string? LossLine(int cutShort, int withoutMoves, string fileName) =>
-        cutShort == 0 && withoutMoves == 0
-            ? null
-            : fileName + ": " + cutShort + " games cut short, " + withoutMoves + " games without moves skipped\n";
+    /// <summary>The line that follows <see cref="LogLine"/> when games were cut short or skipped, else null.</summary>
+    public static string? LossLine(int cutShort, int withoutMoves, int fromSetUpPosition, string fileName)
+    {
+        if (cutShort == 0 && withoutMoves == 0 && fromSetUpPosition == 0)
+        {
+            return null;
+        }
+
+        string setUp = fromSetUpPosition == 0 ? "" : ", " + fromSetUpPosition + " games from a set-up position skipped";
+        return fileName + ": " + cutShort + " games cut short, " + withoutMoves + " games without moves skipped" + setUp + "\n";
+    }
 
     /// <summary>The normalising summary's count of games that had no move to write, when there are any.</summary>
     public static string? WithoutMovesLine(int withoutMoves) =>
         withoutMoves == 0 ? null : withoutMoves + " games without moves skipped\n";
+
+    /// <summary>The normalising summary's count of games from a set-up position, when there are any.</summary>
+    public static string? SetUpPositionLine(int fromSetUpPosition) =>
+        fromSetUpPosition == 0 ? null : fromSetUpPosition + " games from a set-up position skipped\n";
 }

@@ -10,35 +10,36 @@ public static class OpeningsTsv
     public static bool IsTsvPath(string path) =>
         Path.GetExtension(path).Equals(".tsv", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The PGN lines of every row; throws <see cref="FormatException"/> without a pgn column.</summary>
-    public static IEnumerable<string> ToPgnLines(TextReader reader)
+    /// <summary>The PGN lines of every row; throws <see cref="FormatException"/> at once without a pgn column.</summary>
+    public static IEnumerable<string> ToPgnLines(IEnumerable<string> lines)
     {
-        string? header = reader.ReadLine();
-        string[] columns = header?.Split('\t') ?? [];
+        IEnumerator<string> reading = lines.GetEnumerator();
+        string[] columns = reading.MoveNext() ? reading.Current.Split('\t') : [];
         int pgnColumn = Array.IndexOf(columns, "pgn");
         if (pgnColumn < 0)
         {
+            reading.Dispose();
             throw new FormatException("the first line names no \"pgn\" column");
         }
 
-        return Rows(reader, columns, pgnColumn);
+        return Rows(reading, columns, pgnColumn);
     }
 
-    private static IEnumerable<string> Rows(TextReader reader, string[] columns, int pgnColumn)
+    private static IEnumerable<string> Rows(IEnumerator<string> reading, string[] columns, int pgnColumn)
     {
+        using IEnumerator<string> rest = reading;
         int ecoColumn = Array.IndexOf(columns, "eco");
         int nameColumn = Array.IndexOf(columns, "name");
         int row = 0;
-        string? line;
-        while ((line = reader.ReadLine()) != null)
+        while (rest.MoveNext())
         {
-            if (line.Length == 0)
+            if (rest.Current.Length == 0)
             {
                 continue;
             }
 
             row++;
-            string[] cells = line.Split('\t');
+            string[] cells = rest.Current.Split('\t');
             yield return Tag("Game", row.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (ecoColumn >= 0 && ecoColumn < cells.Length)
             {

@@ -11,10 +11,12 @@ namespace Chess.AI.PGN;
 /// </summary>
 public sealed partial class PgnLineClassifier(bool variationsHideTags, Action<string, PgnLineKind> onLine, Action<string> onUnclosed)
 {
-    // A header block is a few dozen lines at most; a longer run of tag pairs is taken as one.
+    // A header block is a few dozen short lines at most; a longer run of tag pairs is taken as one.
     private const int MaxHeldLines = 200;
+    private const int MaxHeldCharacters = 1 << 16;
 
     private readonly List<string> held = [];
+    private int heldCharacters;
     private CommentScanner scanner = new(variationsHideTags);
     private bool first = true;
 
@@ -53,9 +55,10 @@ public sealed partial class PgnLineClassifier(bool variationsHideTags, Action<st
         {
             Classify(line);
         }
-        else if (TagPairStart().IsMatch(line) && held.Count < MaxHeldLines)
+        else if (TagPairStart().IsMatch(line) && held.Count < MaxHeldLines && heldCharacters + line.Length <= MaxHeldCharacters)
         {
             held.Add(line);
+            heldCharacters += line.Length;
         }
         else if (held.Count == 0)
         {
@@ -131,6 +134,7 @@ public sealed partial class PgnLineClassifier(bool variationsHideTags, Action<st
         }
 
         held.Clear();
+        heldCharacters = 0;
     }
 
     private void Resynchronise()
@@ -144,5 +148,6 @@ public sealed partial class PgnLineClassifier(bool variationsHideTags, Action<st
         }
 
         held.Clear();
+        heldCharacters = 0;
     }
 }

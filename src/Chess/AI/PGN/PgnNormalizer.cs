@@ -6,11 +6,17 @@ namespace Chess.AI.PGN;
 /// Replays every game of a PGN text from the start position and writes its moves in the game's
 /// own notation, one line per game, so that the book can match them. A game with a move that
 /// cannot be read or played keeps the moves before it and is reported with its number and token;
-/// so is a game whose comment or variation is still open at the next game's tags.
+/// so is a game whose comment or variation is still open at the next game's tags, one that
+/// under-promotes (the book's notation names no promotion piece, and the book plays a queen) and one
+/// too long for any real game. A game from a set-up position is skipped and reported. Text after a
+/// result belongs to no game until the next tags or a first move number ("1."): it is reported once.
 /// The input is consumed line by line, so files of any size stream through.
 /// </summary>
 public sealed partial class PgnNormalizer(TextWriter output, Action<string> reportError, bool stopAtSharedNotation = false)
 {
+    /// <summary>No game under the fifty-move rule has more plies; beyond this a game is cut.</summary>
+    public const int MaxPlies = 12_000;
+
     private readonly MovetextTokenizer tokenizer = new();
     private readonly MoveGenerator moveGenerator = new();
     private readonly Board board = new();
@@ -22,6 +28,9 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     private bool afterMovetext;
     private bool cutShort;
     private bool stopped;
+    private bool setUpPosition;
+    private bool afterResult;
+    private bool afterResultReported;
 
     public int GamesWritten { get; private set; }
 
@@ -31,6 +40,9 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
 
     /// <summary>Games with tags or a result but not a single move, which write no line.</summary>
     public int GamesWithoutMoves { get; private set; }
+
+    /// <summary>Games with a FEN tag naming a position other than the start, which write no line.</summary>
+    public int GamesFromSetUpPosition { get; private set; }
 
     /// <summary>
     /// Games that end before a move whose notation another legal move shares (two knights that can
@@ -43,14 +55,12 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     [GeneratedRegex("^[0-9]+\\.+")]
     private static partial Regex MoveNumberPrefix();
 
-    [GeneratedRegex("^\\[\\s*FEN\\s+\"(?<fen>[^\"]*)\"")]
-    private static partial Regex FenTag();
-
     /// <summary>Converts one source; game numbers count from 1 within it.</summary>
     public void Convert(IEnumerable<string> lines, string source)
     {
         sourceName = source;
         gameNumber = 0;
+        afterResult = false;
         var classifier = new PgnLineClassifier(variationsHideTags: true, ReadLine, ReadUnclosed);
         foreach (string line in lines)
         {
@@ -89,8 +99,15 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
     private void ReadUnclosed(string opener)
     {
         tokenizer.Reset();
+        if (afterResult)
+        {
+            // Opened after the game's result: it hid no move of any game.
+            ReportTextAfterResult(opener);
+            return;
+        }
+
         StartGameIfNeeded();
-        if (!cutShort)
+        if (!cutShort && !setUpPosition)
         {
             Report(opener == "{" ? "unclosed comment" : "unclosed variation", opener);
         }
@@ -106,27 +123,43 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
             FinishGame();
         }
 
+        afterResult = false;
         StartGameIfNeeded();
-        Match fen = FenTag().Match(tag);
-        if (fen.Success && fen.Groups["fen"].Value.Trim() != Utils.StartFen && !cutShort)
+        if (FenTag.SetUpPosition(tag) is { } fen && !setUpPosition && !cutShort)
         {
-            Report("starts from a set-up position, skipped", fen.Groups["fen"].Value);
+            setUpPosition = true;
+            Warn("starts from a set-up position \"" + fen + "\", skipped");
         }
     }
 
     private void ReadToken(string token)
     {
+        if (afterResult && !StartsAGame(token))
+        {
+            ReportTextAfterResult(token);
+            return;
+        }
+
+        afterResult = false;
         StartGameIfNeeded();
         hasMovetext = true;
-        if (token is "1-0" or "0-1" or "1/2-1/2" or "*")
+        if (MovetextToken.IsResult(token))
         {
             FinishGame();
+            afterResult = true;
+            afterResultReported = false;
             return;
         }
 
         string text = MoveNumberPrefix().Replace(token, "");
-        if (cutShort || stopped || IsNotAMove(text))
+        if (cutShort || stopped || setUpPosition || MovetextToken.CarriesNoMove(text))
         {
+            return;
+        }
+
+        if (board.MovesPlayed.Count == MaxPlies)
+        {
+            Report("longer than " + MaxPlies + " moves, cut", token);
             return;
         }
 
@@ -139,10 +172,18 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         PlayMove(san, token);
     }
 
-    // Move numbers without a dot, "...", NAGs ($1), bare annotation glyphs (!?, +-, =) and a
-    // separate en-passant mark carry no move.
-    private static bool IsNotAMove(string text) =>
-        text.Length == 0 || text[0] == '$' || text is "e.p." or "ep" || !text.Any(char.IsLetterOrDigit) || text.All(char.IsDigit);
+    // After a result a game without tags may follow, and it starts with move one.
+    private static bool StartsAGame(string token) => token.StartsWith("1.", StringComparison.Ordinal);
+
+    // Text after a result and before the next game: it is not a move of the finished game, nor a game of its own.
+    private void ReportTextAfterResult(string token)
+    {
+        if (!afterResultReported)
+        {
+            afterResultReported = true;
+            Warn("text after the result ignored, from \"" + token + "\"");
+        }
+    }
 
     private void PlayMove(SanMove san, string token)
     {
@@ -162,6 +203,10 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         {
             stopped = true;
             GamesStoppedAtSharedNotation++;
+        }
+        else if (matches == 1 && chosen.IsPromotion && chosen.PromotionPieceType != Piece.Queen)
+        {
+            Report("under-promotion, which the book would play as a queen", token);
         }
         else if (matches == 1)
         {
@@ -209,7 +254,11 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
             MovesWritten += moveCount;
         }
 
-        if (cutShort)
+        if (setUpPosition)
+        {
+            GamesFromSetUpPosition++;
+        }
+        else if (cutShort)
         {
             GamesCutShort++;
         }
@@ -223,12 +272,14 @@ public sealed partial class PgnNormalizer(TextWriter output, Action<string> repo
         afterMovetext = false;
         cutShort = false;
         stopped = false;
+        setUpPosition = false;
     }
 
     private void Report(string reason, string token)
     {
         cutShort = true;
-        int played = board.MovesPlayed.Count;
-        reportError(sourceName + ": game " + gameNumber + ": " + reason + " \"" + token + "\" after " + played + " moves");
+        Warn(reason + " \"" + token + "\" after " + board.MovesPlayed.Count + " moves");
     }
+
+    private void Warn(string problem) => reportError(sourceName + ": game " + gameNumber + ": " + problem);
 }

@@ -23,7 +23,7 @@ public class PgnNormalizerTests
         { "move numbers glued to moves, black numbers", "1.e4 1...e5 2.Nf3 2... Nc6", "e4 e5 Nf3 Nc6\n" },
         { "comments, variations, NAGs, glyphs", "1. e4 {best (by test)} e5 (1... c5 2. Nf3 (2. c3)) 2. Nf3 $1 Nc6!? 3. Bb5 ; Spanish {\na6 !! +-", "e4 e5 Nf3 Nc6 Bb5 a6\n" },
         { "a comment over several lines", "1. e4 {a long\n[Event \"not a tag\"]\n2. d4} e5", "e4 e5\n" },
-        { "promotion to a knight, and the knight moves on", "1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=N Qc4 6. Nb6", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6 bxa8 Qc4 Nb6\n" },
+        { "promotion to a queen, written with its piece", "1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=Q Qc4", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6 bxa8 Qc4\n" },
         { "promotion suffix without the equals sign", "1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8Q+", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6 bxa8\n" },
         { "en passant", "1. e4 Nf6 2. e5 d5 3. exd6 e.p. cxd6", "e4 Nf6 e5 d5 exd6 cxd6\n" },
         { "coordinate moves", "1. e2e4 e7e5 2. g1f3", "e4 e5 Nf3\n" },
@@ -50,7 +50,8 @@ public class PgnNormalizerTests
     [InlineData("1. e4 xyz 2. d4", "e4\n", "t.pgn: game 1: unreadable move \"xyz\" after 1 moves")]
     [InlineData("1. Nf3 d5 2. d4 Nf6 3. Nd2 e6", "Nf3 d5 d4 Nf6\n", "t.pgn: game 1: ambiguous move \"Nd2\" after 4 moves")]
     [InlineData("1. Ke2", "", "t.pgn: game 1: illegal move \"Ke2\" after 0 moves")]
-    [InlineData("[FEN \"8/8/8/8/8/8/8/K6k w - - 0 1\"]\n1. Kb1", "", "t.pgn: game 1: starts from a set-up position, skipped \"8/8/8/8/8/8/8/K6k w - - 0 1\" after 0 moves")]
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. bxa8=N Qc4 6. Nb6", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", "t.pgn: game 1: under-promotion, which the book would play as a queen \"bxa8=N\" after 8 moves")]
+    [InlineData("1. e4 d5 2. exd5 c6 3. dxc6 Qb6 4. cxb7 Qc6 5. b7a8r", "e4 d5 exd5 c6 dxc6 Qb6 cxb7 Qc6\n", "t.pgn: game 1: under-promotion, which the book would play as a queen \"b7a8r\" after 8 moves")]
     public void A_bad_move_cuts_the_game_short_and_is_reported(string pgn, string expected, string error)
     {
         Result result = Convert(pgn);
@@ -87,6 +88,40 @@ public class PgnNormalizerTests
         Assert.Equal("e4 e5\nd4 e6 Qd3\nc4 c5 Nc3\n", result.Output);
         Assert.Equal(["t.pgn: game 2: illegal move \"Qxd4??\" after 3 moves"], result.Errors);
         Assert.Equal((3, 8, 1), (result.Normalizer.GamesWritten, result.Normalizer.MovesWritten, result.Normalizer.GamesCutShort));
+    }
+
+    [Fact]
+    public void A_game_from_a_set_up_position_is_skipped_and_counted_apart()
+    {
+        Result result = Convert("[G \"1\"]\n[FEN \"8/8/8/8/8/8/8/K6k w - - 0 1\"]\n\n1. Kb1 *\n\n[G \"2\"]\n[FEN \"" + Utils.StartFen + "\"]\n\n1. e4 *\n");
+        Assert.Equal("e4\n", result.Output);
+        Assert.Equal(["t.pgn: game 1: starts from a set-up position \"8/8/8/8/8/8/8/K6k w - - 0 1\", skipped"], result.Errors);
+        Assert.Equal(
+            (1, 0, 0, 1),
+            (result.Normalizer.GamesWritten, result.Normalizer.GamesCutShort, result.Normalizer.GamesWithoutMoves, result.Normalizer.GamesFromSetUpPosition));
+    }
+
+    [Theory]
+    [InlineData("[G \"1\"]\n1. d4 d5 2. Nf3 1-0 3. e3\n[G \"2\"]\n1. e4 e5 2. Ke3\n", "d4 d5 Nf3\ne4 e5\n", "\"3.\"")]
+    [InlineData("[G \"1\"]\n1. d4 d5 2. Nf3 1-0 {a note\n\n[G \"2\"]\n1. e4 e5 2. Ke3\n", "d4 d5 Nf3\ne4 e5\n", "\"{\"")]
+    [InlineData("1. d4 d5 2. Nf3 1-0 3. e3 Nf6 *\n1. e4 e5 2. Ke3\n", "d4 d5 Nf3\ne4 e5\n", "\"3.\"")]
+    public void Text_after_a_result_starts_no_game_and_later_games_keep_their_numbers(string pgn, string expected, string quoted)
+    {
+        Result result = Convert(pgn);
+        Assert.Equal(expected, result.Output);
+        Assert.Equal(["t.pgn: game 1: text after the result ignored, from " + quoted, "t.pgn: game 2: illegal move \"Ke3\" after 2 moves"], result.Errors);
+        Assert.Equal((2, 1, 0), (result.Normalizer.GamesWritten, result.Normalizer.GamesCutShort, result.Normalizer.GamesWithoutMoves));
+    }
+
+    [Fact]
+    public void A_game_longer_than_any_real_one_is_cut()
+    {
+        string shuffle = string.Concat(Enumerable.Repeat("Nf3 Nf6 Ng1 Ng8 ", PgnNormalizer.MaxPlies / 4 + 1));
+        Result result = Convert("[G \"1\"]\n" + shuffle + "\n[G \"2\"]\n1. e4\n");
+        string[] lines = result.Output.Split('\n');
+        Assert.Equal(PgnNormalizer.MaxPlies, lines[0].Split(' ').Length);
+        Assert.Equal(["e4", ""], lines[1..]);
+        Assert.Equal(["t.pgn: game 1: longer than " + PgnNormalizer.MaxPlies + " moves, cut \"Nf3\" after " + PgnNormalizer.MaxPlies + " moves"], result.Errors);
     }
 
     [Theory]
