@@ -15,7 +15,7 @@ public class UciMalformedInputTests
     [InlineData("foo bar 12", "info string unknown command \"foo bar 12\" ignored")]
     [InlineData("joho isready", "info string unknown command \"joho\" ignored|readyok")] // the rest of the line is still read
     [InlineData("ISREADY", "info string unknown command \"ISREADY\" ignored")]
-    [InlineData("\u0001\u00ff \u2603", "info string unknown command \"\u0001\u00ff \u2603\" ignored")]
+    [InlineData("\u0001\u00ff \u2603", "info string unknown command \"\\u0001\u00ff \u2603\" ignored")] // control characters written out
     [InlineData("position", "info string position needs startpos or fen FEN, not \"\"; ignored")]
     [InlineData("position fen", "info string position needs startpos or fen FEN, not \"fen\"; ignored")]
     [InlineData("position banana moves e2e4", "info string position needs startpos or fen FEN, not \"banana\"; ignored")]
