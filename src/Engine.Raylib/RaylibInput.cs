@@ -29,6 +29,7 @@ internal static class RaylibInput
         (KeyboardKey.V, Key.V, false),
         (KeyboardKey.X, Key.X, false),
         (KeyboardKey.F11, Key.F11, false),
+        (KeyboardKey.P, Key.P, false),
     ];
 
     private static readonly Dictionary<KeyboardKey, Key> keysByNative = keyMap.ToDictionary(k => k.Native, k => k.Key);
@@ -40,6 +41,30 @@ internal static class RaylibInput
         PollPointer(input, pixelRatio);
         PollKeys(input);
         PollText(input.TypedText);
+        PollDroppedFiles(input.DroppedFiles);
+    }
+
+    private static unsafe void PollDroppedFiles(List<string> dropped)
+    {
+        if (!IsFileDropped())
+        {
+            return;
+        }
+        var files = LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path)
+                {
+                    dropped.Add(path);
+                }
+            }
+        }
+        finally
+        {
+            UnloadDroppedFiles(files);
+        }
     }
 
     private static void PollPointer(InputSnapshot input, float pixelRatio)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Chess.Notation;
 
 namespace Chess.Tools;
 
@@ -18,7 +19,10 @@ public static class PgnExport
     /// <summary>Movetext lines stay shorter than this, as the export format asks.</summary>
     public const int LineLimit = 80;
 
-    public static string Text(PgnHeader header, string startFen, IReadOnlyList<Move> moves)
+    public static string Text(PgnHeader header, string startFen, IReadOnlyList<Move> moves) => Text(header, startFen, moves, []);
+
+    /// <summary>The same game with <paramref name="moreTags"/> after the roster (and the FEN), in their order.</summary>
+    public static string Text(PgnHeader header, string startFen, IReadOnlyList<Move> moves, IReadOnlyList<PgnTag> moreTags)
     {
         var board = new Board();
         board.LoadPosition(startFen);
@@ -35,6 +39,10 @@ public static class PgnExport
         {
             Tag(text, "SetUp", "1");
             Tag(text, "FEN", fen);
+        }
+        foreach (var tag in moreTags)
+        {
+            Tag(text, tag.Name, tag.Value);
         }
         text.Append('\n');
         Wrap(text, MoveTokens(board, moves, header.Result));

@@ -6,15 +6,21 @@ public static class SanText
     /// <summary>The text of <paramref name="move"/>, one of <paramref name="legalMoves"/>; the board is left as it was.</summary>
     public static string Of(Move move, List<Move> legalMoves, Board board, MoveGenerator generator)
     {
-        string text = move.MoveFlag == Move.Flag.Castling
-            ? (move.TargetSquare > move.StartSquare ? "O-O" : "O-O-O")
-            : PieceAndSquares(move, legalMoves);
+        string text = WithoutCheck(move, legalMoves);
         board.MakeMove(move);
         bool replyExists = generator.CountLegalMoves(board) > 0;
         bool check = generator.MovingColorInCheck;
         board.UnmakeMove(move);
-        return check ? text + (replyExists ? "+" : "#") : text;
+        return text + CheckMark(check, replyExists);
     }
+
+    /// <summary>The text without its check or mate mark, for a caller that looks at the position after the move itself.</summary>
+    public static string WithoutCheck(Move move, List<Move> legalMoves) => move.MoveFlag == Move.Flag.Castling
+        ? (move.TargetSquare > move.StartSquare ? "O-O" : "O-O-O")
+        : PieceAndSquares(move, legalMoves);
+
+    /// <summary>"+" after a move that gives check, "#" when it leaves no reply, nothing otherwise.</summary>
+    public static string CheckMark(bool check, bool replyExists) => !check ? "" : replyExists ? "+" : "#";
 
     private static string PieceAndSquares(Move move, List<Move> legalMoves)
     {

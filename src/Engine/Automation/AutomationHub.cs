@@ -174,6 +174,10 @@ public sealed class AutomationHub
             case ScriptVerb.Foreground:
                 Step(_ => ForcedInactive = false);
                 break;
+            case ScriptVerb.Drop:
+                var dropped = Path.GetFullPath(c.Args[0]);
+                Step(i => i.DroppedFiles.Add(dropped));
+                break;
         }
     }
 
@@ -260,6 +264,11 @@ public sealed class AutomationHub
     }
 
     internal void FillGameReport(JsonObject game) => GameReport?.Invoke(game);
+
+    /// <summary>Adds facts of the game's own at the top of the state report, beside "scene" and "game".</summary>
+    public event Action<JsonObject>? Report;
+
+    internal void FillReport(JsonObject report) => Report?.Invoke(report);
 
     private static void EnsureFolder(string path)
     {

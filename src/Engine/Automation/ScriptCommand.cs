@@ -2,7 +2,7 @@ namespace Zarko.Engine.Automation;
 
 public enum ScriptVerb
 {
-    Click, Drag, Press, Release, RightClick, Move, Scroll, Key, Type, Screenshot, Report, Quit, Background, Foreground,
+    Click, Drag, Press, Release, RightClick, Move, Scroll, Key, Type, Screenshot, Report, Quit, Background, Foreground, Drop,
 }
 
 /// <summary>One line of an automation script: at <see cref="At"/> unscaled seconds since start, do <see cref="Verb"/>.</summary>

@@ -47,7 +47,7 @@ public static class StateReport
             }
         }
         host.Automation.FillGameReport(game);
-        return new JsonObject
+        var report = new JsonObject
         {
             ["scene"] = host.Scenes.ActiveSceneName,
             ["visible"] = visible,
@@ -57,6 +57,8 @@ public static class StateReport
             ["game"] = game,
             ["overlays"] = new JsonArray(host.Overlays.Items.Where(o => !o.Closed).Select(o => (JsonNode)o.Name).ToArray()),
         };
+        host.Automation.FillReport(report);
+        return report;
     }
 
     private static string UniqueKey(JsonObject texts, string name)

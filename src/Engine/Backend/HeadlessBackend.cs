@@ -35,6 +35,8 @@ public sealed class HeadlessBackend : IBackend
         Height = height;
     }
 
+    private readonly List<string> dropped = [];
+
     public string Name => "headless";
     public bool IsHeadless => true;
     public bool Opened { get; private set; }
@@ -118,7 +120,12 @@ public sealed class HeadlessBackend : IBackend
     {
         LastClear = clear;
         current.Clear();
+        input.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
     }
+
+    /// <summary>Acts out the player dropping files onto the window: the next frame's input holds them.</summary>
+    public void DropFiles(params string[] paths) => dropped.AddRange(paths);
 
     public void EndFrame()
     {

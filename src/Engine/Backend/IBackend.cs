@@ -44,7 +44,7 @@ public interface IBackend : IDisposable
     /// <summary>Real seconds since the previous frame, uncapped.</summary>
     float RealFrameSeconds { get; }
 
-    /// <summary>Starts a frame: polls input into <paramref name="input"/> and clears the screen.</summary>
+    /// <summary>Starts a frame: polls input into <paramref name="input"/> (the files dropped onto the window too) and clears the screen.</summary>
     void BeginFrame(InputSnapshot input, Color clear);
     void EndFrame();
 

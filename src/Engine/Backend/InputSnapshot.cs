@@ -6,7 +6,7 @@ namespace Zarko.Engine.Backend;
 public enum Key
 {
     None, Escape, Enter, Tab, Space, Backspace, Delete, Left, Right, Up, Down, Home, End,
-    A, C, V, X, F11,
+    A, C, V, X, F11, P,
 }
 
 /// <summary>
@@ -27,6 +27,8 @@ public sealed class InputSnapshot
     public readonly List<Key> KeysPressed = new();
     /// <summary>Unicode text typed this frame (for input fields).</summary>
     public readonly System.Text.StringBuilder TypedText = new();
+    /// <summary>Full paths of the files dropped onto the window this frame.</summary>
+    public readonly List<string> DroppedFiles = new();
 
     public void ClearEdges()
     {
@@ -36,6 +38,7 @@ public sealed class InputSnapshot
         WheelDelta = 0;
         KeysPressed.Clear();
         TypedText.Clear();
+        DroppedFiles.Clear();
     }
 
     /// <summary>Makes this snapshot a copy of <paramref name="from"/>.</summary>
@@ -53,5 +56,6 @@ public sealed class InputSnapshot
         Alt = from.Alt;
         KeysPressed.AddRange(from.KeysPressed);
         TypedText.Append(from.TypedText);
+        DroppedFiles.AddRange(from.DroppedFiles);
     }
 }

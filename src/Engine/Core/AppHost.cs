@@ -141,6 +141,9 @@ public sealed class AppHost : IDisposable
     /// </summary>
     public event Action? FirstFrameShown;
 
+    /// <summary>Files dropped onto the window (or by a script's <c>drop</c>), in the frame they arrive, before the scene's updates.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
+
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
 
@@ -287,6 +290,10 @@ public sealed class AppHost : IDisposable
         GameInput.CopyFrom(RawInput);
         Overlays.HandleInput(GameInput);
         MainThread.RunPending();
+        if (RawInput.DroppedFiles.Count > 0)
+        {
+            FilesDropped?.Invoke([.. RawInput.DroppedFiles]);
+        }
         if (!covered)
         {
             var began = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -5,28 +5,34 @@ namespace Zarko.Engine.Storage;
 /// thread, so a frame never waits for the flushes to disk: the settings after a choice, the game in
 /// progress after a move. Each job stands for the whole file at its path, so when jobs for one path queue
 /// up only the newest one runs: the file always ends as the last job left it. One job at a time, in order.
+/// A job that changes a file bit by bit (an append) is queued with <see cref="QueueEach"/> and always runs.
 /// </summary>
 public static class BackgroundFileWrites
 {
     private static readonly object gate = new();
     // Tests run several hosts, each with its own folder: a job replaces only the waiting one for its own path.
-    private static readonly List<(string Path, Action Job)> waiting = [];
+    private static readonly List<(string Path, Action Job, bool Replaceable)> waiting = [];
     private static bool working;
     private static string? runningPath;
 
     /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, in place of any job for it still waiting.</summary>
-    public static void Queue(string path, Action job)
+    public static void Queue(string path, Action job) => Add(path, job, replaceable: true);
+
+    /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, after every job queued before it; no later job replaces it.</summary>
+    public static void QueueEach(string path, Action job) => Add(path, job, replaceable: false);
+
+    private static void Add(string path, Action job, bool replaceable)
     {
         lock (gate)
         {
-            var at = waiting.FindIndex(entry => entry.Path == path);
+            var at = replaceable ? waiting.FindIndex(entry => entry.Path == path && entry.Replaceable) : -1;
             if (at >= 0)
             {
-                waiting[at] = (path, job);
+                waiting[at] = (path, job, true);
             }
             else
             {
-                waiting.Add((path, job));
+                waiting.Add((path, job, replaceable));
             }
             if (working)
             {
@@ -75,7 +81,7 @@ public static class BackgroundFileWrites
                     working = false;
                     return;
                 }
-                (runningPath, job) = waiting[0];
+                (runningPath, job, _) = waiting[0];
                 waiting.RemoveAt(0);
             }
             try

@@ -138,6 +138,9 @@ public sealed class HeadlessRunner : IDisposable
     public void Release(string target) => Do(ScriptVerb.Release, target);
     public void Move(string target) => Do(ScriptVerb.Move, target);
     public void Drag(string from, string to) => Do(ScriptVerb.Drag, from, to);
+
+    /// <summary>Drops a file onto the window, as the script verb <c>drop</c> does.</summary>
+    public void Drop(string path) => Do(ScriptVerb.Drop, path);
     public void RightClick(string? target = null) => Do(ScriptVerb.RightClick, target == null ? Array.Empty<string>() : new[] { target });
     public void Key(Key key) => Do(ScriptVerb.Key, key.ToString());
 

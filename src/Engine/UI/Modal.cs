@@ -10,14 +10,24 @@ namespace Zarko.Engine.UI;
 public sealed class Modal : UIElement
 {
     public UIEvent OnBack { get; private set; } = new();
+
+    /// <summary>A click (press and release) on the backdrop, where nothing of the dialog takes the pointer.</summary>
+    public UIEvent OnBackdropClick { get; private set; } = new();
+
     public Color Backdrop { get; set; } = UiTheme.Backdrop;
 
     public override bool RaycastTarget => true;
 
-    /// <summary>The whole window: a press outside the dialog lands on the backdrop and does nothing.</summary>
+    /// <summary>The whole window: a press outside the dialog lands on the backdrop.</summary>
     internal static RectF HitArea => AppHost.RequireCurrent().Renderer.ContentArea;
 
     protected internal override void Draw(DrawContext draw) => draw.FillRect(HitArea, Backdrop);
 
-    protected override void OnCloned(Component original) => OnBack = ((Modal)original).OnBack.Copy();
+    protected internal override void OnPointerClick() => OnBackdropClick.Invoke();
+
+    protected override void OnCloned(Component original)
+    {
+        OnBack = ((Modal)original).OnBack.Copy();
+        OnBackdropClick = ((Modal)original).OnBackdropClick.Copy();
+    }
 }

@@ -21,26 +21,50 @@ internal static class HouseAdverts
             [() => CharacterArt.Wisko(Mood.Happy)], PieceArt.Pawn, false, StoredSettings.Wisko),
     ];
 
-    /// <summary>The advert a card shows. The banner starts from the last, so the first full-window card shows another.</summary>
+    /// <summary>
+    /// The advert a card shows, among those that fit the moment: during a game, not the opponent being
+    /// played. The banner starts from the last, so the first full-window card shows another.
+    /// </summary>
     public static HouseAdvert For(AdCard card)
     {
-        var start = card.Kind == AdKind.Banner ? All.Length - 1 : 0;
-        return All[(int)(((uint)card.Number + start) % All.Length)];
+        var playing = OpponentPlayed();
+        var fitting = 0;
+        foreach (var advert in All)
+        {
+            fitting += advert.Opponent == playing ? 0 : 1;
+        }
+        var start = card.Kind == AdKind.Banner ? fitting - 1 : 0;
+        var index = (int)(((uint)card.Number + (uint)start) % (uint)fitting);
+        foreach (var advert in All)
+        {
+            if (advert.Opponent != playing && index-- == 0)
+            {
+                return advert;
+            }
+        }
+        return All[0];
     }
 
+    /// <summary>The opponent of the game on screen, or null away from the game scene.</summary>
+    private static string? OpponentPlayed() =>
+        Zarko.Engine.Scenes.ActiveSceneName is Shell.SceneList.Game or Shell.SceneList.GameByLevel ? StoredSettings.Selection : null;
+
     /// <summary>
-    /// Our cards in the advert spaces, and a press on one starts its game. A stray tap on the banner
-    /// during a game must not throw that game away, so there it does nothing.
+    /// Our cards in the advert spaces, and a press on one starts its game. During a game the player is
+    /// asked first, so a press (even a stray tap on the banner) never throws that game away.
     /// </summary>
     public static void Install(AppHost host)
     {
         host.Ads.Painter = new HouseAdvertPainter();
         host.Ads.CardPressed += card =>
         {
-            if (card.Kind != AdKind.Banner || host.Scenes.ActiveSceneName is not (Shell.SceneList.Game or Shell.SceneList.GameByLevel))
+            var advert = For(card);
+            if (SceneObject.FindObjectOfType<LeaveGameQuestion>() is { GameInProgress: true } question)
             {
-                For(card).Start();
+                question.Ask(advert);
+                return;
             }
+            advert.Start();
         };
     }
 }

@@ -24,4 +24,13 @@ public enum Icon
     Quit,
     ShowMoves,
     Book,
+    /// <summary>A chevron pointing down: fold a card away.</summary>
+    Fold,
+    /// <summary>A chevron pointing up: bring a folded card back.</summary>
+    Unfold,
+    Delete,
+    Export,
+    Games,
+    /// <summary>A tick: the chosen one.</summary>
+    Check,
 }

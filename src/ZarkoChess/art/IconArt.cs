@@ -45,6 +45,12 @@ public static class IconArt
         Icon.Quit => Power(),
         Icon.ShowMoves => Eye(),
         Icon.Book => OpenBook(),
+        Icon.Fold => Shape.Polyline(Stroke + 2, 24, 38, 50, 64, 76, 38),
+        Icon.Unfold => Shape.Polyline(Stroke + 2, 24, 62, 50, 36, 76, 62),
+        Icon.Delete => Bin(),
+        Icon.Export => TrayOut(),
+        Icon.Games => List(),
+        Icon.Check => Shape.Polyline(Stroke + 3, 24, 52, 42, 70, 77, 32),
         _ => throw new ArgumentOutOfRangeException(nameof(icon), icon, "no drawing for this icon"),
     };
 
@@ -158,6 +164,21 @@ public static class IconArt
 
     // Two solid pages, their top edges rising from a sunken spine, parted by a thin gap: it still reads
     // as a book at the size of a letter.
+    // A lidded bin with two grooves.
+    private static string Bin() =>
+        Shape.Line(20, 28, 80, 28, Stroke) + Shape.Polyline(Stroke, 38, 27, 42, 17, 58, 17, 62, 27) +
+        Shape.Polyline(Stroke, 28, 36, 32, 84, 68, 84, 72, 36) + Shape.Line(44, 46, 45, 72, 7) + Shape.Line(56, 46, 55, 72, 7);
+
+    // An arrow rising out of an open tray.
+    private static string TrayOut() =>
+        Shape.Polyline(Stroke, 20, 58, 20, 82, 80, 82, 80, 58) + Shape.Line(50, 66, 50, 18, Stroke) + Shape.Polyline(Stroke, 32, 36, 50, 18, 68, 36);
+
+    // A list: three rows, each a dot and a line.
+    private static string List() =>
+        Shape.Circle(22, 28, 7) + Shape.Line(40, 28, 82, 28, Stroke) +
+        Shape.Circle(22, 50, 7) + Shape.Line(40, 50, 82, 50, Stroke) +
+        Shape.Circle(22, 72, 7) + Shape.Line(40, 72, 82, 72, Stroke);
+
     private static string OpenBook() => Page(1) + Page(-1);
 
     private static string Page(float side)

@@ -18,6 +18,7 @@ public sealed partial class GameMaster
             PlayStep(step);
             ResultStepPlayed?.Invoke(step);
         }
+        KeepFinishedGame();
     }
 
     private void PlayStep(ResultStep step)

@@ -33,6 +33,11 @@ public sealed partial class GameMaster
             resumed = null;
             Resumed = true;
         }
+        else
+        {
+            KeepGameInProgressReplaced();
+        }
+        gameUnderway = true;
         KeepGameInProgress();
     }
 
@@ -108,6 +113,7 @@ public sealed partial class GameMaster
         // Closing the window keeps the game for next time, even if a clean shutdown unloads the scene.
         if (AppHost.Current is { } host && !host.QuitRequested && !host.Backend.CloseRequested)
         {
+            KeepUnfinishedGame();
             ForgetKeptGame();
         }
     }

@@ -164,6 +164,7 @@ public sealed partial class GameMaster : Component, IGameReport
 
     public void NewGame(PlayerType whitePlayerType, PlayerType blackPlayerType)
     {
+        KeepReplacedGame();
         gameState = GameState.Pause;
         // Every draw of the game comes from this one generator: its seed and the same input replay the game.
         DebugLog.Log(SeedLogPrefix + GameRandom.CurrentSeed);

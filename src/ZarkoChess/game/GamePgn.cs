@@ -13,16 +13,16 @@ public static class GamePgn
     public const string SiteName = "Zarko Chess";
     public const string Extension = ".pgn";
 
-    /// <summary>The human's name against a computer; between friends the cards' "player 1" and "player 2".</summary>
+    /// <summary>The human's name against a computer; between friends the sides' names, as the cards and the game card say them.</summary>
     public const string You = "You";
-    public const string FirstFriend = "Player 1";
-    public const string SecondFriend = "Player 2";
+    public const string WhiteName = "White";
+    public const string BlackName = "Black";
 
     public static (string White, string Black) Players(string selection) => selection switch
     {
         StoredSettings.Borkel => (You, "Borkel"),
         StoredSettings.Wisko => (You, "Wisko"),
-        _ => (FirstFriend, SecondFriend),
+        _ => (WhiteName, BlackName),
     };
 
     public static string Text(GameMaster master, string selection, DateTime now)
@@ -38,11 +38,11 @@ public static class GamePgn
         return PgnExport.Text(header, master.StartingPosition, moves);
     }
 
-    /// <summary>"Zarko Chess 2026-12-25 vs Wisko"; between friends "… vs Friend".</summary>
+    /// <summary>"Zarko Chess 2026-12-25 vs Wisko"; between friends "… White vs Black".</summary>
     public static string FileStem(string selection, DateTime now)
     {
-        var opponent = selection is StoredSettings.Borkel or StoredSettings.Wisko ? selection : StoredSettings.Friend;
-        return "Zarko Chess " + now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + " vs " + opponent;
+        var players = selection is StoredSettings.Borkel or StoredSettings.Wisko ? "vs " + selection : WhiteName + " vs " + BlackName;
+        return "Zarko Chess " + now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + " " + players;
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ namespace ZarkoChess.Game;
 /// <summary>
 /// "Copy PGN", "Copy FEN" and "Save PGN" under the move list. They only read the game (during it and
 /// after it), so pressing them changes nothing in play; each says what it did in a short note that
-/// goes away after a few seconds. A save that fails says so and leaves every file as it was.
+/// goes away after a few seconds. A save that fails says why and leaves every file as it was. A folder
+/// too long for the note's line loses letters from its middle.
 /// </summary>
 public sealed class GameRecordButtons : Component
 {
@@ -37,6 +38,9 @@ public sealed class GameRecordButtons : Component
     /// <summary>Layout units between the note's text and its card's edge.</summary>
     public float NotePadding = 8;
 
+    /// <summary>Told the note's height (layout units) when it shows, and 0 when it goes, so what it stands on can make room.</summary>
+    public Action<float>? NoteRoom;
+
     /// <summary>Where saved games go; unset, the user's documents folder, looked up at each save.</summary>
     public string? SaveFolder;
 
@@ -44,6 +48,7 @@ public sealed class GameRecordButtons : Component
     public Func<DateTime> Now = () => DateTime.Now;
 
     private double hideAt = double.NegativeInfinity;
+    private float roomGiven;
 
     /// <summary>The file the latest save wrote, or null.</summary>
     public string? LastSavedPath { get; private set; }
@@ -82,12 +87,14 @@ public sealed class GameRecordButtons : Component
         {
             folder = SaveFolder ?? DocumentsFolder.Find();
             LastSavedPath = UniqueFile.Write(folder, GamePgn.FileStem(selection, now), GamePgn.Extension, text);
-            Say(SavedPrefix + ShortFolder(folder) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(LastSavedPath), failed: false);
+            Say(SavedPrefix + FolderLine(SavedPrefix, ShortFolder(folder) + Path.DirectorySeparatorChar, "") + "\n" + Path.GetFileName(LastSavedPath), failed: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             DebugLog.Log(SaveFailedLog + e.Message);
-            Say(SaveFailedPrefix + (folder == null ? "the documents folder" : ShortFolder(folder)), failed: true);
+            var where = folder == null ? "the documents folder" : FolderLine(SaveFailedPrefix, ShortFolder(folder), ":");
+            var why = folder == null ? SaveFailure.Unknown : SaveFailure.ReasonOf(e, folder);
+            Say(SaveFailedPrefix + where + ":\n" + why, failed: true);
         }
     }
 
@@ -107,6 +114,23 @@ public sealed class GameRecordButtons : Component
 
     private static string ShortFolder(string folder) =>
         ShortFolder(folder, Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// The folder as the note shows it after <paramref name="start"/>: on the same line when it fits there,
+    /// else on a line of its own, cut in the middle when even that is too short for it.
+    /// </summary>
+    private string FolderLine(string start, string folder, string end)
+    {
+        if (Note == null || NoteCard == null || AppHost.Current is not { } host)
+        {
+            return folder;
+        }
+        var scale = Note.PixelScale;
+        var pixels = MathF.Round(Note.FontSize * scale);
+        var room = (NoteCard.Rect.SizeDelta.X - 2 * NotePadding) * scale;
+        bool Fits(string line) => host.Text.Measure(line, pixels, Note.Weight).Width <= room;
+        return Fits(start + folder + end) ? folder : "\n" + MiddleEllipsis.Fit(folder, shown => Fits(shown + end));
+    }
 
     protected override void Update() => ShowNote();
 
@@ -134,11 +158,17 @@ public sealed class GameRecordButtons : Component
         }
         var shown = Time.UnscaledTime < hideAt;
         NoteCard.SceneObject.SetActive(shown);
+        var height = 0f;
         if (shown && Note != null)
         {
             var size = NoteCard.Rect.SizeDelta;
-            var height = Note.PreferredHeight(size.X - 2 * NotePadding) + 2 * NotePadding;
+            height = Note.PreferredHeight(size.X - 2 * NotePadding) + 2 * NotePadding;
             NoteCard.Rect.SizeDelta = new Vector2(size.X, height);
+        }
+        if (height != roomGiven)
+        {
+            roomGiven = height;
+            NoteRoom?.Invoke(height);
         }
     }
 }

@@ -21,11 +21,23 @@ public sealed class SelectionBorkel : Component
     public SceneObject? TimerOff;
     public SceneObject? HelpDialog;
     public Canvas? Canvas;
+    /// <summary>The tap-to-play card's line saying who is to move.</summary>
+    public Label? TapHint;
 
     protected override void Awake()
     {
         Time.TimeScale = 0;
         isTap = true;
+    }
+
+    // After the game master's Start (created first), so a game that goes on is already on the board.
+    protected override void Start()
+    {
+        if (TapHint != null && SceneObject.FindObjectOfType<GameMaster>() is { } master)
+        {
+            var board = master.CurrentBoard;
+            TapHint.Text = Game.TapHint.For(StoredSettings.Selection, board.WhiteToMove, board.MovesPlayed.Count > 0);
+        }
     }
 
     public void OnClickTapToPlay()

@@ -7,7 +7,7 @@ namespace ZarkoChess.Game;
 /// <summary>
 /// Lights the card of the side to move, whoever plays it, marks a check on it, and says when the
 /// computer is thinking.
-/// Rests under the tap-to-play overlay and once a result is shown.
+/// Rests under the tap-to-play overlay and once a result is shown (also while its card is folded away).
 /// </summary>
 public sealed class TurnHighlight : Component
 {
@@ -17,13 +17,16 @@ public sealed class TurnHighlight : Component
     public SceneObject? WhiteCheck;
     public SceneObject? BlackCheck;
     public List<Label> ComputerRoles = [];
+    /// <summary>The rings round the computers' portraits, running while they think.</summary>
+    public List<SceneObject> ComputerRings = [];
 
     public const string IdleRole = "computer";
     public const string ThinkingRole = "thinking…";
 
     protected override void Update()
     {
-        var running = !SelectionBorkel.isTap && Board is { ActiveSelf: true } && GameMaster.gameState is GameMaster.GameState.Playing or GameMaster.GameState.Pause;
+        var running = !SelectionBorkel.isTap && Board is { ActiveSelf: true } && GameMaster.ShowWinDiag
+            && GameMaster.gameState is GameMaster.GameState.Playing or GameMaster.GameState.Pause;
         var whiteToMove = Player.playerType == Piece.White;
         var blackToMove = Player.playerType == Piece.Black;
         WhiteTurn?.SetActive(running && whiteToMove);
@@ -33,6 +36,10 @@ public sealed class TurnHighlight : Component
         foreach (var role in ComputerRoles)
         {
             role.Text = running && blackToMove ? ThinkingRole : IdleRole;
+        }
+        foreach (var ring in ComputerRings)
+        {
+            ring.SetActive(running && blackToMove);
         }
     }
 }

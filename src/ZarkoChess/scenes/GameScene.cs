@@ -38,13 +38,27 @@ public static class GameScene
         MoveListColumn.Build(canvas.SceneObject, master);
         var view = BoardBuilder.Build(showLegals);
         var results = ResultPanels.Build(canvas.SceneObject, text, master);
+        results.Fold.Board = view.SceneObject;
+        if (selection == StoredSettings.Friend)
+        {
+            results.Fold.ShownWhileFolded.Add(players.User3);
+        }
         var pausePanel = PausePanels.Pause(canvas.SceneObject, pause);
         var help = PausePanels.Help(canvas.SceneObject, pause);
         var tap = PausePanels.TapToPlay(canvas.SceneObject, pause);
+        var leave = LeaveGamePanel.Build(canvas.SceneObject);
+        var pauseKey = pause.SceneObject.AddComponent<PauseKey>();
+        pauseKey.Panel = pause;
+        pauseKey.Above.Add(leave.Dialog!);
 
         WireMaster(master, view, text, fen, players, results, canvas);
         WirePause(pause, pausePanel, tap, help, players, canvas);
         WireTurnHighlight(master.SceneObject.AddComponent<TurnHighlight>(), players, view.SceneObject);
+        if (SceneObject.FindObjectOfType<GameHint>() is { } hint)
+        {
+            hint.Master = master;
+            hint.Arrow = Review.MoveArrow.Create("HintArrow");
+        }
         // Enter or Space starts the game as a tap on the overlay does.
         AppHost.Current?.Ui.SetFocus(tap.GetComponent<Button>());
     }
@@ -113,6 +127,7 @@ public static class GameScene
         highlight.WhiteCheck = players.WhiteCheck;
         highlight.BlackCheck = players.BlackCheck;
         highlight.ComputerRoles.AddRange(players.ComputerRoles);
+        highlight.ComputerRings.AddRange(players.ThinkingRings);
     }
 
     private static AudioSource Sound(string name, AudioClip clip)

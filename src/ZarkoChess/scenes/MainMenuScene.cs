@@ -21,6 +21,10 @@ public static class MainMenuScene
     /// <summary>The cards' top within the quick-match area, under its heading.</summary>
     private const float CardsTop = 52;
 
+    // Four buttons side by side fit the narrowest layout (960 units).
+    private const float RowButtonWidth = 210;
+    private const float RowGap = 20;
+
     /// <summary>From the quick-match area's bottom edge down to the bottom row's top.</summary>
     private const float BottomRowGap = 16;
 
@@ -46,6 +50,7 @@ public static class MainMenuScene
         CornerButton(1, MenuHeader.SoundButton(corner.SceneObject, selection));
         CornerButton(2, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
         CornerButton(3, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        MenuHeader.ToastSpotUnderCorner(root, corner.AnchoredPosition, corner.AnchoredPosition.Y + corner.SizeDelta.Y);
 
         var text = UiBuilder.Group(root, "Text");
         text.Stretch(top: 130, bottom: 110);
@@ -61,13 +66,15 @@ public static class MainMenuScene
 
         // A centred row: while the exit dialog hides the help button, the other two close up under it.
         var bottom = UiBuilder.Group(root, "BottomButtons");
-        bottom.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(3 * 230 + 2 * 24, 64));
+        var games = menu.AddComponent<YourGames>();
+        bottom.Place(Anchor.Bottom, new Vector2(0, -30), new Vector2(4 * RowButtonWidth + 3 * RowGap, 64));
         RowButton(Buttons.Captioned(bottom.SceneObject, "Play", "New game", play.Play, Theme.Menu.Primary, icon: Icon.Play));
+        RowButton(Buttons.Captioned(bottom.SceneObject, "YourGames", YourGames.Caption, games.OnClickYourGames, Theme.Menu.Secondary, icon: Icon.Games));
         var help = RowButton(Buttons.Captioned(bottom.SceneObject, "Help", "How to play", selection.OnClickHelp, Theme.Menu.Secondary, icon: Icon.Help));
         RowButton(Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit));
-        bottom.SceneObject.AddComponent<CentredRow>().Gap = 24;
+        bottom.SceneObject.AddComponent<CentredRow>().Gap = RowGap;
 
-        var dialog = ExitDialogPanel.Build(exit);
+        var dialog = ExitDialogPanel.Build(exit, 4 * RowButtonWidth + 3 * RowGap);
 
         selection.Dialog = dialog;
         selection.Text = text.SceneObject;
@@ -118,7 +125,7 @@ public static class MainMenuScene
 
     private static Button RowButton(Button button)
     {
-        button.Rect.SizeDelta = new Vector2(230, 64);
+        button.Rect.SizeDelta = new Vector2(RowButtonWidth, 64);
         return button;
     }
 

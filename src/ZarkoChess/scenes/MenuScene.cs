@@ -15,6 +15,8 @@ public static class MenuScene
 {
     private static readonly Vector2 PanelSize = new(430, 452);
     private static readonly Vector2 RowSize = new(390, 104);
+    private const float RingWidth = 5;
+    private const float TickSize = 36;
 
     public static void Build(Scene scene)
     {
@@ -29,11 +31,15 @@ public static class MenuScene
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
         var more = Buttons.Face(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
+        MenuHeader.ToastSpotUnderCorner(root, new Vector2(-28, 24), 24 + 56);
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
-        Row(0, ChoiceButtons.Row(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
+        // The rings come first, so they are drawn under their rows.
+        var borkelRing = Ring(opponents.SceneObject, "BorkelChosen", 0);
+        var friendRing = Ring(opponents.SceneObject, "FriendChosen", 2);
+        var borkel = Row(0, ChoiceButtons.Row(opponents.SceneObject, "Borkel", CharacterArt.Borkel(), "Borkel", "Computer, thinks it over", player.OnClickAIBorkel, RowSize));
         Row(1, ChoiceButtons.Row(opponents.SceneObject, "Wisko", CharacterArt.Wisko(), "Wisko", "Computer, starts at once", player.OnClickAIWisko, RowSize));
-        Row(2, ChoiceButtons.Row(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
+        var friendRow = Row(2, ChoiceButtons.Row(opponents.SceneObject, "Friend", CharacterArt.Friend(), "Friend", "Two players, one device", player.OnClickFriend, RowSize));
 
         var levels = StepPanel(root, "LevelPanel", PanelSize.X / 2 + 14, "2   Choose the level");
         var hint = UiBuilder.Label(levels.SceneObject, "LevelHint",
@@ -52,6 +58,13 @@ public static class MenuScene
         expert.Rect.Place(Anchor.Top, new Vector2(0, 232), RowSize);
         mode.SceneObject.SetActive(false);
 
+        var mark = menu.AddComponent<ChosenOpponentMark>();
+        mark.SelectMode = mode.SceneObject;
+        mark.SelectZarko = zarko;
+        mark.SelectFriend = friend;
+        mark.BorkelMarks.AddRange(Chosen(borkel, borkelRing));
+        mark.FriendMarks.AddRange(Chosen(friendRow, friendRing));
+
         player.Beginner = beginner.SceneObject;
         player.Expert = expert.SceneObject;
         player.SelectZarko = zarko;
@@ -69,8 +82,34 @@ public static class MenuScene
         return panel.Rect;
     }
 
-    private static void Row(int index, Button row) =>
-        row.Rect.Place(Anchor.Top, new Vector2(0, 66 + index * (RowSize.Y + 16)), RowSize);
+    private static Button Row(int index, Button row)
+    {
+        row.Rect.Place(Anchor.Top, new Vector2(0, RowTop(index)), RowSize);
+        return row;
+    }
+
+    private static float RowTop(int index) => 66 + index * (RowSize.Y + 16);
+
+    /// <summary>A gold ring just outside a row, shown while that row is the chosen one.</summary>
+    private static Image Ring(SceneObject panel, string name, int index)
+    {
+        var ring = Panels.Fill(panel, name, Palette.Gold, 18 + RingWidth);
+        ring.Rect.Place(Anchor.Top, new Vector2(0, RowTop(index) - RingWidth), RowSize + new Vector2(2 * RingWidth, 2 * RingWidth));
+        return ring;
+    }
+
+    /// <summary>The ring and a gold tick at the row's right end mark the chosen row; both start hidden.</summary>
+    private static SceneObject[] Chosen(Button row, Image ring)
+    {
+        var tick = UiBuilder.Image(row.SceneObject, "ChosenTick", ArtSprites.RoundIcon(Icon.Check, Palette.Gold, Palette.Ink));
+        tick.Rect.Place(Anchor.Right, new Vector2(-16, 0), new Vector2(TickSize, TickSize));
+        SceneObject[] marks = [ring.SceneObject, tick.SceneObject];
+        foreach (var mark in marks)
+        {
+            mark.SetActive(false);
+        }
+        return marks;
+    }
 
     private static SceneObject Versus(SceneObject parent, string name, VectorImage portrait, string caption)
     {

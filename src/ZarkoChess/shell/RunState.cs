@@ -24,5 +24,8 @@ internal static class RunState
         AppOpenAdManager.ResetForNewRun();
         _ = Game.ResumedGame.Take();
         Game.SavedGameFile.ResetForNewRun();
+        Review.KeptReviews.Forget();
+        Review.ReviewEngines.ResetForNewRun();
+        Archive.GamesSource.ShowKept();
     }
 }

@@ -1,5 +1,7 @@
 using Zarko.Engine;
 using ZarkoChess.Ads;
+using ZarkoChess.Archive;
+using ZarkoChess.Review;
 using ZarkoChess.Scenes;
 
 namespace ZarkoChess.Shell;
@@ -17,6 +19,8 @@ public static class SceneList
     public const string Help = "Help";
     public const string Perft = "Perft";
     public const string Pgn = "PGN";
+    public const string Review = "Review";
+    public const string Games = "Games";
 
     public static void Configure(AppHost host) => Configure(host, null);
 
@@ -35,8 +39,12 @@ public static class SceneList
             .Add(Game, GameScene.Build, GameByLevel) // 3
             .Add(Help, HelpScene.Build)              // 4
             .Add(Perft, PerftScene.Build)            // 5
-            .Add(Pgn, PgnScene.Build);               // 6
+            .Add(Pgn, PgnScene.Build)                // 6
+            .Add(Review, ReviewScene.Build)          // 7
+            .Add(Games, GamesScene.Build);           // 8
         GameScene.ConfigureHost(host);
+        host.FilesDropped += PgnFileOpener.OnFilesDropped;
+        host.Automation.Report += report => report["games"] = KeptGames.Count();
     }
 
     private static BuildSettings LoadBuildSettings()

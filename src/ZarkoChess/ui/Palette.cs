@@ -25,6 +25,12 @@ internal static class Palette
     public static readonly Color LoadingTrack = new(255, 255, 255, 40);
     public static readonly Color BackdropChequer = new(255, 255, 255, 10);
     public static readonly Color IconShadow = new(0, 0, 0, 70);
+    // A kept game's result: won, lost, drawn, left unfinished.
+    public static readonly Color ResultWin = Color.FromHex("#5FBF72");
+    public static readonly Color ResultLoss = Color.FromHex("#D9634B");
+    public static readonly Color ResultDraw = Color.FromHex("#8E9AB3");
+    public static readonly Color ResultOpen = Color.FromHex("#4A5878");
+    public static readonly Color RowHover = new(36, 52, 82, 230);
 
     // The game screen: a deep slate room around the warm wooden board.
     public static readonly Color Charcoal = Color.FromHex("#1B2129");

@@ -130,7 +130,7 @@ public class LayoutAndTextTests
     }
 
     [Fact]
-    public void A_dialog_blocks_the_ui_behind_it_and_escape_calls_its_back_handler()
+    public void A_dialog_blocks_the_ui_behind_it_and_escape_calls_its_back_handler_a_click_beside_it_its_backdrop_handler()
     {
         var clicks = new List<string>();
         GameObjectHolder holder = new();
@@ -139,12 +139,17 @@ public class LayoutAndTextTests
             var canvas = UiBuilder.Canvas().SceneObject;
             UiBuilder.Button(canvas, "Behind", "Behind", () => clicks.Add("behind"), "Menu.Behind").Rect.Place(Anchor.TopLeft, new Vector2(10, 10), new Vector2(100, 40));
             var (modal, panel) = UiBuilder.Dialog(canvas, "ExitDialog", 300, 200, () => clicks.Add("back"));
+            modal.OnBackdropClick.AddListener(() => clicks.Add("backdrop"), "ExitDialog.Backdrop");
+            panel.BlocksPointer = true;
             UiBuilder.Button(panel.SceneObject, "Quit", "Quit", () => clicks.Add("quit"), "ExitDialog.OnClickQuitApp").Rect.Place(Anchor.Bottom, new Vector2(0, -10), new Vector2(120, 40));
             holder.Dialog = modal.SceneObject;
         }));
         run.Step();
         run.Click("Menu.Behind");
-        Assert.Empty(clicks);
+        Assert.Equal(["backdrop"], clicks);
+        run.Click("Panel");
+        Assert.Equal(["backdrop"], clicks);
+        clicks.Clear();
         run.Key(Key.Tab);
         Assert.Equal("Quit", run.Host.Ui.Focused!.Name);
         run.Click("ExitDialog.OnClickQuitApp");

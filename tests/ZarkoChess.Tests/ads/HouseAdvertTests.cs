@@ -1,6 +1,7 @@
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Overlays;
+using ZarkoChess.Ads;
 using ZarkoChess.Game;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Shell;
@@ -94,6 +95,85 @@ public class HouseAdvertTests
 
         Assert.Equal(SceneList.Game, run.Scene());
         Assert.Single(SceneObject.FindObjectOfType<GameMaster>()!.CurrentBoard.MovesPlayed);
+    }
+
+    /// <summary>
+    /// Mid-game against Wisko, a house card is pressed (the app-open card after a trip away, or the banner):
+    /// the game stands still under "Leave this game?", and keeping it changes neither the game nor its kept
+    /// file; only the player's yes starts the advert's game. No card offers Wisko while Wisko is played.
+    /// </summary>
+    [Theory]
+    [InlineData("AdCard")]
+    [InlineData("AdBanner")]
+    public void A_house_card_pressed_mid_game_asks_first_and_keeps_the_game_and_its_kept_file(string target)
+    {
+        using var run = ShellRun.PastFirstAppOpenAd();
+        run.Click("Selection1.OnClickAIWisko");
+        run.Step();
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        run.Drag("e2", "e4");
+        run.RunSeconds(2);
+        var master = SceneObject.FindObjectOfType<GameMaster>()!;
+        Assert.Equal(2, master.CurrentBoard.MovesPlayed.Count);
+        var kept = KeptFileBytes(run);
+
+        for (var n = 0; n < 6; n++)
+        {
+            Assert.NotEqual("Wisko", HouseAdverts.For(new AdCard(AdKind.AppOpen, n)).Opponent);
+            Assert.NotEqual("Wisko", HouseAdverts.For(new AdCard(AdKind.Banner, n)).Opponent);
+        }
+        if (target == "AdCard")
+        {
+            run.Background();
+            run.RunSeconds(0.3);
+            run.Foreground();
+            run.Step();
+            Assert.True(run.Showing("AppOpenAd"));
+        }
+        Press(run, target);
+
+        Assert.Equal(SceneList.Game, run.Scene());
+        Assert.True(run.Visible("LeaveGame"));
+        Assert.Same(master, SceneObject.FindObjectOfType<GameMaster>());
+        Assert.Equal(0, Time.TimeScale);
+        run.RunSeconds(2); // the game stands still while it asks
+        Assert.Equal(2, master.CurrentBoard.MovesPlayed.Count);
+
+        run.Click("LeaveGameQuestion.OnClickKeepPlaying");
+        run.Step(2);
+        Assert.False(run.Visible("LeaveGame"));
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Same(master, SceneObject.FindObjectOfType<GameMaster>());
+        Assert.Equal(kept, KeptFileBytes(run));
+        Assert.Equal("Wisko", Settings.GetString("Selection"));
+
+        if (target == "AdCard")
+        {
+            run.Background();
+            run.RunSeconds(1.3); // the next app-open card loads
+            run.Foreground();
+            run.Step();
+        }
+        Press(run, target);
+        var advertised = SceneObject.FindObjectOfType<LeaveGameQuestion>()!.Pending!.Opponent;
+        Assert.NotEqual("Wisko", advertised);
+        run.Click("LeaveGameQuestion.OnClickLeave");
+        run.Step(2);
+        Assert.Equal(SceneList.Game, run.Scene());
+        Assert.NotSame(master, SceneObject.FindObjectOfType<GameMaster>());
+        Assert.Equal(advertised, Settings.GetString("Selection"));
+    }
+
+    private static void Press(Zarko.Engine.Testing.HeadlessRunner run, string target)
+    {
+        run.Click(target);
+        run.Step(2);
+    }
+
+    private static byte[] KeptFileBytes(Zarko.Engine.Testing.HeadlessRunner run)
+    {
+        SavedGameFile.Flush();
+        return File.ReadAllBytes(SavedGameFile.PathIn(run.Host.Folders));
     }
 
     [Theory]

@@ -3,6 +3,8 @@ using Chess.AI;
 using Chess.AI.PGN;
 using Chess.Tools;
 using Zarko.Engine;
+using Zarko.Engine.Storage;
+using Zarko.Engine.UI;
 using ZarkoChess.Game;
 using ZarkoChess.Tests.Support;
 
@@ -37,14 +39,14 @@ public sealed class GameRecordButtonsTests : IDisposable
 
         game.Runner.Click("CopyPgn");
         var pgn = Clipboard.Text;
-        Assert.StartsWith("[Event \"Zarko Chess game\"]\n[Site \"Zarko Chess\"]\n[Date \"2026.12.25\"]\n[Round \"-\"]\n[White \"Player 1\"]\n[Black \"Player 2\"]\n[Result \"*\"]\n\n", pgn);
+        Assert.StartsWith("[Event \"Zarko Chess game\"]\n[Site \"Zarko Chess\"]\n[Date \"2026.12.25\"]\n[Round \"-\"]\n[White \"White\"]\n[Black \"Black\"]\n[Result \"*\"]\n\n", pgn);
         Assert.EndsWith("\n1. e4 e5 *\n", pgn);
 
         game.Runner.Click("SavePgn");
         game.Runner.Click("SavePgn");
-        var first = Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend.pgn");
+        var first = Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black.pgn");
         Assert.Equal(pgn, File.ReadAllText(first));
-        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend (2).pgn")));
+        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black (2).pgn")));
         AssertNote(game, "RecordNote", GameRecordButtons.SavedPrefix);
 
         game.Runner.Click("f3");
@@ -57,17 +59,22 @@ public sealed class GameRecordButtonsTests : IDisposable
     [Theory]
     [InlineData("Borkel", "You", "Borkel")]
     [InlineData("Wisko", "You", "Wisko")]
-    [InlineData("Friend", "Player 1", "Player 2")]
-    public void The_players_are_named_as_their_cards_name_them_and_the_file_after_the_opponent(string selection, string white, string black)
+    [InlineData("Friend", "White", "Black")]
+    public void The_players_are_named_as_their_cards_name_them_and_the_file_after_them(string selection, string white, string black)
     {
         using var game = Start(selection);
         game.Drag("d2", "d4");
 
         var pgn = CopyPgn(game);
         Assert.Contains("[White \"" + white + "\"]\n[Black \"" + black + "\"]\n", pgn);
+        Assert.Equal(white + " vs " + black, game.Label("Opponent").Text);
+        if (selection == "Friend")
+        {
+            Assert.Equal((white, black), (game.LabelIn("User3", "Name").Text, game.LabelIn("User1", "Name").Text));
+        }
         game.Runner.Click("SavePgn");
-        var opponent = selection == "Friend" ? "Friend" : black;
-        Assert.Equal(["Zarko Chess 2026-12-25 vs " + opponent + ".pgn"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        var players = selection == "Friend" ? "White vs Black" : "vs " + black;
+        Assert.Equal(["Zarko Chess 2026-12-25 " + players + ".pgn"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -87,7 +94,7 @@ public sealed class GameRecordButtonsTests : IDisposable
         AssertNote(game, "ResultRecordNote", GameRecordButtons.CopiedText, "BlackWin");
 
         game.Runner.Click("ResultSavePgn");
-        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 vs Friend.pgn")));
+        Assert.Equal(pgn, File.ReadAllText(Path.Combine(folder, "Zarko Chess 2026-12-25 White vs Black.pgn")));
         AssertNote(game, "ResultRecordNote", GameRecordButtons.SavedPrefix, "BlackWin");
         Assert.Equal(["BlackWin"], game.Results);
         Assert.Equal("Checkmate", game.State);
@@ -152,11 +159,71 @@ public sealed class GameRecordButtonsTests : IDisposable
 
         game.Runner.Click("SavePgn");
         AssertNote(game, "RecordNote", GameRecordButtons.SaveFailedPrefix);
+        Assert.EndsWith(":\n" + SaveFailure.NotAFolder, game.Label("RecordNoteText").Text);
         Assert.Equal("kept", File.ReadAllText(blocker));
         Assert.Single(Directory.GetFileSystemEntries(folder));
 
         game.Drag("e2", "e4");
         Assert.Equal("e4", Assert.Single(game.Board.MovesPlayed));
+    }
+
+    /// <summary>
+    /// With enough moves to fill the list, the note stands between the list and the buttons: the list ends
+    /// above it, cut to whole rows and scrolled to the latest move, and gets its full height back after it.
+    /// </summary>
+    [Fact]
+    public void The_note_hides_no_move_and_the_list_takes_its_room_back_after_it()
+    {
+        using var game = Start("Friend");
+        foreach (var move in "g1f3 g8f6 b1c3 b8c6 e2e4 e7e5 d2d4 d7d5 f1b5 f8b4 c1g5 c8g4 d1d2 d8d7 a2a3".Split(' '))
+        {
+            game.Drag(move[..2], move[2..]);
+        }
+        var scroll = GameRun.FindAny("MoveScroll")!.GetComponent<ScrollView>()!;
+        var full = scroll.ViewportHeight;
+
+        game.Runner.Click("SavePgn");
+        game.Runner.Step();
+        var note = GameRun.FindAny("RecordNote")!.GetComponent<Image>()!.Rect.ScreenRect;
+        var list = scroll.Rect.ScreenRect;
+        var latest = GameRun.FindAny("LatestMove")!.GetComponent<Image>()!.Rect.ScreenRect;
+        Assert.True(list.Bottom <= note.Y, "the list ends above the note");
+        Assert.True(latest.Y >= list.Y && latest.Bottom <= list.Bottom, "the latest move is in view");
+        Assert.Equal(0f, (full - scroll.ViewportHeight) % 26, 3);
+        Assert.True(scroll.ViewportHeight < full);
+
+        game.Runner.RunSeconds(GameRecordButtons.NoteSeconds + 0.1);
+        Assert.Equal(full, scroll.ViewportHeight, 3);
+    }
+
+    /// <summary>A text wider than its room loses letters from its middle, both ends kept; one that fits stays whole.</summary>
+    [Theory]
+    [InlineData("~/Documents/", 20, "~/Documents/")]
+    [InlineData("/mnt/AVeryLongFolderName/", 12, "/mnt/A…Name/")]
+    [InlineData("/mnt/AVeryLongFolderName/", 13, "/mnt/A…rName/")]
+    [InlineData("abc", 1, "…")]
+    public void A_long_folder_is_cut_in_the_middle_to_fit(string text, int letters, string shown) =>
+        Assert.Equal(shown, MiddleEllipsis.Fit(text, s => s.Length <= letters));
+
+    /// <summary>A real write on a full device, and a path through a file, each give the reason the note shows.</summary>
+    [Fact]
+    public void A_failed_write_names_its_reason()
+    {
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "");
+        var notAFolder = Assert.ThrowsAny<IOException>(() => UniqueFile.Write(Path.Combine(file, "games"), "x", ".pgn", "text"));
+        Assert.Equal(SaveFailure.NotAFolder, SaveFailure.ReasonOf(notAFolder, Path.Combine(file, "games")));
+        if (OperatingSystem.IsLinux())
+        {
+            var full = Assert.ThrowsAny<IOException>(() =>
+            {
+                using var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+                device.Write(new byte[16]);
+                device.Flush(flushToDisk: true);
+            });
+            Assert.Equal(SaveFailure.DiskFull, SaveFailure.ReasonOf(full, folder));
+        }
     }
 
     [Theory]

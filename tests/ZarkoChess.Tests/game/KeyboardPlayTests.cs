@@ -196,6 +196,33 @@ public sealed class KeyboardPlayTests
         Assert.Equal("w", game.ToMove);
     }
 
+    /// <summary>P pauses a running game and resumes it from the pause panel; Escape leaves the pause and help panels as they are.</summary>
+    [Fact]
+    public void P_pauses_and_resumes_and_Escape_does_not_close_the_pause_or_help_panel()
+    {
+        using var game = new GameRun("Friend");
+        game.Runner.Key(Key.P);
+        Assert.False(game.IsShown("Pause")); // under "Tap to play" the game has not begun
+        Started(game);
+
+        game.Runner.Key(Key.P);
+        Assert.True(game.IsShown("Pause"));
+        Assert.Equal(0, Time.TimeScale);
+        game.Runner.Key(Key.Escape);
+        game.Runner.Step();
+        Assert.True(game.IsShown("Pause"));
+        game.Runner.Key(Key.P);
+        Assert.False(game.IsShown("Pause"));
+        Assert.Equal(1, Time.TimeScale);
+
+        game.Runner.Click("SelectionBorkel.OnClickHelp");
+        game.Runner.Key(Key.Escape);
+        game.Runner.Key(Key.P);
+        game.Runner.Step();
+        Assert.True(game.IsShown("HelpDialog"));
+        Assert.False(game.IsShown("Pause"));
+    }
+
     [Fact]
     public void Tab_and_Shift_Tab_cycle_the_board_and_the_controls_and_Enter_presses_pause()
     {

@@ -164,7 +164,9 @@ public sealed class WholeGameTests
         if (state == "Draw")
         {
             Assert.Equal("Draw", game.LabelIn("Draw", "Title").Text);
-            Assert.Contains(GameRun.FindAny("Draw")!.Children, child => child.Name == "Retry" && child.ActiveInHierarchy);
+            var retryShown = false;
+            GameRun.FindAny("Draw")!.ForEachInTree(o => retryShown |= o.Name == "Retry" && o.ActiveInHierarchy);
+            Assert.True(retryShown);
         }
     }
 

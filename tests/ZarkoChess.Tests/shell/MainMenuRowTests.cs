@@ -14,19 +14,20 @@ public class MainMenuRowTests
     public void The_buttons_that_stay_behind_the_exit_dialog_are_centred_and_return_to_their_places_after(int width, int height)
     {
         using var run = ShellRun.Start("mainmenu", size: (width, height));
-        var before = Rects("Play", "Help", "Exit");
-        Assert.Equal(Middle(before[1]), Middle(before[0], before[2]), 0.5f);
+        var before = Rects("Play", "YourGames", "Help", "Exit");
+        var centre = width / 2f;
+        Assert.Equal(centre, Middle(before[0], before[3]), 0.5f);
+        Assert.True(before[1].Right < centre && before[2].X > centre, "the inner two buttons sit either side of the middle");
 
         run.Click("Selection1.OnClickExit");
         Assert.Null(SceneObject.Find("Help"));
-        var open = Rects("Play", "Exit");
-        var centre = width / 2f;
-        Assert.Equal(centre, Middle(open[0], open[1]), 0.5f);
-        Assert.True(open[0].Right < centre && open[1].X > centre, "the two buttons sit either side of the middle");
-        Assert.True(open[1].X - open[0].Right < before[1].Width, "no button-wide hole between them");
+        var open = Rects("Play", "YourGames", "Exit");
+        Assert.Equal(centre, Middle(open[0], open[2]), 0.5f);
+        Assert.Equal(centre, Middle(open[1]), 0.5f);
+        Assert.True(open[2].X - open[1].Right < before[2].Width, "no button-wide hole where the help button was");
 
         run.Back();
-        var after = Rects("Play", "Help", "Exit");
+        var after = Rects("Play", "YourGames", "Help", "Exit");
         Assert.Equal(before, after);
     }
 

@@ -63,17 +63,21 @@ public class SceneFlowTests
     [Theory]
     [InlineData("SelectionPlayer.OnClickAIBorkel", "Borkel", "SelectZarko", "SelectFriend", "SelectionPlayer.OnClickExpert", "Expert")]
     [InlineData("SelectionPlayer.OnClickFriend", "Friend", "SelectFriend", "SelectZarko", "SelectionPlayer.OnClickBeg", "Beginner")]
-    public void Borkel_or_a_friend_only_open_the_level_panel_and_a_level_button_loads_main(
+    public void Borkel_or_a_friend_only_open_the_level_panel_marked_as_chosen_and_a_level_button_loads_main(
         string opponent, string stored, string shown, string hidden, string level, string storedLevel)
     {
         using var run = ShellRun.Start("menu");
         Assert.False(run.Visible("SelectMode"));
+        Assert.False(run.Visible("BorkelChosen") || run.Visible("FriendChosen"));
         run.Click(opponent);
+        run.Step();
         Assert.Equal("menu", run.Scene());
         Assert.Equal(stored, Settings.GetString("Selection"));
         Assert.True(run.Visible("SelectMode"));
         Assert.True(run.Visible(shown));
         Assert.False(run.Visible(hidden));
+        Assert.True(run.Visible(stored + "Chosen"));
+        Assert.False(run.Visible((stored == "Borkel" ? "Friend" : "Borkel") + "Chosen"));
         Assert.True(run.Visible("Beginner") && run.Visible("Expert"));
         run.Click(level);
         Assert.Equal("main", run.Scene());

@@ -29,6 +29,11 @@ public static class ControlColumn
         var level = Labels.Line(card.SceneObject, "Level", expert ? "Expert · 60 s a move" : "Beginner · no clock", 16, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
         level.Rect.Place(Anchor.TopLeft, new Vector2(18, 44), new Vector2(200, 24));
 
+        if (!expert)
+        {
+            HintButton(card.SceneObject);
+        }
+
         var toggle = UiBuilder.Toggle(card.SceneObject, "ShowLegals", "Show moves", true, fontSize: 18);
         toggle.Rect.Place(Anchor.TopLeft, new Vector2(16, 82), new Vector2(196, 32));
         toggle.CheckColor = Theme.Game.Accent;
@@ -39,10 +44,17 @@ public static class ControlColumn
         return toggle;
     }
 
-    private static string OpponentText(string selection) => selection switch
+    // At Beginner only: the round hint button in the card's top right corner, beside what kind of game this is.
+    private static void HintButton(SceneObject card)
     {
-        StoredSettings.Borkel => "You vs Borkel",
-        StoredSettings.Wisko => "You vs Wisko",
-        _ => "White vs Black",
-    };
+        var hint = card.AddComponent<GameHint>();
+        var button = Buttons.RoundIcon(card, "HintButton", Icon.Hint, hint.OnClickHint, 44, Theme.Game.Secondary);
+        button.Rect.Place(Anchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44));
+    }
+
+    private static string OpponentText(string selection)
+    {
+        var (white, black) = GamePgn.Players(selection);
+        return white + " vs " + black;
+    }
 }

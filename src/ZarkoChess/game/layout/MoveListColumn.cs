@@ -23,6 +23,8 @@ public static class MoveListColumn
     private const float RowHeight = 26;
     private const float ScrollTop = 58;
     private const float ScrollBottom = RecordBar.Height + 10;
+    // Between the list's last row and the top of the note under it.
+    private const float NoteGap = 4;
     // Across the 205 units of the scrolled content, clear of the scroll bar in its last 8: numbers up
     // to "99." at full size, then two cells that hold the widest moves ("exd8=Q+", "Qh4xe1#") at full
     // size (a wider text shrinks to fit), each with its highlight two units either side. The numbers
@@ -73,8 +75,21 @@ public static class MoveListColumn
         panel.MoveColor = Theme.Game.Text;
         panel.HighlightedMoveColor = Theme.Game.Primary.Ink;
         panel.RowFactory = Row;
-        RecordBar.Build(card.SceneObject, master);
+        var record = RecordBar.Build(card.SceneObject, master);
+        record.NoteRoom = height => MakeRoom(scroll, height);
         return panel;
+    }
+
+    /// <summary>
+    /// While the note shows, the list ends above it, shorter by whole rows (so none is cut) and scrolled to
+    /// its end again, so the latest move stays in view; then it takes its full height back.
+    /// </summary>
+    private static void MakeRoom(ScrollView scroll, float noteHeight)
+    {
+        var needed = noteHeight <= 0 ? 0 : RecordBar.NoteBottom + noteHeight + NoteGap - ScrollBottom;
+        var rows = MathF.Ceiling(MathF.Max(0, needed) / RowHeight);
+        scroll.Rect.Stretch(ScrollSide, ScrollTop, ScrollSide, ScrollBottom + rows * RowHeight);
+        scroll.ScrollToEnd();
     }
 
     private static MoveListRow Row(SceneObject content, int index)

@@ -14,7 +14,7 @@ public static class PausePanels
     public const string HelpText =
         "<b>Moving.</b> Press one of your pieces and drag it to its square, or tap the piece and then tap the square. " +
         "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
-        "<b>Keys.</b> The arrows move a ring over the board, Enter or Space presses its square, Escape drops a selection and Tab reaches the buttons. F11 switches full screen.\n" +
+        "<b>Keys.</b> The arrows move a ring over the board, Enter or Space presses its square, Escape drops a selection and Tab reaches the buttons. P pauses, F11 switches full screen.\n" +
         "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take. " +
         "A small book beside a move marks a computer move from its opening book.\n" +
         "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
@@ -33,14 +33,15 @@ public static class PausePanels
         play.Rect.Place(Anchor.Left, new Vector2(28, 0), new Vector2(84, 84));
         var title = Labels.Line(badge.SceneObject, "TapTitle", "Tap to play", 40, Theme.Game.Text, FontWeight.Bold, TextAlignment.Left);
         title.Rect.Place(Anchor.TopLeft, new Vector2(132, 34), new Vector2(230, 50));
-        var hint = Labels.Line(badge.SceneObject, "TapHint", "White moves first", 18, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
+        var hint = Labels.Line(badge.SceneObject, "TapHint", TapHint.FirstMove, 18, Theme.Game.MutedText, FontWeight.Regular, TextAlignment.Left);
         hint.Rect.Place(Anchor.TopLeft, new Vector2(134, 88), new Vector2(230, 28));
+        panel.TapHint = hint;
         return overlay.SceneObject;
     }
 
     public static SceneObject Pause(SceneObject canvas, SelectionBorkel panel)
     {
-        var (modal, card) = Dialog(canvas, "Pause", 400, 330, panel);
+        var (modal, card) = Dialog(canvas, "Pause", 400, 330);
         Heading(card, "Paused", Icon.Pause);
         var body = Labels.Line(card.SceneObject, "PauseText", "Clocks and opponent wait for you.", 18, Theme.Game.MutedText);
         body.Rect.Place(Anchor.Top, new Vector2(0, 92), new Vector2(340, 28));
@@ -53,7 +54,7 @@ public static class PausePanels
 
     public static SceneObject Help(SceneObject canvas, SelectionBorkel panel)
     {
-        var (modal, card) = Dialog(canvas, "HelpDialog", 600, 470, panel);
+        var (modal, card) = Dialog(canvas, "HelpDialog", 600, 470);
         Heading(card, "How to play", Icon.Help);
         var text = UiBuilder.Group(card.SceneObject, "HelpText");
         text.Stretch();
@@ -71,9 +72,10 @@ public static class PausePanels
         return modal;
     }
 
-    private static (SceneObject Root, Image Card) Dialog(SceneObject canvas, string name, float width, float height, SelectionBorkel panel)
+    private static (SceneObject Root, Image Card) Dialog(SceneObject canvas, string name, float width, float height)
     {
-        var (modal, card) = Dialogs.Build(canvas, name, width, height, Theme.Game, onBack: panel.ResumeGame);
+        // No back handler: Escape in the game scene only drops a selection; P and the buttons resume.
+        var (modal, card) = Dialogs.Build(canvas, name, width, height, Theme.Game);
         ScreenLayout.AtWorld(card, 0, 0, width / ScreenLayout.UiPerWorld, height / ScreenLayout.UiPerWorld);
         modal.SceneObject.SetActive(false);
         return (modal.SceneObject, card);

@@ -9,12 +9,15 @@ namespace ZarkoChess.Game.Layout;
 
 /// <summary>
 /// The foot of the move-list card: "Copy PGN" and "Copy FEN" side by side, "Save PGN" across the width
-/// below them, and the note that confirms what they did, floating just above them over the list.
+/// below them, and the note that confirms what they did just above them, where the list makes room for it.
 /// </summary>
 public static class RecordBar
 {
     /// <summary>Layout units from the card's bottom edge to the top of the buttons, for the list above to stop at.</summary>
     public const float Height = 2 * ButtonHeight + Gap + Bottom;
+
+    /// <summary>Layout units from the card's bottom edge to the note's bottom edge.</summary>
+    public const float NoteBottom = Height + 4;
 
     private const float ButtonHeight = 30;
     private const float Gap = 6;
@@ -45,7 +48,7 @@ public static class RecordBar
         }
 
         var noteCard = Panels.Card(card, "RecordNote", Theme.Game, Palette.SlateCard, 10);
-        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -(Height + 4)), new Vector2(width, 40));
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -NoteBottom), new Vector2(width, 40));
         var note = Labels.Text(noteCard.SceneObject, "RecordNoteText", "", NoteFontSize, Theme.Game.Text, FontWeight.Medium, TextAlignment.Center);
         note.Rect.Stretch(8, 8, 8, 8);
         note.RichTextEnabled = false;
@@ -58,19 +61,30 @@ public static class RecordBar
     /// <summary>
     /// The result cards' quiet "Copy PGN" and "Save PGN" links: the card is a dialog, so the buttons under
     /// the move list cannot be reached while it shows, and a finished game is the one worth keeping.
-    /// The note covers the links from <paramref name="top"/> down while it shows.
+    /// The note shows under the links, in room the card keeps for it: its foot <paramref name="noteBottom"/>
+    /// units above the card's, so a note longer than two lines grows upwards rather than under the buttons.
     /// </summary>
-    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width)
+    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width, float noteBottom,
+        (string Name, string Caption, Action OnClick)? extra = null)
     {
         var record = card.AddComponent<GameRecordButtons>();
-        var copy = Buttons.Link(card, "ResultCopyPgn", "Copy PGN", record.OnClickCopyPgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
-        copy.Rect.Place(Anchor.Top, new Vector2(-LinkWidth / 2 - 6, top), new Vector2(LinkWidth, LinkHeight));
-        var save = Buttons.Link(card, "ResultSavePgn", "Save PGN", record.OnClickSavePgn, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
-        save.Rect.Place(Anchor.Top, new Vector2(LinkWidth / 2 + 6, top), new Vector2(LinkWidth, LinkHeight));
+        var links = new List<(string Name, string Caption, Action OnClick)> { ("ResultCopyPgn", "Copy PGN", record.OnClickCopyPgn), ("ResultSavePgn", "Save PGN", record.OnClickSavePgn) };
+        if (extra is { } more)
+        {
+            links.Add(more);
+        }
+        // Side by side, centred on the card.
+        var step = LinkWidth + 12;
+        for (var i = 0; i < links.Count; i++)
+        {
+            var (name, caption, onClick) = links[i];
+            var link = Buttons.Link(card, name, caption, onClick, Theme.Game.MutedText, Theme.Game.Text, LinkFontSize, captionName: "Caption");
+            link.Rect.Place(Anchor.Top, new Vector2((i - (links.Count - 1) / 2f) * step, top), new Vector2(LinkWidth, LinkHeight));
+        }
 
         var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
-        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top - 4), new Vector2(width, LinkHeight + 8));
-        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize + 1, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -noteBottom), new Vector2(width, LinkHeight + 8));
+        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
         note.Rect.Stretch(8, 8, 8, 8);
         note.RichTextEnabled = false;
         noteCard.SceneObject.SetActive(false);

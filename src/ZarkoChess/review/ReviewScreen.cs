@@ -1,0 +1,240 @@
+using System.Text.Json.Nodes;
+using Chess;
+using Chess.Notation;
+using Chess.Review;
+using Zarko.Engine;
+using Zarko.Engine.Automation;
+using Zarko.Engine.UI;
+using ZarkoChess.Game;
+
+namespace ZarkoChess.Review;
+
+/// <summary>
+/// The review screen's logic: replays the game on the board ply by ply, starts the analysis behind the
+/// screen (or takes a kept review), and each frame shows what the analysis has found so far: the graph,
+/// the marked moves, each side's figures and the shown move's verdict with the better move's arrow.
+/// Leaving the screen cancels the analysis.
+/// </summary>
+public sealed class ReviewScreen : Component, IGameReport
+{
+    public BoardUI? BoardView;
+    public MoveArrow? Arrow;
+    public EvalGraph? Graph;
+    public ReviewMoveList? MoveList;
+    public ReviewPanels? Panels;
+
+    /// <summary>The game to open once the board is built.</summary>
+    public PgnGame? Pending;
+
+    private readonly Board shownBoard = new();
+    private PgnGame? game;
+    private ReviewedGame? reviewed;
+    private GamePositions? positions;
+    private ReviewAnalysis? analysis;
+    private GameReview? shownReview;
+    private ReviewEffort effort = ReviewEfforts.Standard;
+    private bool kept;
+    private int ply;
+
+    /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
+    internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
+
+    /// <summary>The ply on the board: 0 at the start, the game's length at its end.</summary>
+    public int Ply => ply;
+
+    public int TotalPlies => positions?.Plies ?? 0;
+
+    /// <summary>The review as far as the screen shows it.</summary>
+    public GameReview? Review => shownReview;
+
+    public ReviewAnalysis? Analysis => analysis;
+
+    /// <summary>Opens <paramref name="pgn"/>: the board at its start, its moves listed, its review taken from the kept ones or begun.</summary>
+    public void Open(PgnGame pgn)
+    {
+        game = pgn;
+        var bookPlies = OpeningBookPlies.Count(AI.OpeningBookGames.Lines, pgn.StartFen, pgn.UciMoves);
+        reviewed = new ReviewedGame(pgn.StartFen, pgn.UciMoves, bookPlies);
+        positions = GamePositions.Of(reviewed);
+        var sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
+        shownBoard.LoadPosition(pgn.StartFen);
+        MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
+        Panels?.ShowTitle(pgn);
+        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview))
+        {
+            analysis = ReviewAnalysis.Finished(keptReview);
+            kept = true;
+        }
+        else
+        {
+            Begin(StandardEffort);
+        }
+        GoTo(0);
+        Refresh();
+    }
+
+    public void OnClickFirst() => GoTo(0);
+
+    public void OnClickPrevious() => GoTo(ply - 1);
+
+    public void OnClickNext() => GoTo(ply + 1);
+
+    public void OnClickLast() => GoTo(TotalPlies);
+
+    /// <summary>Looks at the game again at the deeper effort.</summary>
+    public void OnClickDeeper()
+    {
+        if (reviewed == null || effort == ReviewEfforts.Deeper && analysis is { Done: false })
+        {
+            return;
+        }
+        Begin(ReviewEfforts.Deeper);
+        Refresh();
+    }
+
+    public void OnClickBack()
+    {
+        analysis?.Cancel();
+        Zarko.Engine.Scenes.LoadScene(ReviewRequest.ReturnScene);
+    }
+
+    /// <summary>Shows the position after <paramref name="target"/> plies (clamped to the game).</summary>
+    public void GoTo(int target)
+    {
+        if (positions == null)
+        {
+            return;
+        }
+        ply = Math.Clamp(target, 0, positions.Plies);
+        shownBoard.LoadPosition(positions.Fen(ply));
+        if (BoardView != null)
+        {
+            BoardView.LoadPieceSprites(shownBoard);
+            BoardView.ResetSquareColors();
+            if (ply > 0 && LastMove() is { } move)
+            {
+                BoardView.HighlightMove(move);
+            }
+        }
+        if (Graph != null)
+        {
+            Graph.Current = ply;
+        }
+        MoveList?.Select(ply);
+        ShowMove();
+    }
+
+    public void FillReport(JsonObject game)
+    {
+        var review = shownReview;
+        var node = new JsonObject
+        {
+            ["ply"] = ply,
+            ["plies"] = TotalPlies,
+            ["analysed"] = review?.AnalysedPlies ?? 0,
+            ["done"] = review?.Complete ?? false,
+            ["white"] = Side(review?.White),
+            ["black"] = Side(review?.Black),
+        };
+        game["review"] = node;
+    }
+
+    protected override void Start()
+    {
+        if (Pending != null)
+        {
+            Open(Pending);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview))
+        {
+            Refresh();
+        }
+    }
+
+    protected override void OnDestroy() => analysis?.Cancel();
+
+    private void Begin(ReviewEffort chosen)
+    {
+        analysis?.Cancel();
+        effort = chosen;
+        kept = false;
+        shownReview = null;
+        analysis = ReviewAnalysis.Start(reviewed!, chosen, ReviewEngines.Reviewer());
+    }
+
+    private void Refresh()
+    {
+        shownReview = analysis?.Latest;
+        Graph?.Show(TotalPlies, shownReview);
+        if (positions != null)
+        {
+            MoveList?.Annotate(shownReview, Enumerable.Range(0, positions.Plies).Select(positions.San).ToList());
+        }
+        Panels?.ShowSides(shownReview);
+        Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
+        ShowMove();
+        if (!kept && shownReview is { Complete: true } complete && game != null && reviewed != null)
+        {
+            kept = true;
+            KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+        }
+    }
+
+    private void ShowMove()
+    {
+        var review = shownReview;
+        var current = ply > 0 && review != null && ply <= review.AnalysedPlies ? review.Plies[ply - 1] : null;
+        var next = review != null && ply < review.AnalysedPlies ? review.Plies[ply] : null;
+        Panels?.ShowMove(ply, positions == null || ply == 0 ? null : positions.San(ply - 1), current, next, FirstMoveNumber, BlackFirst);
+        ShowArrow(current);
+    }
+
+    // After a move that was not the best, the arrow shows what was: from the position before it.
+    private void ShowArrow(PlyReview? current)
+    {
+        if (Arrow == null)
+        {
+            return;
+        }
+        if (current is { BestUci: { } best } && current.Class is not (MoveClass.Best or MoveClass.Book) && best != current.Uci)
+        {
+            Arrow.Show(Square(best[..2]), Square(best[2..4]));
+        }
+        else
+        {
+            Arrow.Hide();
+        }
+    }
+
+    private Move? LastMove()
+    {
+        var uci = reviewed!.UciMoves[ply - 1];
+        var from = Square(uci[..2]);
+        var to = Square(uci[2..4]);
+        return new Move(from, to, 0);
+    }
+
+    private int FirstMoveNumber => positions == null ? 1 : FenMoveNumber(positions.Fen(0));
+
+    private bool BlackFirst => positions != null && !positions.WhiteToMove(0);
+
+    private static int FenMoveNumber(string fen)
+    {
+        var fields = fen.Split(' ');
+        return fields.Length >= 6 && int.TryParse(fields[5], System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 1;
+    }
+
+    private static int Square(string name) => (name[0] - 'a') + 8 * (name[1] - '1');
+
+    private static JsonObject? Side(SideAccuracy? side) => side == null ? null : new JsonObject
+    {
+        ["accuracy"] = Math.Round(side.Accuracy, 1),
+        ["inaccuracies"] = side.Inaccuracies,
+        ["mistakes"] = side.Mistakes,
+        ["blunders"] = side.Blunders,
+    };
+}
