@@ -41,6 +41,7 @@ public partial class UciAnalysisStyleTests
     [Theory]
     [InlineData(Fens.BackRankMateInOne, "mate 1", "a1a8")]
     [InlineData("r1bqkbnr/pppp1ppp/2n5/4p3/2B1P3/5Q2/PPPP1PPP/RNB1K1NR w KQkq - 2 3", "mate 1", "f3f7")]
+    [InlineData("k7/8/2K5/8/8/8/8/7R w - - 0 1", "mate 2", "")] // Kb6 or Kc7, then the rook mates
     [InlineData("k7/8/1K6/8/8/8/8/7R b - - 0 1", "mate -1", "a8b8")] // the only move allows Rh8 mate
     public void A_mate_is_scored_in_moves_to_the_mate(string fen, string expectedScore, string expectedMove)
     {
