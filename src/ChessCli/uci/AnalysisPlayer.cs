@@ -8,7 +8,8 @@ namespace ChessCli.Uci;
 /// <summary>
 /// The analysis engine at full strength: it heeds depth, nodes, move time and the clock, searches with the
 /// options' table size, threads and number of lines, and reports every completed depth in centipawns or
-/// moves to mate. The engine (and its table) is made at the first search and kept for the session.
+/// moves to mate. The engine (and its table) is made when the style is chosen, or at the first search, and
+/// kept for the session.
 /// </summary>
 internal sealed class AnalysisPlayer(UciOutput output, UciOptions options) : IUciPlayer, IDisposable
 {
