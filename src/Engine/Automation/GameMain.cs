@@ -39,6 +39,7 @@ public static class GameMain
             WindowHeight = options.Height ?? config.WindowHeight,
             WindowSizeGiven = config.WindowSizeGiven || options.Width is not null,
             EchoLog = config.EchoLog || options.Verbose,
+            FrameTimesFile = config.FrameTimesFile ?? NonEmpty(Environment.GetEnvironmentVariable(FrameTimeLog.VariableName)),
         };
         if (options.Shots.PickedTemporary is { } shots)
         {
@@ -49,4 +50,6 @@ public static class GameMain
         configure(host);
         return host.Run(options, script);
     }
+
+    private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 }

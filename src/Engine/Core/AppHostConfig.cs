@@ -42,6 +42,9 @@ public sealed record AppHostConfig
     /// </summary>
     public bool? HoldPictureWhileSceneBuilds { get; init; }
 
+    /// <summary>Where the window's frame times go when the run ends (see <see cref="FrameTimeLog"/>); null: frames are not timed.</summary>
+    public string? FrameTimesFile { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

@@ -69,7 +69,7 @@ public static class KeptReviews
         }
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
-        BackgroundFileWrites.Queue(path, () =>
+        AppHost.RequireCurrent().FileWrites.Queue(path, () =>
         {
             try
             {
@@ -117,7 +117,7 @@ public static class KeptReviews
         {
             return reviews;
         }
-        BackgroundFileWrites.Flush(path);
+        AppHost.RequireCurrent().FileWrites.Flush(path);
         KeptFile.RemoveLeftoverTemp(path);
         loadedFrom = path;
         var read = KeptFile.Read(path, KeptReviewFormat.MaximumBytes);
