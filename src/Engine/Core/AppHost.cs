@@ -232,7 +232,7 @@ public sealed class AppHost : IDisposable
                 first = false;
                 LogFirstFrame();
                 PicturesAhead.ForgetUntaken();
-                WarmUps.StartAll();
+                _ = WarmUps.StartAll();
             }
             // A held picture is unchanged on screen, yet its frame is busy: the tidy waits for a real rest.
             tidy.AfterFrame(Backend.LastFrameUnchanged && !Pictures.IsMaking);

@@ -23,25 +23,22 @@ public sealed class WarmUps
         list.Add((name, work));
         if (started)
         {
-            Start(name, work);
+            _ = Start(name, work);
         }
     }
 
-    /// <summary>Starts every warm-up, each on its own worker; only the first call does anything.</summary>
-    internal void StartAll()
+    /// <summary>Starts every warm-up, each on its own worker; only the first call does anything. The task ends with the last of them (tests wait for it).</summary>
+    internal Task StartAll()
     {
         if (started)
         {
-            return;
+            return Task.CompletedTask;
         }
         started = true;
-        foreach (var (name, work) in list)
-        {
-            Start(name, work);
-        }
+        return Task.WhenAll(list.Select(w => Start(w.Name, w.Work)).ToArray());
     }
 
-    private void Start(string name, Action work) => _ = Task.Run(() =>
+    private Task Start(string name, Action work) => Task.Run(() =>
     {
         try
         {

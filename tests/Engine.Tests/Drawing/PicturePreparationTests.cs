@@ -168,7 +168,7 @@ public class PicturePreparationTests
         public void Dispose() => open.Dispose();
     }
 
-    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null) => new(r =>
+    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null, bool settle = false) => new(r =>
     {
         r.Add("plain", _ =>
         {
@@ -181,7 +181,7 @@ public class PicturePreparationTests
             Screen(scene);
             new SceneObject("Counter").AddComponent<StartCounter>();
         });
-    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, Text = text });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, SettlePictures = settle, Text = text });
 
     [Fact]
     public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
@@ -247,6 +247,27 @@ public class PicturePreparationTests
         held.Step();
         Assert.True(held.Backend.LastFrame.Count > still.Length, "the toast is drawn");
         Assert.True(held.Host.Draw.Cache.TextTextureCount > 0);
+    }
+
+    [Fact]
+    public void Settled_a_runner_holds_exactly_one_frame_then_shows_the_scene()
+    {
+        using var direct = TwoScreens(hold: false);
+        direct.Step();
+        direct.Host.Scenes.Load("pictures");
+        direct.Step();
+        direct.Step();
+        var scene = direct.Backend.LastFrame.ToArray();
+
+        using var held = TwoScreens(hold: true, settle: true);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        held.Host.Scenes.Load("pictures");
+        held.Step();
+        held.Step();
+        AssertSameFrame(before, held.Backend.LastFrame);
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
     }
 
     [Fact]
