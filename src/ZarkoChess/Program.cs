@@ -35,13 +35,15 @@ if (reviewPath != null)
     opened = file;
 }
 
+// The splash's pictures are made while the engine starts and the window opens.
+var config = SplashScene.MakeAhead(Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });
+
 // The only place that knows about the window library: everything else runs on either backend.
 return GameMain.Run(
     engineArgs,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
     host =>
     {
-        SplashScene.MakeAhead(host);
         SceneList.Configure(host);
         // Once the splash is on screen, on workers: so that a game's start and the computer's first
         // decision fit in a frame, and no sound waits to be synthesised when it first plays.
@@ -55,4 +57,4 @@ return GameMain.Run(
             host.MainThread.Post(() => PgnFileOpener.Show(opened));
         }
     },
-    Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });
+    config);

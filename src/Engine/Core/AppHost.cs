@@ -34,7 +34,7 @@ public sealed class AppHost : IDisposable
         FrameTimes = new FrameTimeLog(backend.IsHeadless ? null : Config.FrameTimesFile);
         Backend.TimeFrames(FrameTimes);
         FileWrites = new BackgroundFileWrites(Log);
-        PicturesAhead = new PicturesAhead(FrameTimes);
+        PicturesAhead = Config.PicturesAhead ?? new PicturesAhead();
         WarmUps = new WarmUps(Log);
         Text = Config.Text ?? new FontTextEngine();
         Vectors = Config.Vectors ?? new SkiaVectorEngine();

@@ -7,9 +7,10 @@ namespace Zarko.Engine.Drawing;
 /// Pictures rasterised on a worker thread before anything asks for them (the first screen's largest,
 /// while the window opens), handed once to the texture cache when a sprite of the same drawing is drawn
 /// at the same size; lines of text likewise. What the first frame did not take is dropped after it.
-/// One per host (<see cref="AppHost.PicturesAhead"/>); any thread may start or take one.
+/// One per host (<see cref="AppHost.PicturesAhead"/>, made before it when the game starts early, see
+/// <see cref="AppHostConfig.PicturesAhead"/>); any thread may start or take one.
 /// </summary>
-public sealed class PicturesAhead(FrameTimeLog frameTimes)
+public sealed class PicturesAhead
 {
     private readonly ConcurrentDictionary<(VectorImage Image, int Width, int Height), Task<RgbaImage>> pending = new();
     private readonly ConcurrentDictionary<(string Text, int PixelSize, FontWeight Weight), Task<RgbaImage>> pendingTexts = new();
@@ -33,13 +34,13 @@ public sealed class PicturesAhead(FrameTimeLog frameTimes)
 
     /// <summary>The line rendered ahead, waiting for it if still in the making; false if none was asked for or it failed.</summary>
     internal bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered) =>
-        TryTakeFrom(pendingTexts, (text, pixelSize, weight), "line made ahead", out rendered);
+        TryTakeFrom(pendingTexts, (text, pixelSize, weight), out rendered);
 
     /// <summary>The picture made ahead for this drawing and size, waiting for it if still in the making; false if none was asked for or it failed.</summary>
     internal bool TryTake(VectorImage image, int width, int height, out RgbaImage raster) =>
-        TryTakeFrom(pending, (image, width, height), "picture made ahead", out raster);
+        TryTakeFrom(pending, (image, width, height), out raster);
 
-    private bool TryTakeFrom<TKey>(ConcurrentDictionary<TKey, Task<RgbaImage>> made, TKey key, string note, out RgbaImage image)
+    private static bool TryTakeFrom<TKey>(ConcurrentDictionary<TKey, Task<RgbaImage>> made, TKey key, out RgbaImage image)
         where TKey : notnull
     {
         image = null!;
@@ -50,7 +51,6 @@ public sealed class PicturesAhead(FrameTimeLog frameTimes)
         try
         {
             image = task.GetAwaiter().GetResult();
-            frameTimes.Note(note);
             return true;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)

@@ -116,16 +116,22 @@ internal sealed class TextureCache : IPictureSource, IDisposable
         // Pictures made ahead come from the Skia rasteriser; a run with another one draws its own.
         if (host.Vectors is SkiaVectorEngine && host.PicturesAhead.TryTake(sprite.Vector, w, h, out var ahead))
         {
+            host.FrameTimes.Note("picture made ahead");
             return ahead;
         }
         return host.Vectors.Rasterize(sprite.Vector, w, h);
     }
 
     /// <summary>A line's white pixels; safe on any thread.</summary>
-    public RgbaImage Render(string text, int pixelSize, FontWeight weight) =>
-        host.Text is FontTextEngine && host.PicturesAhead.TryTakeText(text, pixelSize, weight, out var ahead)
-            ? ahead
-            : host.Text.Render(text, pixelSize, weight, Color.White);
+    public RgbaImage Render(string text, int pixelSize, FontWeight weight)
+    {
+        if (host.Text is FontTextEngine && host.PicturesAhead.TryTakeText(text, pixelSize, weight, out var ahead))
+        {
+            host.FrameTimes.Note("line made ahead");
+            return ahead;
+        }
+        return host.Text.Render(text, pixelSize, weight, Color.White);
+    }
 
     private Entry Upload(Sprite sprite, RgbaImage raster) =>
         new(host.Backend.CreateTexture(raster.Width, raster.Height, raster.Pixels), raster.Width / sprite.Width);

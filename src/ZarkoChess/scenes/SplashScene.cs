@@ -48,15 +48,17 @@ public static class SplashScene
     }
 
     /// <summary>
-    /// Starts making on workers, while the window opens, what the splash's first frame draws at the host's
-    /// window size: the backdrop, the emblem and the two lines, most of that frame's work. The frame takes
-    /// them if the window opens at that size (no advert strip is up yet). A problem with the drawing library
-    /// is left to the splash, which meets it on the main thread and reports it there.
+    /// Starts making on workers, before the host and while the window opens, what the splash's first frame
+    /// draws in a window of <paramref name="config"/>'s size: the backdrop, the emblem and the two lines, most
+    /// of that frame's work. The frame takes them if the window opens at that size (no advert strip is up
+    /// yet). A problem with the drawing library is left to the splash, which meets it on the main thread and
+    /// reports it there. Returns the config that hands them to the host.
     /// </summary>
-    public static void MakeAhead(AppHost host)
+    public static AppHostConfig MakeAhead(AppHostConfig config)
     {
-        var (width, height) = (host.Config.WindowWidth, host.Config.WindowHeight);
-        var ahead = host.PicturesAhead;
+        ArgumentNullException.ThrowIfNull(config);
+        var (width, height) = (config.WindowWidth, config.WindowHeight);
+        var ahead = new PicturesAhead();
         _ = Task.Run(() =>
         {
             try
@@ -73,5 +75,6 @@ public static class SplashScene
             {
             }
         });
+        return config with { PicturesAhead = ahead };
     }
 }
