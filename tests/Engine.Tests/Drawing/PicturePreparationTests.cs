@@ -183,15 +183,21 @@ public class PicturePreparationTests
         });
     }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, SettlePictures = settle, Text = text });
 
-    [Fact]
-    public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
+    /// <summary>The pictures screen's frame as a run that does not hold draws it, after the plain one.</summary>
+    private static DrawCall[] SceneDrawnAtOnce()
     {
         using var direct = TwoScreens(hold: false);
         direct.Step();
         direct.Host.Scenes.Load("pictures");
+        direct.Step(); // the load takes effect at this frame's end
         direct.Step();
-        direct.Step();
-        var scene = direct.Backend.LastFrame.ToArray();
+        return direct.Backend.LastFrame.ToArray();
+    }
+
+    [Fact]
+    public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
+    {
+        var scene = SceneDrawnAtOnce();
 
         using var text = new GatedText();
         using var held = TwoScreens(hold: true, text);
@@ -215,12 +221,7 @@ public class PicturePreparationTests
     [Fact]
     public void Held_a_new_scene_s_first_frame_shows_the_last_picture_and_the_next_shows_the_scene_as_drawn_at_once()
     {
-        using var direct = TwoScreens(hold: false);
-        direct.Step();
-        direct.Host.Scenes.Load("pictures");
-        direct.Step(); // the load takes effect at this frame's end
-        direct.Step();
-        var scene = direct.Backend.LastFrame.ToArray();
+        var scene = SceneDrawnAtOnce();
 
         using var held = TwoScreens(hold: true);
         held.Step();
@@ -252,12 +253,7 @@ public class PicturePreparationTests
     [Fact]
     public void Settled_a_runner_holds_exactly_one_frame_then_shows_the_scene()
     {
-        using var direct = TwoScreens(hold: false);
-        direct.Step();
-        direct.Host.Scenes.Load("pictures");
-        direct.Step();
-        direct.Step();
-        var scene = direct.Backend.LastFrame.ToArray();
+        var scene = SceneDrawnAtOnce();
 
         using var held = TwoScreens(hold: true, settle: true);
         held.Step();
