@@ -1,7 +1,10 @@
 #!/usr/bin/env bash
 # CI: packages the game for linux-x64 as a player gets it, unpacks it in a temporary folder and
 # plays into a game from there under Xvfb: the screenshot must be a real picture, the run must
-# end cleanly with nothing logged as an exception. Prints the archive's sizes and start-up time.
+# end cleanly with nothing logged as an exception. Also: a second package run gives the same bytes,
+# the archive lacks what a player never uses, the framework-dependent one unpacks to its own folder,
+# the packaged game speaks to a player when there is no display and carries the tools' version.
+# Prints the archive's sizes and start-up time.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -11,13 +14,38 @@ fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-tools/package.sh --out "$work/dist" linux-x64
+fail() { echo "package-smoke: $*"; exit 1; }
+
+tools/package.sh --out "$work/dist" --framework-dependent linux-x64
+tools/package.sh --out "$work/again" linux-x64 >/dev/null
+first=$(sha256sum < "$work/dist/zarko-chess-linux-x64.tar.gz")
+second=$(sha256sum < "$work/again/zarko-chess-linux-x64.tar.gz")
+[ "$first" = "$second" ] || fail "two package runs gave different archives"
+echo "package-smoke: two package runs gave the same archive (${first%% *})"
+
 mkdir "$work/unpacked"
 tar -xzf "$work/dist/zarko-chess-linux-x64.tar.gz" -C "$work/unpacked"
 game=$work/unpacked/zarko-chess
 for f in ZarkoChess zarko-chess.desktop zarko-chess.png install-desktop-entry.sh; do
-  [ -e "$game/$f" ] || { echo "package-smoke: the archive lacks $f"; exit 1; }
+  [ -e "$game/$f" ] || fail "the archive lacks $f"
 done
+for f in createdump libmscordaccore.so libmscordbi.so libcoreclrtraceptprovider.so libclrgc.so libclrgcexp.so \
+         libSystem.IO.Compression.Native.so libSystem.Net.Security.Native.so libSystem.Security.Cryptography.Native.OpenSsl.so \
+         libSystem.Globalization.Native.so; do
+  [ ! -e "$game/$f" ] || fail "the archive still carries $f"
+done
+! grep -q 'createdump\|mscordaccore' "$game/ZarkoChess.deps.json" || fail "the dependency manifest still names a dropped file"
+[ "$(tar -tzf "$work/dist/zarko-chess-linux-x64-framework-dependent.tar.gz" | cut -d/ -f1 | sort -u)" = zarko-chess-framework-dependent ] \
+  || fail "the framework-dependent archive does not unpack to zarko-chess-framework-dependent/"
+
+# The command line: the tools' version, and a player's words when there is no display.
+game_version=$("$game/ZarkoChess" --version)
+tools_version=$(dotnet run --project src/ChessCli -v quiet -- --version)
+[ "$game_version" = "$tools_version" ] || fail "version $game_version, the tools say $tools_version"
+rc=0
+no_display=$(env -u DISPLAY -u WAYLAND_DISPLAY ZARKO_CHESS_HOME="$work/home-no-display" "$game/ZarkoChess" 2>&1) || rc=$?
+[ "$rc" -eq 2 ] && grep -q '^No display found\.' <<<"$no_display" || fail "without a display: exit $rc: $no_display"
+! grep -qi 'dotnet\|xvfb\|src/' <<<"$no_display" || fail "the packaged game gives a developer's hint: $no_display"
 
 # Into a game against Borkel, one move each, then back out through the pause panel.
 cat > "$work/play.script" <<'SCRIPT'

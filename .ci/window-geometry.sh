@@ -93,6 +93,9 @@ SCRIPT
 else
   start_game
 fi
+entry_class=$(sed -n 's/^StartupWMClass=//p' tools/package/zarko-chess.desktop)
+window_class=$(xprop -id "$win" WM_CLASS | sed -n 's/^WM_CLASS(STRING) = "[^"]*", "\(.*\)"$/\1/p')
+[ -n "$entry_class" ] && [ "$window_class" = "$entry_class" ] || fail "window class \"$window_class\", desktop entry \"$entry_class\""
 wait_for "the window at its first place" is_at 1280x800+320+140
 key F11
 wait_for "full screen after F11" is_at 1920x1080+0+0

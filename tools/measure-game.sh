@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Measures what the game costs a player's machine, in the real window under Xvfb (Mesa's software
 # renderer), one line per figure, so a later change can be compared against these numbers:
-#   cpu-menu-idle, cpu-untimed-turn, cpu-expert-clock   CPU cores the game process used (its own CPU
-#                                                        time over the wall time of the span)
+#   cpu-menu-idle, cpu-untimed-turn, cpu-expert-clock,  CPU cores the game process used (its own CPU
+#   cpu-borkel-wait                                      time over the wall time of the span; Borkel's
+#                                                        wait is 8 s of his 10 to 19, his ring running)
 #   first-frame-s, first-frame-shot-s                    process start to the first frame on screen, as the
 #                                                        game logs it and as a screenshot in it shows
 #   rss-mb-wisko-20s, threads-wisko-20s                  resident memory and threads after 20 s of play
@@ -84,6 +85,16 @@ at 4.5 click AdClose
 at 5.0 click SelectionPlayer.OnClickAIBorkel
 at 5.5 click SelectionPlayer.OnClickExpert
 at 6.5 click SelectionBorkel.OnClickTapToPlay
+at 60 quit
+EOF
+# Borkel's wait: untimed, the human has played 1. e4 and Borkel thinks, his marker pulsing and his ring running.
+cat >"$work/borkel.script" <<'EOF'
+at 4.0 click PlayGame.Play
+at 4.5 click AdClose
+at 5.0 click SelectionPlayer.OnClickAIBorkel
+at 5.5 click SelectionPlayer.OnClickBeg
+at 6.5 click SelectionBorkel.OnClickTapToPlay
+at 7.0 drag e2 e4
 at 60 quit
 EOF
 cp tools/measure/wisko-20s.script "$work/wisko.script"
@@ -233,6 +244,8 @@ echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || 
 line cpu-menu-idle "$(series cpu_span "$work/menu.script" 8)"
 line cpu-untimed-turn "$(series cpu_span "$work/untimed.script" 11)"
 line cpu-expert-clock "$(series cpu_span "$work/expert.script" 11)"
+# Eight seconds: the span must end before Borkel's shortest wait does.
+line cpu-borkel-wait "$(seconds=8 series cpu_span "$work/borkel.script" 7.8)"
 line first-frame-s "$(series first_frame_logged)"
 line first-frame-shot-s "$(series first_frame_shot)"
 rss_all=() threads_all=() names=""

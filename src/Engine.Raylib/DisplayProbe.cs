@@ -10,31 +10,29 @@ namespace Zarko.Engine.Raylib;
 /// </summary>
 internal static class DisplayProbe
 {
-    public const string NoDisplayMessage =
-        "No display found. Run under a display, or use: xvfb-run -a dotnet run --project src/ZarkoChess";
+    public const string NoDisplay = "No display found.";
+
+    /// <summary>What a run without a display ends with: the fact, then the program's own advice, if any.</summary>
+    public static string Message(string? advice) => string.IsNullOrWhiteSpace(advice) ? NoDisplay : NoDisplay + " " + advice;
 
     /// <summary>
-    /// Null when a display is usable, else the reason it is not. Dispose <paramref name="hold"/> once the
-    /// window is open (or failed): it keeps the probe's X connection, if any, open until then.
+    /// Whether a display is usable. Dispose <paramref name="hold"/> once the window is open (or failed):
+    /// it keeps the probe's X connection, if any, open until then.
     /// </summary>
-    public static string? FindProblem(out IDisposable? hold)
+    public static bool CanReach(out IDisposable? hold)
     {
         hold = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null; // Windows and macOS always have their desktop
+            return true; // Windows and macOS always have their desktop
         }
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (!string.IsNullOrEmpty(x11) && CanReachX11(x11, out hold))
         {
-            return null;
+            return true;
         }
-        if (!string.IsNullOrEmpty(wayland) && WaylandSocketExists(wayland))
-        {
-            return null;
-        }
-        return NoDisplayMessage;
+        return !string.IsNullOrEmpty(wayland) && WaylandSocketExists(wayland);
     }
 
     /// <summary>Opens a real connection through libX11 when present (kept in <paramref name="hold"/>); else looks for the local socket.</summary>

@@ -17,9 +17,6 @@ namespace Zarko.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    private const int MinimumWindowWidth = 480;
-    private const int MinimumWindowHeight = 360;
-
     private readonly HashSet<RaylibTexture> textures = new();
     /// <summary>Textures destroyed mid-frame: the frame's batch may still draw them, so they go once it is flushed.</summary>
     private readonly List<Texture2D> unloadAfterFrame = new();
@@ -30,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch frameClock = new();
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
+    private readonly string noDisplayMessage;
     private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
@@ -71,7 +69,12 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    public RaylibBackend() => RaylibTraceLog.Install();
+    /// <param name="noDisplayAdvice">Said after "No display found." when there is none: how this program's user gets one.</param>
+    public RaylibBackend(string? noDisplayAdvice = null)
+    {
+        noDisplayMessage = DisplayProbe.Message(noDisplayAdvice);
+        RaylibTraceLog.Install();
+    }
 
     public void SetWindowIcon(RgbaImage icon) => RaylibWindowIcon.Apply(icon);
 
@@ -84,18 +87,18 @@ public sealed class RaylibBackend : IBackend
             throw new InvalidOperationException("the window is already open");
         }
         // The probe's X connection stays open until the window is up, so the server cannot reset in between.
-        var problem = DisplayProbe.FindProblem(out var probeConnection);
+        var reachable = DisplayProbe.CanReach(out var probeConnection);
         using (probeConnection)
         {
-            if (problem is not null)
+            if (!reachable)
             {
-                throw new BackendUnavailableException(problem);
+                throw new BackendUnavailableException(noDisplayMessage);
             }
             SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: frames are drawn on a canvas texture (which has none) and copied to the
             // window; our pictures carry their own smooth edges.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-            WindowStartGuard.OpenWindow(width, height, title);
+            WindowStartGuard.OpenWindow(width, height, title, noDisplayMessage);
             if (!IsWindowReady())
             {
                 throw new BackendUnavailableException(WindowStartGuard.NoWindowMessage);
@@ -104,7 +107,7 @@ public sealed class RaylibBackend : IBackend
         open = true;
         windowThread = Environment.CurrentManagedThreadId;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-        SetWindowMinSize(MinimumWindowWidth, MinimumWindowHeight);
+        SetWindowMinSize(WindowGeometry.MinimumWidth, WindowGeometry.MinimumHeight);
         var rate = Math.Max(60, GetMonitorRefreshRate(GetCurrentMonitor()));
         // A cap for when vsync is off; timed frames keep it here instead, so raylib's wait is not timed as work.
         SetTargetFPS(frameTimes is null ? rate : 0);

@@ -21,8 +21,13 @@ internal static unsafe class WindowStartGuard
     private static readonly IntPtr FormatLine = NativeLibrary.TryLoad("libc.so.6", out var libc)
         && NativeLibrary.TryGetExport(libc, "vsnprintf", out var vsnprintf) ? vsnprintf : IntPtr.Zero;
 
-    public static void OpenWindow(int width, int height, string title)
+    // The guard's callback is static (raylib calls it from native code), so the message it ends with is kept here.
+    private static string noDisplayMessage = DisplayProbe.NoDisplay;
+
+    /// <param name="noDisplay">What to end with when the window library finds no display.</param>
+    public static void OpenWindow(int width, int height, string title, string noDisplay)
     {
+        noDisplayMessage = noDisplay;
         SetTraceLogCallback(&Watch);
         try
         {
@@ -35,9 +40,9 @@ internal static unsafe class WindowStartGuard
     }
 
     /// <summary>The message to end with for one of raylib's log formats, or null when the line is not a start failure.</summary>
-    internal static string? FailureFor(string format) => format switch
+    internal static string? FailureFor(string format, string noDisplay) => format switch
     {
-        "GLFW: Failed to initialize GLFW" => DisplayProbe.NoDisplayMessage,
+        "GLFW: Failed to initialize GLFW" => noDisplay,
         _ when format.StartsWith("GLFW: Failed to initialize Window", StringComparison.Ordinal)
             || format.StartsWith("PLATFORM: Failed to initialize graphic", StringComparison.Ordinal) => NoWindowMessage,
         _ => null,
@@ -49,7 +54,7 @@ internal static unsafe class WindowStartGuard
     {
         var pattern = Marshal.PtrToStringUTF8((IntPtr)format) ?? "";
         RaylibTraceLog.Write(level, Format(format, args, pattern));
-        if (FailureFor(pattern) is { } message)
+        if (FailureFor(pattern, noDisplayMessage) is { } message)
         {
             Console.Error.WriteLine(message);
             Environment.Exit(ExitCode);

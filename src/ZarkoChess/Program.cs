@@ -41,7 +41,7 @@ var config = SplashScene.MakeAhead(Product.HostConfig() with { WindowIcon = () =
 // The only place that knows about the window library: everything else runs on either backend.
 return GameMain.Run(
     engineArgs,
-    options => options.Headless ? new HeadlessBackend() : new RaylibBackend(),
+    options => options.Headless ? new HeadlessBackend() : new RaylibBackend(Distribution.NoDisplayAdvice),
     host =>
     {
         SceneList.Configure(host);
@@ -57,4 +57,5 @@ return GameMain.Run(
             host.MainThread.Post(() => PgnFileOpener.Show(opened));
         }
     },
-    config);
+    config,
+    Product.CommandLine());

@@ -17,7 +17,7 @@ public class DisplayProbeTests
     }
 
     [Fact]
-    public void Opening_without_a_display_says_how_to_run_instead_of_starting_the_window_library()
+    public void Opening_without_a_display_gives_the_programs_advice_instead_of_starting_the_window_library()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -28,11 +28,14 @@ public class DisplayProbeTests
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            using var backend = new RaylibBackend();
+            using var advised = new RaylibBackend("Start it from your desktop.");
+            using var plain = new RaylibBackend();
 
-            var error = Assert.Throws<BackendUnavailableException>(() => backend.Open(800, 600, "Zarko Chess"));
+            var error = Assert.Throws<BackendUnavailableException>(() => advised.Open(800, 600, "Game"));
+            var plainError = Assert.Throws<BackendUnavailableException>(() => plain.Open(800, 600, "Game"));
 
-            Assert.Equal("No display found. Run under a display, or use: xvfb-run -a dotnet run --project src/ZarkoChess", error.Message);
+            Assert.Equal("No display found. Start it from your desktop.", error.Message);
+            Assert.Equal("No display found.", plainError.Message);
         }
         finally
         {
@@ -54,7 +57,7 @@ public class DisplayProbeTests
             Environment.SetEnvironmentVariable("DISPLAY", ":987");
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
 
-            Assert.Equal(DisplayProbe.NoDisplayMessage, DisplayProbe.FindProblem(out var hold));
+            Assert.False(DisplayProbe.CanReach(out var hold));
             Assert.Null(hold);
         }
         finally

@@ -17,10 +17,10 @@ public class WindowStartGuardTests
     {
         var expected = failure switch
         {
-            "display" => DisplayProbe.NoDisplayMessage,
+            "display" => "No display found. Advice.",
             "window" => WindowStartGuard.NoWindowMessage,
             _ => null,
         };
-        Assert.Equal(expected, WindowStartGuard.FailureFor(format));
+        Assert.Equal(expected, WindowStartGuard.FailureFor(format, "No display found. Advice."));
     }
 }

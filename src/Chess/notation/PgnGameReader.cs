@@ -1,3 +1,5 @@
+using Chess.Tools;
+
 namespace Chess.Notation;
 
 /// <summary>
@@ -23,11 +25,12 @@ public static class PgnGameReader
 
     private static IEnumerable<PgnGameReadResult> ReadGames(TextReader reader)
     {
-        var lines = new BoundedLines(reader, MaxLineLength);
+        var lines = new BoundedLineReader(reader, MaxLineLength);
         var assembler = new PgnGameAssembler();
-        while (lines.Next(out string line, out bool cut))
+        LineRead read;
+        while ((read = lines.Next(out string line)) != LineRead.End)
         {
-            assembler.Add(line, cut);
+            assembler.Add(line, cut: read == LineRead.TooLong);
             while (assembler.TryTake(out var result))
             {
                 yield return result;

@@ -4,19 +4,22 @@ namespace Zarko.Engine.Automation;
 
 /// <summary>
 /// The whole start-up of a game: parse the engine's options, pick the backend, let the game register its
-/// scenes and hooks, run; --help prints the options instead. The game's config names it (window title,
-/// folders). Exit codes: 0 normal end or help, 2 no display (the backend says how to run), 3 a bad
-/// option, script line or scene name.
+/// scenes and hooks, run; --help prints the options and --version the version instead. The game's config
+/// names it (window title, folders); <paramref name="commandLine"/> gives its version and its own options
+/// (without it: the program's version and no options of its own). Exit codes: 0 normal end, help or
+/// version, 2 no display (the backend says how to run), 3 a bad option, script line or scene name.
 /// </summary>
 public static class GameMain
 {
-    public static int Run(string[] args, Func<EngineOptions, IBackend> createBackend, Action<AppHost> configure, AppHostConfig config)
+    public static int Run(string[] args, Func<EngineOptions, IBackend> createBackend, Action<AppHost> configure, AppHostConfig config,
+        GameCommandLine? commandLine = null)
     {
+        commandLine ??= new GameCommandLine(GameCommandLine.VersionOf(System.Reflection.Assembly.GetEntryAssembly()), []);
         EngineOptions options;
         IReadOnlyList<ScriptCommand> script;
         try
         {
-            options = EngineOptions.Parse(args);
+            options = EngineOptions.Parse(args, config.Identity);
             script = options.BuildScript();
         }
         catch (ScriptException e)
@@ -30,7 +33,12 @@ public static class GameMain
         }
         if (options.Help)
         {
-            Console.Out.Write(EngineOptions.HelpText);
+            Console.Out.Write(EngineOptions.HelpText(commandLine.Options));
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(commandLine.Version);
             return 0;
         }
         var sized = config with

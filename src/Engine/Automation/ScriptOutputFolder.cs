@@ -3,9 +3,10 @@ namespace Zarko.Engine.Automation;
 /// <summary>
 /// Where a script's screenshots and reports land: a relative path in a script file counts from the
 /// folder given with <c>--shots</c>, or else from a fresh temporary folder, so running a script never
-/// writes over files beside it (such as the pictures kept with the project's documents).
+/// writes over files beside it (such as the pictures kept with the project's documents). The game names
+/// that folder (<paramref name="temporaryPrefix"/>), so a user can tell whose it is.
 /// </summary>
-public sealed class ScriptOutputFolder(string? given)
+public sealed class ScriptOutputFolder(string? given, string temporaryPrefix)
 {
     private string? folder = given;
 
@@ -25,7 +26,7 @@ public sealed class ScriptOutputFolder(string? given)
     {
         if (folder == null)
         {
-            folder = Directory.CreateTempSubdirectory("zarko-chess-shots-").FullName;
+            folder = Directory.CreateTempSubdirectory(temporaryPrefix).FullName;
             PickedTemporary = folder;
         }
         return folder;

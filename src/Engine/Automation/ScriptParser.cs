@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zarko.Engine.Backend;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Automation;
 
@@ -30,12 +31,17 @@ public static class ScriptParser
         ["drop"] = (ScriptVerb.Drop, 1, 1),
     };
 
+    /// <summary>Far above any script; a longer input (such as /dev/zero) is refused rather than read into memory.</summary>
+    public const int MaximumBytes = 16 << 20;
+
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // A named pipe is fine (a script written on the fly), but no script is anywhere near this long.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+            text = Storage.RegularFile.ReadAllText(file, MaximumBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +69,7 @@ public static class ScriptParser
 
     private static ScriptCommand ParseLine(string line, string source, int number)
     {
-        string Fail(string why) => throw new ScriptException(source + ":" + number + ": " + why + " in \"" + line + "\"");
+        string Fail(string why) => throw new ScriptException(source + ":" + number + ": " + why + " in " + QuotedInput.Quote(line));
 
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (!words[0].Equals("at", StringComparison.OrdinalIgnoreCase))
@@ -76,11 +82,11 @@ public static class ScriptParser
         }
         if (!double.TryParse(words[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
         {
-            Fail("\"" + words[1] + "\" is not a time in seconds (a number >= 0)");
+            Fail(QuotedInput.Quote(words[1]) + " is not a time in seconds (a number >= 0)");
         }
         if (!Verbs.TryGetValue(words[2], out var verb))
         {
-            Fail("unknown action \"" + words[2] + "\" (known: " + string.Join(", ", Verbs.Keys) + ")");
+            Fail("unknown action " + QuotedInput.Quote(words[2]) + " (known: " + string.Join(", ", Verbs.Keys) + ")");
         }
         var args = verb.Verb switch
         {
@@ -95,11 +101,11 @@ public static class ScriptParser
         }
         if (verb.Verb == ScriptVerb.Key && KeyChord.Parse(args[0]) == null)
         {
-            Fail("unknown key \"" + args[0] + "\" (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + "; held with Alt+, Ctrl+ or Shift+ as in Alt+Enter)");
+            Fail("unknown key " + QuotedInput.Quote(args[0]) + " (known: " + string.Join(", ", Enum.GetNames<Key>().Skip(1)) + "; held with Alt+, Ctrl+ or Shift+ as in Alt+Enter)");
         }
         if (verb.Verb == ScriptVerb.Scroll && !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
-            Fail("scroll needs a number of wheel notches (positive: up), got \"" + args[1] + "\"");
+            Fail("scroll needs a number of wheel notches (positive: up), got " + QuotedInput.Quote(args[1]));
         }
         return new ScriptCommand(source, number, at, verb.Verb, args);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Automation;
 
@@ -44,8 +45,8 @@ internal sealed class TargetResolver
             }
         }
         var why = named.Count > 0
-            ? "\"" + target + "\" is visible but has neither a collider nor a UI element"
-            : "no target \"" + target + "\": not a visible scene object, a button handler Component.Method, an advert or share control, or a point the game knows";
+            ? QuotedInput.Quote(target) + " is visible but has neither a collider nor a UI element"
+            : "no target " + QuotedInput.Quote(target) + ": not a visible scene object, a button handler Component.Method, an advert or share control, or a point the game knows";
         throw new ScriptException(where + ": " + why);
     }
 
@@ -54,7 +55,7 @@ internal sealed class TargetResolver
         var field = Visible(name)
             .Select(o => o.GetComponent<UI.InputField>())
             .FirstOrDefault(f => f != null && f.IsActiveAndEnabled);
-        return field ?? throw new ScriptException(where + ": no visible input field named \"" + name + "\"");
+        return field ?? throw new ScriptException(where + ": no visible input field named " + QuotedInput.Quote(name));
     }
 
     /// <summary>Visible scene objects with that name (the walk skips hidden subtrees).</summary>

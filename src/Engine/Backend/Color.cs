@@ -1,3 +1,5 @@
+using Zarko.Engine.Text;
+
 namespace Zarko.Engine;
 
 /// <summary>An 8-bit-per-channel RGBA colour, straight (not premultiplied) alpha.</summary>
@@ -13,7 +15,7 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
         var s = hex.TrimStart('#');
         if (s.Length != 6 && s.Length != 8 || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var v))
         {
-            throw new FormatException("colour must be #RRGGBB or #RRGGBBAA: \"" + hex + "\"");
+            throw new FormatException("colour must be #RRGGBB or #RRGGBBAA: " + QuotedInput.Quote(hex));
         }
         if (s.Length == 6)
         {

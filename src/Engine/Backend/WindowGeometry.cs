@@ -6,6 +6,10 @@ namespace Zarko.Engine.Backend;
 /// </summary>
 public readonly record struct WindowGeometry(int X, int Y, int Width, int Height, bool Fullscreen)
 {
+    /// <summary>The smallest window the layout is made for; the window never goes below it.</summary>
+    public const int MinimumWidth = 480;
+    public const int MinimumHeight = 360;
+
     public ScreenArea Area => new(X, Y, Width, Height);
 
     public override string ToString() => Area + (Fullscreen ? ", full screen" : "");

@@ -5,8 +5,9 @@ using Zarko.Engine.Drawing;
 namespace Zarko.Engine.Overlays;
 
 /// <summary>
-/// A short message in a dark pill low in the game area, for a few seconds of real time. It takes
-/// no input and outlives scene loads; a new one replaces the one on screen.
+/// A short message in a dark pill, for a few seconds of real time: where the screen's
+/// <see cref="ToastSpot"/> says, else low in the middle of the game area. It takes no input and
+/// outlives scene loads; a new one replaces the one on screen.
 /// </summary>
 public sealed class Toast : Overlay
 {
@@ -20,6 +21,9 @@ public sealed class Toast : Overlay
     }
 
     public string Text { get; }
+
+    /// <summary>Where its pill was drawn last, in window pixels.</summary>
+    public RectF Bounds { get; private set; }
 
     public override string Name => "Toast";
 
@@ -51,6 +55,23 @@ public sealed class Toast : Overlay
         }
     }
 
+    /// <summary>Where the pill goes: on the screen's spot when there is one, kept inside the area.</summary>
+    private static RectF Place(RectF area, float width, float height, float uiScale)
+    {
+        if (SceneObject.FindObjectOfType<ToastSpot>()?.Place is not { } place)
+        {
+            // High enough to clear a row of buttons along the foot of a screen.
+            return new RectF(area.X + (area.Width - width) / 2, area.Bottom - height - 118 * uiScale, width, height);
+        }
+        var (spot, pivotX) = place;
+        var margin = 8 * uiScale;
+        var x = spot.X + (spot.Width - width) * pivotX;
+        var y = spot.Y;
+        x = Math.Clamp(x, area.X + margin, MathF.Max(area.X + margin, area.Right - margin - width));
+        y = Math.Clamp(y, area.Y + margin, MathF.Max(area.Y + margin, area.Bottom - margin - height));
+        return new RectF(x, y, width, height);
+    }
+
     public override void Draw(DrawContext draw, AppHost host)
     {
         var s = UiScale(host);
@@ -59,8 +80,8 @@ public sealed class Toast : Overlay
         var padX = 22 * s;
         var padY = 11 * s;
         var area = host.Renderer.ContentArea;
-        // High enough to clear a row of buttons along the foot of a screen.
-        var pill = new RectF(area.X + (area.Width - w) / 2 - padX, area.Bottom - h - 2 * padY - 118 * s, w + 2 * padX, h + 2 * padY);
+        var pill = Place(area, w + 2 * padX, h + 2 * padY, s);
+        Bounds = pill;
         draw.RoundedRect(pill, pill.Height / 2, new Color(16, 18, 24, 230));
         draw.DrawText(Text, pill.X + padX, pill.Y + padY, size, FontWeight.SemiBold, Color.White);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zarko.Engine.Storage;
 
 namespace Zarko.Engine;
 
@@ -31,26 +32,59 @@ public sealed class LogSink : IDisposable
 
     public string? FilePath { get; private set; }
 
-    /// <summary>Opens (appends to) the log file; a failure is written once as a warning and the log goes on without a file.</summary>
+    /// <summary>Past this the log is started afresh, the previous one kept as ".old".</summary>
+    public const long RotateBytes = 2_000_000;
+
+    /// <summary>
+    /// Opens (appends to) the log file by the rules of <see cref="KeptFile"/>: something that is not a regular file
+    /// of the data folder (a FIFO, a folder, a link out of the folder) is moved aside and a fresh log started.
+    /// A failure is written once as a warning and the log goes on without a file.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > 2_000_000)
-            {
-                File.Move(path, path + ".old", overwrite: true);
-            }
+            var moved = MoveAsideIfNotALog(path);
+            Rotate(path);
+            var stream = KeptFile.OpenAppend(path);
             lock (gate)
             {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file = new StreamWriter(stream) { AutoFlush = true };
                 FilePath = path;
+            }
+            if (moved != null)
+            {
+                Warning(moved);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warning("Log file " + path + " cannot be written (" + e.Message + "); logging to the terminal only");
+        }
+    }
+
+    /// <summary>The line that says what was moved aside, or null when the path holds a log (or nothing).</summary>
+    private static string? MoveAsideIfNotALog(string path)
+    {
+        var (target, problem) = KeptFile.FollowWithinFolder(path);
+        if (target != null && FileKinds.Of(target) is FileKind.Regular or FileKind.Missing)
+        {
+            return null;
+        }
+        problem ??= RegularFile.NotRegular;
+        var aside = KeptFile.MoveAside(path);
+        return "Log file " + path + " could not be used (" + problem + "); moved it to " + aside + " and started a new log";
+    }
+
+    // One old log is kept: a rename replaces the previous ".old" (a file, or a link, never its target).
+    private static void Rotate(string path)
+    {
+        var old = path + ".old";
+        if (FileKinds.OfEntry(path) == FileKind.Regular && new FileInfo(path).Length > RotateBytes
+            && FileKinds.OfEntry(old) is FileKind.Missing or FileKind.Regular or FileKind.Link)
+        {
+            File.Move(path, old, overwrite: true);
         }
     }
 

@@ -19,7 +19,7 @@ public static class DocumentsFolder
                 return platform;
             }
         }
-        return FindXdg(Environment.GetEnvironmentVariable, ReadIfPresent);
+        return FindXdg(Environment.GetEnvironmentVariable, ReadUserDirs);
     }
 
     /// <summary>The free-desktop rule, with the environment and file reading passed in (tests give their own).</summary>
@@ -38,15 +38,17 @@ public static class DocumentsFolder
         return Path.Combine(home, "Documents");
     }
 
-    private static string? ReadIfPresent(string path)
+    // The user's own file, so a link is followed; but it must be a regular file of a sane size: a FIFO
+    // there would hold the save for good, and /dev/zero would fill the memory.
+    internal static string? ReadUserDirs(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return RegularFile.ReadAllText(path, UserDirsFile.MaximumBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // An unreadable list is no reason to fail a save: the usual folder is used instead.
+            // Missing, unreadable or no list at all: no reason to fail a save; the usual folder is used instead.
             return null;
         }
     }

@@ -9,35 +9,40 @@ public readonly record struct KeptFileRead(byte[]? Bytes, string? Problem)
 }
 
 /// <summary>
-/// How the game keeps a small file of its own (the settings, a game in progress): every write replaces the
-/// file atomically (temporary file beside it, flushed to disk, renamed over it, the folder flushed), so a
-/// crash leaves the old file or the new one, never half of one. Reading never opens what is not a regular
-/// file (a FIFO would wait forever) nor loads a file far bigger than the game writes. A file that does not
-/// read is moved aside under a dated name, for a person to look at, instead of being deleted.
+/// How the game keeps a file of its own in its own folder (the settings, a game in progress, the log):
+/// <list type="bullet">
+/// <item>every write replaces the file atomically (temporary file beside it, flushed to disk, renamed over
+/// it, the folder flushed), so a crash leaves the old file or the new one, never half of one; whatever sits
+/// at the temporary name is replaced or, if it is a folder with something in it, gone round;</item>
+/// <item>reading and appending open only a regular file (never a FIFO, a device or a folder), never load
+/// more than the game would write, and follow a link only when it leads to a file in the same folder:
+/// a link out of it is refused without a byte of its target being read;</item>
+/// <item>a file that does not read is moved aside under a dated name that no other file has, for a person
+/// to look at, instead of being deleted or replacing an earlier one.</item>
+/// </list>
 /// </summary>
 public static class KeptFile
 {
+    /// <summary>More names than any folder will hold for one file; a loop that reaches it is not finding a free one.</summary>
+    private const int MaxNameTries = 1000;
+
     public static string TempPathOf(string path) => path + ".tmp";
 
     /// <summary>The bytes of the regular file at <paramref name="path"/>; <see cref="KeptFileRead.Missing"/> when nothing is there.</summary>
     public static KeptFileRead Read(string path, int maximumBytes)
     {
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
+        if (FileKinds.OfEntry(path) == FileKind.Missing)
         {
             return default;
         }
-        if (kind != FileKind.Regular)
+        var (target, problem) = FollowWithinFolder(path);
+        if (target == null)
         {
-            return new KeptFileRead(null, "it is not a regular file");
+            return new KeptFileRead(null, problem);
         }
         try
         {
-            if (new FileInfo(path).Length > maximumBytes)
-            {
-                return new KeptFileRead(null, "it is larger than " + maximumBytes + " bytes");
-            }
-            return new KeptFileRead(File.ReadAllBytes(path), null);
+            return new KeptFileRead(RegularFile.ReadAll(target, maximumBytes, followLinks: false), null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,26 +50,58 @@ public static class KeptFile
         }
     }
 
+    /// <summary>Opens the kept file for appending (created when missing), by the rules above. Throws <see cref="IOException"/> saying why not, or <see cref="UnauthorizedAccessException"/>.</summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var (target, problem) = FollowWithinFolder(path);
+        return target == null ? throw new IOException(problem) : RegularFile.OpenAppend(target, followLinks: false);
+    }
+
+    /// <summary>
+    /// Where a read of <paramref name="path"/> goes: the path itself, or the file a link there leads to when
+    /// it lies in the path's own folder (or below it). Otherwise null and why: the link leads out of the
+    /// folder (its target is not named) or to nothing.
+    /// </summary>
+    public static (string? Target, string? Problem) FollowWithinFolder(string path)
+    {
+        if (FileKinds.OfEntry(path) != FileKind.Link)
+        {
+            return (path, null);
+        }
+        var folder = RealPath(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var target = RealPath(path);
+        if (target == null || folder == null || FileKinds.Of(target) == FileKind.Missing)
+        {
+            return (null, "it is a link that leads to nothing");
+        }
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return target.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, comparison)
+            ? (target, null)
+            : (null, "it is a link that leads out of " + folder);
+    }
+
     /// <summary>Replaces the file with <paramref name="bytes"/> atomically. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>, leaving no temporary file.</summary>
     public static void Replace(string path, byte[] bytes)
     {
-        var temp = TempPathOf(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(folder);
-            // Whatever sits at the temporary path (a link, a FIFO) is replaced, never written through.
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = CreateTemp(path, out temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            // The rename replaces a file or a link at the path; it never writes through a link.
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            if (temp != null)
+            {
+                TryDelete(temp);
+            }
             throw;
         }
         // The rename lives in the folder: flushing it keeps the old or the new file through a power cut.
@@ -72,28 +109,52 @@ public static class KeptFile
     }
 
     /// <summary>
-    /// Moves what sits at <paramref name="path"/> (a file, a folder, a FIFO) to a name beside it that says when
-    /// it was found unreadable, and returns that name. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// Moves what sits at <paramref name="path"/> (a file, a link, a folder, a FIFO) to a name beside it that says
+    /// when it was found unreadable, never onto anything already there, and returns that name. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => MoveToFreeName(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
+
+    /// <summary>Moves <paramref name="path"/> to <paramref name="stem"/>, else "stem-2", "stem-3"... whichever is free; returns the name taken.</summary>
+    public static string MoveToFreeName(string path, string stem)
     {
-        var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        if (FileKinds.Of(path) == FileKind.Directory)
+        for (var n = 1; n <= MaxNameTries; n++)
         {
-            Directory.Move(path, aside);
+            var name = n == 1 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (TryMoveNoReplace(path, name))
+            {
+                return name;
+            }
         }
-        else
-        {
-            File.Move(path, aside, overwrite: true);
-        }
-        return aside;
+        throw new IOException("No free name beside " + path);
     }
 
-    /// <summary>A write killed before its rename leaves the temporary file behind; the real file is still whole. True when one was removed.</summary>
-    public static bool RemoveLeftoverTemp(string path)
+    /// <summary>
+    /// A write killed before its rename leaves its temporary file behind (the real file is still whole); removes
+    /// those and an empty folder at the temporary name. Returns what was removed. A folder holding something is
+    /// left alone: writes go round it.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveLeftoverTemps(string path)
     {
+        var removed = new List<string>();
         var temp = TempPathOf(path);
-        return FileKinds.Of(temp) is not (FileKind.Missing or FileKind.Directory) && TryDelete(temp);
+        if (ClearTemp(temp))
+        {
+            removed.Add(temp);
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder))
+        {
+            return removed;
+        }
+        foreach (var other in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(path) + ".tmp-*"))
+        {
+            if (FileKinds.OfEntry(other) != FileKind.Directory && TryDelete(other))
+            {
+                removed.Add(other);
+            }
+        }
+        return removed;
     }
 
     /// <summary>Deletes the file if it is there; false when it could not (the folder is not writable).</summary>
@@ -109,4 +170,78 @@ public static class KeptFile
             return false;
         }
     }
+
+    /// <summary>A new temporary file for <paramref name="path"/>: its usual name, or a fresh one when that name is taken by a folder.</summary>
+    private static FileStream CreateTemp(string path, out string temp)
+    {
+        temp = TempPathOf(path);
+        _ = ClearTemp(temp);
+        for (var n = 1; ; n++)
+        {
+            try
+            {
+                return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (n < MaxNameTries && FileKinds.OfEntry(temp) != FileKind.Missing)
+            {
+                temp = path + ".tmp-" + Guid.NewGuid().ToString("N")[..8];
+            }
+        }
+    }
+
+    /// <summary>Removes whatever is at the temporary name (a link or a FIFO is removed, never written through); a folder only when empty. True when something was removed.</summary>
+    private static bool ClearTemp(string temp)
+    {
+        switch (FileKinds.OfEntry(temp))
+        {
+            case FileKind.Missing:
+                return false;
+            case FileKind.Directory:
+                try
+                {
+                    Directory.Delete(temp);
+                    return true;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return false;
+                }
+            default:
+                return TryDelete(temp);
+        }
+    }
+
+    private static bool TryMoveNoReplace(string from, string to)
+    {
+        if (LinuxFileCalls.CanRenameNoReplace && LinuxFileCalls.RenameNoReplace(from, to) == 0)
+        {
+            return true;
+        }
+        if (FileKinds.OfEntry(to) != FileKind.Missing)
+        {
+            return false;
+        }
+        // Off Linux, or a file system without the no-replace rename: .NET's own moves, which check first.
+        try
+        {
+            if (FileKinds.OfEntry(from) == FileKind.Directory)
+            {
+                Directory.Move(from, to);
+            }
+            else
+            {
+                File.Move(from, to, overwrite: false);
+            }
+            return true;
+        }
+        catch (IOException) when (FileKinds.OfEntry(to) != FileKind.Missing)
+        {
+            return false;
+        }
+    }
+
+    private static string? RealPath(string path) =>
+        LinuxFileCalls.CanResolve ? LinuxFileCalls.RealPath(path)
+        : FileKinds.OfEntry(path) == FileKind.Link ? File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName
+        : Path.GetFullPath(path);
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Storage;
 
@@ -41,11 +42,11 @@ internal static class SettingsFileReader
             {
                 if (read.ContainsKey(property.Name))
                 {
-                    return "the key \"" + property.Name + "\" appears twice";
+                    return "the key " + QuotedInput.Quote(property.Name) + " appears twice";
                 }
                 if (ToValue(property.Value) is not { } value)
                 {
-                    return "the value of \"" + property.Name + "\" is neither a text nor a whole number";
+                    return "the value of " + QuotedInput.Quote(property.Name) + " is neither a text nor a whole number";
                 }
                 read[property.Name] = value;
             }

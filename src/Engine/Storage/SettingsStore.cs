@@ -29,8 +29,6 @@ public sealed class SettingsStore
 
     public string FilePath { get; }
 
-    private string TempPath => FilePath + ".tmp";
-
     /// <summary>False after a write failed: the settings then live only in memory.</summary>
     public bool Persisting => persisting;
 
@@ -100,9 +98,9 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (KeptFile.RemoveLeftoverTemp(FilePath))
+        foreach (var leftover in KeptFile.RemoveLeftoverTemps(FilePath))
         {
-            log("Removed " + TempPath + " left by an interrupted settings write");
+            log("Removed " + leftover + " left by an interrupted settings write");
         }
         var read = KeptFile.Read(FilePath, SettingsFileReader.MaximumBytes);
         if (read.Missing)

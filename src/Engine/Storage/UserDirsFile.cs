@@ -10,6 +10,9 @@ public static class UserDirsFile
 {
     public const string FileName = "user-dirs.dirs";
 
+    /// <summary>The desktop writes a few hundred bytes; a file beyond this is not one and is not read.</summary>
+    public const int MaximumBytes = 64 * 1024;
+
     /// <summary>The folder <paramref name="key"/> names in <paramref name="text"/>, or null; the last usable line wins, as in a shell.</summary>
     public static string? Find(string text, string key, string home)
     {

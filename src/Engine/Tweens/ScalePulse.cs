@@ -12,6 +12,7 @@ public sealed class ScalePulse : Component
 {
     private Vector3 baseScale = Vector3.One;
     private double phase;
+    private long steppedFrame = -1;
 
     /// <summary>How much it grows at the peak (0.1 = 10 %).</summary>
     public float Amplitude { get; set; } = 0.1f;
@@ -25,6 +26,14 @@ public sealed class ScalePulse : Component
     public float StepsPerSecond { get; set; } = 20f;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>
+    /// Seconds since it started as of this frame, whether or not it has stepped in it yet: something that
+    /// moves beside it can step with it, in the same frames.
+    /// </summary>
+    public double Phase => !IsPlaying || steppedFrame == Time.FrameCount ? phase : phase + Delta;
+
+    private double Delta => UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
 
     public void Play()
     {
@@ -68,7 +77,8 @@ public sealed class ScalePulse : Component
         {
             return;
         }
-        phase += UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        phase += Delta;
+        steppedFrame = Time.FrameCount;
         var step = Math.Floor(phase * StepsPerSecond) / StepsPerSecond;
         var k = 1 + Amplitude * 0.5f * (1 - MathF.Cos((float)(step / Period * 2 * Math.PI)));
         SceneObject.LocalScale = baseScale * k;

@@ -6,7 +6,8 @@ namespace Zarko.Engine.Window;
 /// Where the window goes at start from the place it had last time, on the monitors there are now:
 /// a place whose centre is on no monitor (one unplugged since) is not restored, the window is centred on
 /// the primary monitor instead; a size larger than its monitor is cut to it (and the window moved onto it).
-/// A size given on the command line wins over the saved one, as it is, and keeps the window out of full screen.
+/// A saved size below the window's minimum is raised to it. A size given on the command line wins over the
+/// saved one, as it is, and keeps the window out of full screen.
 /// </summary>
 public static class StartPlacement
 {
@@ -17,7 +18,8 @@ public static class StartPlacement
         {
             return null;
         }
-        var (width, height) = commandLineSize ?? (last.Width, last.Height);
+        // A saved size below the window's minimum (a hand-made file) is raised to it, as the window would be.
+        var (width, height) = commandLineSize ?? (Math.Max(last.Width, WindowGeometry.MinimumWidth), Math.Max(last.Height, WindowGeometry.MinimumHeight));
         var wanted = new ScreenArea(last.X, last.Y, width, height);
         var home = monitors.FirstOrDefault(m => m.Contains(wanted.CentreX, wanted.CentreY));
         var onMonitor = home != default;

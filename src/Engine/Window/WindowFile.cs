@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zarko.Engine.Backend;
 using Zarko.Engine.Storage;
+using Zarko.Engine.Text;
 
 namespace Zarko.Engine.Window;
 
@@ -9,7 +10,7 @@ namespace Zarko.Engine.Window;
 /// The window's place, size and full-screen state, kept in "window.json" beside the settings (apart from
 /// them: it describes this desktop, not the player's choices). Read strictly like the settings file: one
 /// JSON object with whole-number "x", "y", "width", "height" and a true/false "fullscreen"; other keys are
-/// ignored. Anything else is refused as a whole.
+/// ignored, but no key may appear twice. Anything else is refused as a whole.
 /// </summary>
 public static class WindowFile
 {
@@ -59,6 +60,11 @@ public static class WindowFile
                 problem = "the file does not hold a JSON object";
                 return null;
             }
+            if (RepeatedKey(root) is { } twice)
+            {
+                problem = "the key " + QuotedInput.Quote(twice) + " appears twice";
+                return null;
+            }
             int? x = Whole(root, "x", int.MinValue / 2, int.MaxValue / 2, ref problem), y = Whole(root, "y", int.MinValue / 2, int.MaxValue / 2, ref problem);
             int? width = Whole(root, "width", 1, MaximumSide, ref problem), height = Whole(root, "height", 1, MaximumSide, ref problem);
             bool? fullscreen = root.TryGetProperty("fullscreen", out var f) && f.ValueKind is JsonValueKind.True or JsonValueKind.False ? f.GetBoolean() : null;
@@ -68,11 +74,19 @@ public static class WindowFile
             }
             return problem is null ? new WindowGeometry(x!.Value, y!.Value, width!.Value, height!.Value, fullscreen!.Value) : null;
         }
-        catch (Exception e) when (e is DecoderFallbackException or JsonException)
+        // InvalidOperationException: a key holding half of a surrogate pair cannot become a string.
+        catch (Exception e) when (e is DecoderFallbackException or JsonException or InvalidOperationException)
         {
             problem = e is DecoderFallbackException ? "it is not UTF-8 text" : e.Message;
             return null;
         }
+    }
+
+    // As in the settings file: with a key twice, which one the game wrote is anybody's guess.
+    private static string? RepeatedKey(JsonElement root)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        return root.EnumerateObject().Select(p => p.Name).FirstOrDefault(name => !seen.Add(name));
     }
 
     private static int? Whole(JsonElement root, string key, int min, int max, ref string? problem)

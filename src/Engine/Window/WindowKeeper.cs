@@ -38,12 +38,18 @@ public sealed class WindowKeeper
             return;
         }
         active = true;
-        if (StartPlacement.Choose(Load(), backend.Monitors, commandLineSize) is { } place)
+        var saved = Load();
+        if (StartPlacement.Choose(saved, backend.Monitors, commandLineSize) is { } place)
         {
             backend.Place(place);
             host.Log.Info("Window placed: " + place);
         }
         lastSeen = lastSaved = backend.Geometry;
+        // A size below the window's minimum is not kept on disk either: the raised one is written at the run's end.
+        if (commandLineSize is null && saved is { } file && (file.Width < WindowGeometry.MinimumWidth || file.Height < WindowGeometry.MinimumHeight))
+        {
+            lastSaved = file;
+        }
     }
 
     /// <summary>Notes a change of place; writes the file once the window has been still for <see cref="SaveDelaySeconds"/>.</summary>
@@ -104,36 +110,17 @@ public sealed class WindowKeeper
 
     private WindowGeometry? Load()
     {
-        if (KeptFile.RemoveLeftoverTemp(FilePath))
+        foreach (var leftover in KeptFile.RemoveLeftoverTemps(FilePath))
         {
-            host.Log.Info("Removed " + KeptFile.TempPathOf(FilePath) + " left by an interrupted window write");
+            host.Log.Info("Removed " + leftover + " left by an interrupted window write");
         }
-        var kind = FileKinds.Of(FilePath);
-        if (kind == FileKind.Missing)
+        var read = KeptFile.Read(FilePath, WindowFile.MaximumBytes);
+        if (read.Missing)
         {
             return null;
         }
-        string? problem = null;
-        WindowGeometry? saved = null;
-        if (kind != FileKind.Regular)
-        {
-            problem = "it is not a regular file";
-        }
-        else
-        {
-            try
-            {
-                // A huge file is not read into memory: no window file of ours is near that size.
-                saved = new FileInfo(FilePath).Length > WindowFile.MaximumBytes
-                    ? null
-                    : WindowFile.Parse(File.ReadAllBytes(FilePath), out problem);
-                problem ??= saved is null ? "it is larger than " + WindowFile.MaximumBytes + " bytes" : null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-            }
-        }
+        string? problem = read.Problem;
+        var saved = read.Bytes is { } bytes ? WindowFile.Parse(bytes, out problem) : null;
         if (problem is not null)
         {
             MoveAside(problem);

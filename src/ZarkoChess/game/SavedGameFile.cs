@@ -25,9 +25,9 @@ public static class SavedGameFile
         var path = CurrentPath;
         // A write still on its way (this run's, or a run dropped without stopping) lands first.
         Flush();
-        if (KeptFile.RemoveLeftoverTemp(path))
+        foreach (var leftover in KeptFile.RemoveLeftoverTemps(path))
         {
-            Warn("Removed " + KeptFile.TempPathOf(path) + " left by an interrupted write of the game in progress");
+            Warn("Removed " + leftover + " left by an interrupted write of the game in progress");
         }
         var read = KeptFile.Read(path, SavedGameFormat.MaximumBytes);
         if (read.Missing)

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Chess;
 using Chess.Tools;
+using Zarko.Engine.Text;
 using ZarkoChess.AI;
 
 namespace ZarkoChess.Game;
@@ -104,7 +105,7 @@ public static class SavedGameFormat
         {
             if (!values.TryAdd(property.Name, property.Value))
             {
-                return (null, "the key \"" + property.Name + "\" appears twice");
+                return (null, "the key " + QuotedInput.Quote(property.Name) + " appears twice");
             }
         }
         if (KindProblem(values) is { } problem)
@@ -127,7 +128,7 @@ public static class SavedGameFormat
         // "book" alone may be missing: a file written before the game kept book moves has none.
         if (values.Keys.FirstOrDefault(k => !expected.Contains(k) && k != BookKey) is { } unknown)
         {
-            return "the key \"" + unknown + "\" is not one the game writes";
+            return "the key " + QuotedInput.Quote(unknown) + " is not one the game writes";
         }
         if (expected.FirstOrDefault(k => !values.ContainsKey(k)) is { } absent)
         {
@@ -160,15 +161,15 @@ public static class SavedGameFormat
     {
         if (!SavedGame.IsKeptOpponent(opponent))
         {
-            return (null, "the opponent \"" + opponent + "\" is none of Borkel, Wisko and Friend");
+            return (null, "the opponent " + QuotedInput.Quote(opponent) + " is none of Borkel, Wisko and Friend");
         }
         if (level is not (StoredSettings.Beginner or StoredSettings.Expert))
         {
-            return (null, "the level \"" + level + "\" is neither Beginner nor Expert");
+            return (null, "the level " + QuotedInput.Quote(level) + " is neither Beginner nor Expert");
         }
         if (human != SavedGame.SideFor(opponent))
         {
-            return (null, "the human's side \"" + human + "\" does not fit the opponent " + opponent);
+            return (null, "the human's side " + QuotedInput.Quote(human) + " does not fit the opponent " + opponent);
         }
         if (white.Length is 0 or > MaximumNameLength || black.Length is 0 or > MaximumNameLength)
         {
@@ -181,7 +182,7 @@ public static class SavedGameFormat
         }
         catch (FormatException e)
         {
-            return (null, "the start position does not load (" + e.Message + ")");
+            return (null, "the start position does not load (" + QuotedInput.ShortenQuotes(e.Message) + ")");
         }
         var whiteBegan = board.WhiteToMove;
         var (moves, problem) = ReplayChecked(board, moveTexts);
@@ -229,7 +230,7 @@ public static class SavedGameFormat
             var legal = generator.GenerateLegalMoves(board).Where(m => UciMoveText.Of(m) == moveTexts[i]).ToList();
             if (legal.Count != 1)
             {
-                return (moves, "move " + (i + 1) + " (\"" + moveTexts[i] + "\") is not a legal move there");
+                return (moves, "move " + (i + 1) + " (" + QuotedInput.Quote(moveTexts[i]) + ") is not a legal move there");
             }
             moves[i] = legal[0];
             board.MakeMove(legal[0]);

@@ -17,6 +17,8 @@ public sealed class TurnHighlight : Component
     public SceneObject? WhiteCheck;
     public SceneObject? BlackCheck;
     public List<Label> ComputerRoles = [];
+    /// <summary>The rings round the computers' portraits, running while they think.</summary>
+    public List<SceneObject> ComputerRings = [];
 
     public const string IdleRole = "computer";
     public const string ThinkingRole = "thinking…";
@@ -34,6 +36,10 @@ public sealed class TurnHighlight : Component
         foreach (var role in ComputerRoles)
         {
             role.Text = running && blackToMove ? ThinkingRole : IdleRole;
+        }
+        foreach (var ring in ComputerRings)
+        {
+            ring.SetActive(running && blackToMove);
         }
     }
 }

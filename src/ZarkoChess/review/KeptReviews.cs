@@ -118,7 +118,7 @@ public static class KeptReviews
             return reviews;
         }
         AppHost.RequireCurrent().FileWrites.Flush(path);
-        KeptFile.RemoveLeftoverTemp(path);
+        _ = KeptFile.RemoveLeftoverTemps(path);
         loadedFrom = path;
         var read = KeptFile.Read(path, KeptReviewFormat.MaximumBytes);
         if (read.Missing)

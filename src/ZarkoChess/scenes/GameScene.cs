@@ -127,6 +127,7 @@ public static class GameScene
         highlight.WhiteCheck = players.WhiteCheck;
         highlight.BlackCheck = players.BlackCheck;
         highlight.ComputerRoles.AddRange(players.ComputerRoles);
+        highlight.ComputerRings.AddRange(players.ThinkingRings);
     }
 
     private static AudioSource Sound(string name, AudioClip clip)

@@ -50,6 +50,7 @@ public static class MainMenuScene
         CornerButton(1, MenuHeader.SoundButton(corner.SceneObject, selection));
         CornerButton(2, Buttons.Face(corner.SceneObject, "Rate", Icon.Rate, exit.OnClickRateApp));
         CornerButton(3, Buttons.Face(corner.SceneObject, "MoreApps", Icon.MoreApps, selection.MoreApps_Click));
+        MenuHeader.ToastSpotUnderCorner(root, corner.AnchoredPosition, corner.AnchoredPosition.Y + corner.SizeDelta.Y);
 
         var text = UiBuilder.Group(root, "Text");
         text.Stretch(top: 130, bottom: 110);
@@ -73,7 +74,7 @@ public static class MainMenuScene
         RowButton(Buttons.Captioned(bottom.SceneObject, "Exit", "Exit", selection.OnClickExit, Theme.Menu.Secondary, icon: Icon.Quit));
         bottom.SceneObject.AddComponent<CentredRow>().Gap = RowGap;
 
-        var dialog = ExitDialogPanel.Build(exit);
+        var dialog = ExitDialogPanel.Build(exit, 4 * RowButtonWidth + 3 * RowGap);
 
         selection.Dialog = dialog;
         selection.Text = text.SceneObject;

@@ -31,6 +31,7 @@ public static class MenuScene
         sound.Rect.Place(Anchor.TopRight, new Vector2(-98, 24), new Vector2(56, 56));
         var more = Buttons.Face(root, "MoreApps", Icon.MoreApps, player.MoreApps_Click);
         more.Rect.Place(Anchor.TopRight, new Vector2(-28, 24), new Vector2(56, 56));
+        MenuHeader.ToastSpotUnderCorner(root, new Vector2(-28, 24), 24 + 56);
 
         var opponents = StepPanel(root, "OpponentPanel", -PanelSize.X / 2 - 14, "1   Choose your opponent");
         // The rings come first, so they are drawn under their rows.

@@ -36,11 +36,13 @@ public static class PerftScene
         perft.FenInput = ToolLayout.Field(card, "FenInput", Utils.StartFen, "a position in FEN");
         ToolLayout.AtTop(perft.FenInput.Rect, 44, 42, 16, 16);
         ToolLayout.Caption(card, "DepthLabel", "Depth", 18, 106, 60, strong: true);
-        perft.DepthInput = ToolLayout.Field(card, "DepthInput", "3", "1 or more");
+        perft.DepthInput = ToolLayout.Field(card, "DepthInput", "3", "1 to " + PerftInput.MaxDepth);
         perft.DepthInput.Rect.Place(Anchor.TopLeft, new Vector2(84, 98), new Vector2(90, 42));
         var run = Buttons.Captioned(card, "RunCustom", "Count", perft.RunCustom, Theme.Tools.Primary);
         run.Rect.Place(Anchor.TopLeft, new Vector2(190, 98), new Vector2(150, 42));
-        ToolLayout.Caption(card, "CustomNote", "Counted within one frame: deep counts hold the window.", 358, 106, 520, 15);
+        var stop = Buttons.Captioned(card, "Stop", "Stop", perft.OnClickStop, Theme.Tools.Secondary);
+        stop.Rect.Place(Anchor.TopLeft, new Vector2(352, 98), new Vector2(120, 42));
+        ToolLayout.Caption(card, "CustomNote", "Up to depth " + PerftInput.MaxDepth + ". Stop ends a long count.", 488, 106, 420, 15);
     }
 
     private static void BuildSuitesCard(SceneObject canvas, Perft perft)
@@ -51,7 +53,7 @@ public static class PerftScene
         quick.Rect.Place(Anchor.TopLeft, new Vector2(100, 16), new Vector2(180, 44));
         var full = Buttons.Captioned(card, "FullSuite", "Full suite", perft.OnClickFullSuite, Theme.Tools.Secondary);
         full.Rect.Place(Anchor.TopLeft, new Vector2(294, 16), new Vector2(180, 44));
-        ToolLayout.Caption(card, "SuitesNote", "Its deep tests hold the window for seconds.", 492, 27, 420, 15);
+        ToolLayout.Caption(card, "SuitesNote", "Its deep tests take seconds; the window stays live.", 492, 27, 420, 15);
     }
 
     private static void LoadSuites(Perft perft)

@@ -38,10 +38,10 @@ public static class PgnScene
     {
         var card = ToolLayout.Card(canvas, "SourcesCard", SourcesTop, 150).SceneObject;
         ToolLayout.Caption(card, "SourcesHeading", "Sources", 18, 12, 300, strong: true);
-        ToolLayout.Caption(card, "Files", FileSummary(parser.pgnFiles), 18, 40, 880, 16);
-        ToolLayout.Caption(card, "Output", "Converted games are appended to " + parser.outputFilePath + " (in the working directory).", 18, 64, 880, 16);
+        ToolLayout.Caption(card, "Files", FileSummary(parser.pgnFiles, Path.GetFullPath(parser.sourceFolder)), 18, 40, 880, 16);
+        ToolLayout.Caption(card, "Output", "Converted games are appended to " + parser.OutputFullPath + ".", 18, 64, 880, 16);
         ToolLayout.Caption(card, "Normalised", "\"Convert normalised\" replays each game and writes its moves in the game's own notation.", 18, 88, 880, 16);
-        ToolLayout.Caption(card, "BookTarget", "\"Copy to book\" puts the list at " + parser.bookFilePath + ", where the opening book reads it.", 18, 112, 880, 16);
+        ToolLayout.Caption(card, "BookTarget", "\"Copy to book\" makes it your own book, " + Path.GetFullPath(parser.bookFilePath) + "; the shipped book stays.", 18, 112, 880, 16);
     }
 
     private static void BuildActionsCard(SceneObject canvas, PGNParser parser)
@@ -53,6 +53,8 @@ public static class PgnScene
         normalised.Rect.Place(Anchor.TopLeft, new Vector2(208, 16), new Vector2(240, 44));
         var copy = Buttons.Captioned(card, "CopyToBook", "Copy to book", parser.OnClickCopyToBook, Theme.Tools.Secondary);
         copy.Rect.Place(Anchor.TopLeft, new Vector2(460, 16), new Vector2(190, 44));
+        var shipped = Buttons.Captioned(card, "UseShippedBook", "Use the shipped book", parser.OnClickUseShippedBook, Theme.Tools.Secondary);
+        shipped.Rect.Place(Anchor.TopLeft, new Vector2(662, 16), new Vector2(250, 44));
     }
 
     private static void BuildCopyDialog(SceneObject canvas, PGNParser parser)
@@ -73,16 +75,16 @@ public static class PgnScene
         parser.CopyDialog.SetActive(false);
     }
 
-    private static string FileSummary(List<TextAsset> files)
+    private static string FileSummary(List<TextAsset> files, string folder)
     {
         if (files.Count == 0)
         {
-            return "No PGN files in Assets/" + SourceFolder + " beside the program.";
+            return "No PGN files in " + folder + ".";
         }
 
         const int shown = 4;
         string names = string.Join(", ", files.Take(shown).Select(f => f.Name));
         string more = files.Count > shown ? " and " + (files.Count - shown) + " more" : "";
-        return files.Count + (files.Count == 1 ? " PGN file" : " PGN files") + " in Assets/" + SourceFolder + " beside the program: " + names + more;
+        return files.Count + (files.Count == 1 ? " PGN file" : " PGN files") + " in " + folder + ": " + names + more;
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Zarko.Engine.Storage;
+using Zarko.Engine.Text;
 
 namespace ZarkoChess.Shell;
 
@@ -27,6 +29,9 @@ public sealed record BuildSettings(
     /// <summary>The settings of this run; set at start-up by <see cref="SceneList.Configure(Zarko.Engine.AppHost)"/>.</summary>
     public static BuildSettings Current { get; internal set; } = Empty;
 
+    /// <summary>The shipped file is half a kilobyte; a far bigger one is not build settings.</summary>
+    public const int MaximumBytes = 64 * 1024;
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", FileName);
 
     /// <summary>Reads the file; a missing or malformed file gives empty settings and the reasons in <paramref name="problems"/>.</summary>
@@ -39,7 +44,8 @@ public sealed record BuildSettings(
         }
         try
         {
-            return Parse(File.ReadAllText(path), problems);
+            // A regular file of a sane size only: a FIFO in its place would hold the start for good.
+            return Parse(RegularFile.ReadAllText(path, MaximumBytes), problems);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -65,12 +71,12 @@ public sealed record BuildSettings(
             }
             if (!Keys.Contains(p.Name))
             {
-                problems.Add("Build settings: unknown key \"" + p.Name + "\" ignored (known: " + string.Join(", ", Keys) + ")");
+                problems.Add("Build settings: unknown key " + QuotedInput.Quote(p.Name) + " ignored (known: " + string.Join(", ", Keys) + ")");
                 continue;
             }
             if (p.Value.ValueKind != JsonValueKind.String)
             {
-                problems.Add("Build settings: \"" + p.Name + "\" must be a text; ignored");
+                problems.Add("Build settings: " + QuotedInput.Quote(p.Name) + " must be a text; ignored");
                 continue;
             }
             values[p.Name] = p.Value.GetString()!.Trim();
@@ -92,7 +98,7 @@ public sealed record BuildSettings(
         {
             return value;
         }
-        problems.Add("Build settings: \"" + key + "\" is not a plain https link and is not used: " + value);
+        problems.Add("Build settings: " + QuotedInput.Quote(key) + " is not a plain https link and is not used: " + QuotedInput.Shorten(value));
         return "";
     }
 

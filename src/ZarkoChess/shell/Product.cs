@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Automation;
+using ZarkoChess.Archive;
+using ZarkoChess.Tools;
 
 namespace ZarkoChess.Shell;
 
@@ -16,6 +19,15 @@ public static class Product
     public static readonly Vector2 MenuViewSize = new(14f, 9f);
 
     public static AppHostConfig HostConfig() => new() { Identity = Identity };
+
+    /// <summary>The version (the same stamp as the developer tools') and the options the game reads before the engine does.</summary>
+    public static GameCommandLine CommandLine() => new(GameCommandLine.VersionOf(typeof(Product).Assembly),
+    [
+        new(ReviewArgument.Option + " FILE.pgn", "open the games of a PGN file for review (exit 2 if it does not read)"),
+        new(AppIconFile.Option + " PATH", "save the application icon as a PNG and exit (on its own)"),
+        new(SoakOptions.Flag + " GAMES [--seed S] [--processes P]",
+            "play headless games in P processes, check every move (first; exit 1 on a failure)"),
+    ]);
 
     /// <summary>Sets on a running host what the engine cannot know before the game's scenes load.</summary>
     public static void Configure(AppHost host) => host.Renderer.DefaultCamera.ViewSize = MenuViewSize;

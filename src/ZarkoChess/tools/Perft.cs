@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Chess;
 using Chess.Tools;
@@ -11,12 +10,16 @@ namespace ZarkoChess.Tools;
 /// <summary>
 /// The perft tester's scene component: runs a shipped suite test by test, one log line per test shown
 /// before the next one runs, or one count for the typed FEN and depth. Counting is the shared counter of
-/// the chess library, so the tool and the command line cannot disagree.
+/// the chess library, so the tool and the command line cannot disagree. Every count runs on a worker, so
+/// the window answers throughout; Stop ends every run in progress.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component ends in OnDestroy, which cancels and disposes the stop signal; nothing disposes components.")]
 public sealed class Perft : Component
 {
     private Board board = null!;
     private PerftCounter perft = null!;
+    private CancellationTokenSource stop = new();
+    private int running;
 
     public Label Log = null!;
     public InputField FenInput = null!;
@@ -29,6 +32,12 @@ public sealed class Perft : Component
     /// <summary>Why a suite could not be loaded, logged when its button is pressed.</summary>
     public string QuickSuiteProblem = "";
     public string FullSuiteProblem = "";
+
+    /// <summary>True while a suite or a custom count is running.</summary>
+    public bool Counting => running > 0;
+
+    /// <summary>The count started last (a finished task when none): its end is the signal that the next frame logs it.</summary>
+    public Task CountInFlight { get; private set; } = Task.CompletedTask;
 
     // Awake, not Start: a suite may be started in the very frame the scene was built.
     protected override void Awake()
@@ -46,6 +55,13 @@ public sealed class Perft : Component
         }
     }
 
+    // Leaving the scene leaves no count running behind it.
+    protected override void OnDestroy()
+    {
+        stop.Cancel();
+        stop.Dispose();
+    }
+
     public void OnClickQuickSuite() => RunSuite(QuickSuite, QuickSuiteProblem);
 
     public void OnClickFullSuite() => RunSuite(FullSuite, FullSuiteProblem);
@@ -53,7 +69,20 @@ public sealed class Perft : Component
     [SuppressMessage("Performance", "CA1822", Justification = "Button handler: its button calls it on the component, as the game's design wires every handler.")]
     public void OnClickBack() => Zarko.Engine.Scenes.LoadScene(Shell.SceneList.Help);
 
-    /// <summary>Reads the suite and starts its tests; a malformed suite writes one line and runs nothing.</summary>
+    /// <summary>Stops every count in progress; each run logs where it stopped.</summary>
+    public void OnClickStop()
+    {
+        if (!Counting)
+        {
+            AppendLine(PerftInput.NothingToStop);
+            return;
+        }
+        // The stopped runs keep the old signal (a source without a timer holds nothing to dispose); new runs get a fresh one.
+        stop.Cancel();
+        stop = new CancellationTokenSource();
+    }
+
+    /// <summary>Reads the suite and starts its tests; a malformed suite, or one too deep, writes one line and runs nothing.</summary>
     public void RunSuite(string json)
     {
         PerftData data;
@@ -66,8 +95,13 @@ public sealed class Perft : Component
             AppendLine(PerftInput.SuiteProblem(e.Message));
             return;
         }
+        if (PerftInput.TooDeep(data) is { } problem)
+        {
+            AppendLine(PerftInput.SuiteProblem(problem));
+            return;
+        }
 
-        StartCoroutine(RunTests(data));
+        StartCoroutine(RunTests(data, stop.Token));
     }
 
     public void RunCustom()
@@ -86,10 +120,7 @@ public sealed class Perft : Component
         }
 
         Log.Text = PerftLog.CustomStart(fen, depth);
-        var stopwatch = Stopwatch.StartNew();
-        long result = Search(depth);
-        stopwatch.Stop();
-        Log.Text += "\n" + PerftLog.CustomResult(result, stopwatch.ElapsedMilliseconds);
+        StartCoroutine(CountCustom(fen, depth, stop.Token));
     }
 
     private void RunSuite(TextAsset? suite, string problem)
@@ -103,22 +134,45 @@ public sealed class Perft : Component
         RunSuite(suite.Text);
     }
 
-    private IEnumerator RunTests(PerftData data)
+    private IEnumerator CountCustom(string fen, int depth, CancellationToken token)
     {
+        running++;
+        var count = Start(new StoppableCount(), fen, depth, token);
+        yield return new WaitUntil(() => count.IsCompleted);
+        running--;
+        Log.Text += "\n" + (count.IsCompletedSuccessfully ? PerftLog.CustomResult(count.Result.Nodes, count.Result.Milliseconds) : PerftInput.Stopped(count));
+    }
+
+    private IEnumerator RunTests(PerftData data, CancellationToken token)
+    {
+        running++;
         Log.Text = PerftLog.RunningTests;
-        int count = data.tests.Length;
-        for (int i = 0; i < count; i++)
+        var counter = new StoppableCount();
+        int total = data.tests.Length;
+        for (int i = 0; i < total; i++)
         {
             var test = data.tests[i];
-            board.LoadPosition(test.fen);
-            var stopwatch = Stopwatch.StartNew();
-            long result = Search(test.depth);
-            stopwatch.Stop();
-            Log.Text += "\n" + PerftLog.TestLine(i + 1, count, result == test.nodes, result, stopwatch.ElapsedMilliseconds);
+            var count = Start(counter, test.fen, test.depth, token);
+            yield return new WaitUntil(() => count.IsCompleted);
+            if (!count.IsCompletedSuccessfully)
+            {
+                Log.Text += "\n" + PerftInput.SuiteStopped(i + 1, total, count);
+                break;
+            }
+            var result = count.Result;
+            Log.Text += "\n" + PerftLog.TestLine(i + 1, total, result.Nodes == test.nodes, result.Nodes, result.Milliseconds);
 
-            // The frame is drawn with this line before the next count holds the window.
+            // The frame is drawn with this line before the next count starts.
             yield return new WaitForEndOfFrame();
         }
+        running--;
+    }
+
+    private Task<CountResult> Start(StoppableCount counter, string fen, int depth, CancellationToken token)
+    {
+        var count = Task.Run(() => counter.Count(fen, depth, token), token);
+        CountInFlight = count;
+        return count;
     }
 
     private long Search(int depth) => perft.Search(board, depth);

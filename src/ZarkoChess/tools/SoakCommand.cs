@@ -29,21 +29,21 @@ public static class SoakCommand
         }
         if (options.Worker is { } worker)
         {
-            Console.Out.WriteLine(FiguresPrefix + JsonSerializer.Serialize(RunGames(options, worker)));
+            Console.Out.WriteLine(FiguresPrefix + JsonSerializer.Serialize(RunGames(options, worker, options.Folder!)));
             return 0;
         }
         var clock = Stopwatch.StartNew();
-        var figures = options.Processes == 1 ? [RunGames(options, 0)] : RunChildren(options);
+        var figures = SoakFolders.InOwnFolder(folder => options.Processes == 1 ? [RunGames(options, 0, folder)] : RunChildren(options, folder));
         Console.Out.Write(Summary(options, figures, clock.Elapsed.TotalSeconds));
         return figures.Any(f => f is null || f.FailureCount > 0) ? 1 : 0;
     }
 
-    /// <summary>Plays one process's share of the games in one application run.</summary>
-    internal static SoakFigures RunGames(SoakOptions options, int worker)
+    /// <summary>Plays one process's share of the games in one application run, its files in <paramref name="folder"/>.</summary>
+    internal static SoakFigures RunGames(SoakOptions options, int worker, string folder)
     {
         var clock = Stopwatch.StartNew();
         var figures = new SoakFigures();
-        using (var session = new SoakSession(options.Seed + worker, figures))
+        using (var session = new SoakSession(options.Seed + worker, figures, folder))
         {
             foreach (var game in options.GamesOf(worker))
             {
@@ -54,9 +54,9 @@ public static class SoakCommand
         return figures;
     }
 
-    private static List<SoakFigures?> RunChildren(SoakOptions options)
+    private static List<SoakFigures?> RunChildren(SoakOptions options, string folder)
     {
-        var children = Enumerable.Range(0, options.Processes).Select(worker => StartChild(options, worker)).ToList();
+        var children = Enumerable.Range(0, options.Processes).Select(worker => StartChild(options, worker, folder)).ToList();
         var outputs = children.Select(c => c.StandardOutput.ReadToEndAsync()).ToList();
         var figures = new List<SoakFigures?>();
         for (var i = 0; i < children.Count; i++)
@@ -70,7 +70,7 @@ public static class SoakCommand
         return figures;
     }
 
-    private static Process StartChild(SoakOptions options, int worker)
+    private static Process StartChild(SoakOptions options, int worker, string folder)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -79,7 +79,7 @@ public static class SoakCommand
         {
             info.ArgumentList.Add(typeof(SoakCommand).Assembly.Location);
         }
-        foreach (var arg in new[] { SoakOptions.Flag, Text(options.Games), "--seed", Text(options.Seed), "--processes", Text(options.Processes), "--worker", Text(worker) })
+        foreach (var arg in new[] { SoakOptions.Flag, Text(options.Games), "--seed", Text(options.Seed), "--processes", Text(options.Processes), "--worker", Text(worker), "--folder", folder })
         {
             info.ArgumentList.Add(arg);
         }

@@ -1,9 +1,13 @@
 using System.Globalization;
+using Zarko.Engine.Text;
 
 namespace ZarkoChess.Tools;
 
-/// <summary><c>--soak GAMES [--seed S] [--processes P]</c>; a child process also gets <c>--worker K</c>, its share of the games.</summary>
-internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Worker)
+/// <summary>
+/// <c>--soak GAMES [--seed S] [--processes P]</c>; a child process also gets <c>--worker K</c>, its share of the
+/// games, and <c>--folder DIR</c>, the soak's folder its runs go in (the parent removes it).
+/// </summary>
+internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Worker, string? Folder = null)
 {
     public const string Flag = "--soak";
     public const string Usage = "usage: --soak GAMES [--seed S] [--processes P]";
@@ -24,12 +28,17 @@ internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Work
                 "--seed" => options with { Seed = Number(value, "--seed", int.MinValue) },
                 "--processes" => options with { Processes = Number(value, "--processes", 1) },
                 "--worker" => options with { Worker = Number(value, "--worker", 0) },
-                _ => throw new FormatException("unknown soak option \"" + args[i] + "\"; " + Usage),
+                "--folder" => options with { Folder = value },
+                _ => throw new FormatException("unknown soak option " + QuotedInput.Quote(args[i]) + "; " + Usage),
             };
         }
         if (options.Worker >= options.Processes)
         {
             throw new FormatException("--worker must be below --processes");
+        }
+        if (options.Worker != null && options.Folder == null)
+        {
+            throw new FormatException("--worker needs the soak's --folder");
         }
         return options;
     }
@@ -47,7 +56,7 @@ internal sealed record SoakOptions(int Games, int Seed, int Processes, int? Work
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < least)
         {
-            throw new FormatException(name + " must be a whole number of at least " + least + ", got \"" + text + "\"");
+            throw new FormatException(name + " must be a whole number of at least " + least + ", got " + QuotedInput.Quote(text));
         }
         return value;
     }

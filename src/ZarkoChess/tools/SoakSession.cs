@@ -12,9 +12,10 @@ namespace ZarkoChess.Tools;
 /// One headless application run that plays soak games one after another through the real scenes and
 /// game master, as a player who never closes the game would. Every move is followed by a consistency
 /// check of the board and, once the move has landed, of the board view. A failure ends the run and
-/// the next game starts a fresh one.
+/// the next game starts a fresh one. Each run keeps its files in a fresh folder inside
+/// <paramref name="soakFolder"/>, removed when the run ends.
 /// </summary>
-internal sealed class SoakSession(int runSeed, SoakFigures figures) : IDisposable
+internal sealed class SoakSession(int runSeed, SoakFigures figures, string soakFolder) : IDisposable
 {
     /// <summary>Build settings with every advert on, so the stand-in serves (and fails) real requests.</summary>
     public static readonly BuildSettings WithAdverts = new(
@@ -29,6 +30,7 @@ internal sealed class SoakSession(int runSeed, SoakFigures figures) : IDisposabl
     private static readonly string[] FullWindowAdverts = ["Interstitial", "AppOpenAd"];
 
     private HeadlessRunner? runner;
+    private string? runFolder;
     private int exceptionLinesSeen;
 
     public void Play(SoakPlan plan)
@@ -58,7 +60,7 @@ internal sealed class SoakSession(int runSeed, SoakFigures figures) : IDisposabl
             host.Ads.LatencySeconds = 1.5;
             host.Ads.Delivery = AdEventDelivery.BackgroundThread;
             SceneList.Configure(host, WithAdverts);
-        }, null, new HeadlessRunnerOptions());
+        }, null, new HeadlessRunnerOptions { Folder = runFolder = SoakFolders.NewRunFolder(soakFolder, "run") });
         run.RunUntil(() => run.Host.Scenes.ActiveSceneName == SceneList.MainMenu, 600);
         exceptionLinesSeen = 0;
         return run;
@@ -270,5 +272,10 @@ internal sealed class SoakSession(int runSeed, SoakFigures figures) : IDisposabl
     {
         runner?.Dispose();
         runner = null;
+        if (runFolder != null)
+        {
+            SoakFolders.TryRemove(runFolder);
+            runFolder = null;
+        }
     }
 }

@@ -36,6 +36,19 @@ public class FontLibraryTests
     }
 
     [Fact]
+    public void The_embedded_package_keeps_the_weights_drawn_with_and_blanks_the_rest()
+    {
+        using var assembly = typeof(FontLibrary).Assembly.GetManifestResourceStream(FontLibrary.PackageAssemblyResource)!;
+        using var bundle = new MemoryStream(ManifestResourceReader.Read(assembly, "!AvaloniaResources"));
+
+        var files = AvaloniaResourceBundle.Read(bundle);
+
+        var drawn = Enum.GetValues<FontWeight>().Select(FontLibrary.FileName).ToHashSet();
+        Assert.True(files.Count > drawn.Count, "the package's other weights are still listed");
+        Assert.All(files, file => Assert.True(drawn.Contains(file.Key) == file.Value.Any(b => b != 0), file.Key));
+    }
+
+    [Fact]
     public void Bundle_reader_finds_files_by_name_with_offsets_after_the_index()
     {
         using var bundle = BuildBundle(("/Assets/a.ttf", [1, 2, 3]), ("/Assets/Inter-Bold.ttf", [9, 8]));

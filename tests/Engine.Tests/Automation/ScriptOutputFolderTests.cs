@@ -19,7 +19,7 @@ public class ScriptOutputFolderTests
     [MemberData(nameof(Cases))]
     public void Relative_output_paths_count_from_the_given_folder(ScriptVerb verb, string path, string? expected)
     {
-        var folder = new ScriptOutputFolder(Root);
+        var folder = new ScriptOutputFolder(Root, "game-shots-");
 
         var resolved = folder.Resolve(new ScriptCommand("s.txt", 1, 0, verb, [path]));
 
@@ -30,7 +30,7 @@ public class ScriptOutputFolderTests
     [Fact]
     public void Without_a_folder_one_temporary_folder_is_picked_only_when_needed()
     {
-        var folder = new ScriptOutputFolder(null);
+        var folder = new ScriptOutputFolder(null, "game-shots-");
         folder.Resolve(new ScriptCommand("s.txt", 1, 0, ScriptVerb.Quit, []));
         Assert.Null(folder.PickedTemporary);
 
@@ -41,6 +41,7 @@ public class ScriptOutputFolderTests
         {
             Assert.NotNull(folder.PickedTemporary);
             Assert.True(Directory.Exists(folder.PickedTemporary));
+            Assert.StartsWith("game-shots-", Path.GetFileName(folder.PickedTemporary), StringComparison.Ordinal);
             Assert.Equal(Path.Combine(folder.PickedTemporary, "a.png"), a);
             Assert.Equal(Path.Combine(folder.PickedTemporary, "b.json"), b);
         }

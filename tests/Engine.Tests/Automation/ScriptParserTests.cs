@@ -79,4 +79,15 @@ public class ScriptParserTests
         var script = o.BuildScript();
         Assert.Equal(new[] { ScriptVerb.Screenshot, ScriptVerb.Quit }, script.Select(c => c.Verb));
     }
+
+    [Fact]
+    public void An_endless_script_such_as_dev_zero_is_refused_in_one_line_not_read_whole()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseFile("/dev/zero"));
+        Assert.Equal("cannot read script /dev/zero: it is larger than " + ScriptParser.MaximumBytes + " bytes", e.Message);
+    }
 }

@@ -1,5 +1,6 @@
 using Engine.Tests.Support;
 using Zarko.Engine;
+using Zarko.Engine.Storage;
 
 namespace Engine.Tests.Platform;
 
@@ -100,5 +101,67 @@ public sealed class LogSinkTests : IDisposable
         Assert.Null(sink.FilePath);
         Assert.StartsWith("Log file " + Path.Combine(blocker, "game.log") + " cannot be written", stderr.ToString());
         Assert.Equal("still here", sink.Lines[^1]);
+    }
+
+    public static TheoryData<string> HostileEntriesAtThePath => [.. HostileEntries.All];
+
+    [Theory]
+    [MemberData(nameof(HostileEntriesAtThePath))]
+    public void A_special_file_or_a_link_out_of_the_folder_is_moved_aside_and_a_fresh_log_started(string entry)
+    {
+        var path = Path.Combine(temp.Path, "game.log");
+        if (!HostileEntries.Make(entry, path))
+        {
+            return;
+        }
+        var kind = FileKinds.OfEntry(path);
+        using (var sink = new LogSink(echoToStdout: false, clock: () => Noon))
+        {
+            HostileEntries.WithoutHanging(() =>
+            {
+                sink.OpenFile(path);
+                return sink;
+            });
+            sink.Info("after");
+            Assert.Equal(path, sink.FilePath);
+        }
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(temp.Path, "game.log.corrupt-*"));
+        Assert.Equal(kind, FileKinds.OfEntry(aside));
+        var lines = File.ReadAllLines(path);
+        Assert.StartsWith("2026-01-31T12:00:00.250Z WARN  Log file " + path + " could not be used (" + HostileEntries.Refusal(entry), lines[0]);
+        Assert.EndsWith("moved it to " + aside + " and started a new log", lines[0]);
+        Assert.Equal("2026-01-31T12:00:00.250Z INFO  after", lines[1]);
+        var elsewhere = Path.Combine(temp.Path + "-elsewhere", "game.log");
+        Assert.True(!File.Exists(elsewhere) || File.ReadAllText(elsewhere) == HostileEntries.ElsewhereText);
+        HostileEntries.RemoveElsewhere(temp.Path);
+    }
+
+    [Fact]
+    public void A_full_log_starts_afresh_and_a_folder_at_the_old_logs_name_stops_nothing()
+    {
+        var path = Path.Combine(temp.Path, "game.log");
+        Directory.CreateDirectory(temp.Path);
+        File.WriteAllBytes(path, new byte[LogSink.RotateBytes + 1]);
+        File.WriteAllText(path + ".old", "older");
+        using (var sink = new LogSink(echoToStdout: false, clock: () => Noon))
+        {
+            sink.OpenFile(path);
+            sink.Info("fresh");
+        }
+        Assert.Equal(LogSink.RotateBytes + 1, new FileInfo(path + ".old").Length);
+        Assert.Equal(["2026-01-31T12:00:00.250Z INFO  fresh"], File.ReadAllLines(path));
+
+        File.Delete(path + ".old");
+        Directory.CreateDirectory(path + ".old");
+        File.WriteAllBytes(path, new byte[LogSink.RotateBytes + 1]);
+        using (var sink = new LogSink(echoToStdout: false, clock: () => Noon))
+        {
+            sink.OpenFile(path);
+            sink.Info("on");
+            Assert.Equal(path, sink.FilePath);
+        }
+        Assert.True(Directory.Exists(path + ".old"));
+        Assert.Equal(LogSink.RotateBytes + 1 + "2026-01-31T12:00:00.250Z INFO  on\n".Length, new FileInfo(path).Length);
     }
 }

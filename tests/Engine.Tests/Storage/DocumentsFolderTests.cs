@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Zarko.Engine.Storage;
 
 namespace Engine.Tests.Storage;
@@ -65,5 +66,57 @@ public sealed class DocumentsFolderTests
             _ => null,
         };
         Assert.Equal("/x", DocumentsFolder.FindXdg(Env, path => path == "/etc-ann/user-dirs.dirs" ? "XDG_DOCUMENTS_DIR=\"/x\"" : null));
+    }
+
+    /// <summary>What can sit at the user-dirs file, made for real: each falls back to ~/Documents at once. The user's own link to a real list is followed.</summary>
+    [Theory]
+    [InlineData(HostileEntries.Fifo, "/home/ann/Documents")]
+    [InlineData(HostileEntries.Folder, "/home/ann/Documents")]
+    [InlineData(HostileEntries.LinkToZero, "/home/ann/Documents")]
+    [InlineData(HostileEntries.LinkToMemory, "/home/ann/Documents")]
+    [InlineData(HostileEntries.LinkToNothing, "/home/ann/Documents")]
+    [InlineData("a list over 64 KiB", "/home/ann/Documents")]
+    [InlineData("a link to a real list elsewhere", "/from/elsewhere")]
+    [InlineData("a real list", "/from/list")]
+    public void The_user_dirs_file_is_read_only_when_it_is_a_regular_file_of_a_sane_size(string entry, string folder)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var config = Path.Combine(Path.GetTempPath(), "zarko-user-dirs-tests", Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(config, UserDirsFile.FileName);
+        try
+        {
+            Directory.CreateDirectory(config);
+            switch (entry)
+            {
+                case "a list over 64 KiB":
+                    File.WriteAllText(path, "XDG_DOCUMENTS_DIR=\"/from/list\"\n" + new string('#', UserDirsFile.MaximumBytes));
+                    break;
+                case "a link to a real list elsewhere":
+                    File.WriteAllText(path + "-real", "XDG_DOCUMENTS_DIR=\"/from/elsewhere\"\n");
+                    File.CreateSymbolicLink(path, path + "-real");
+                    break;
+                case "a real list":
+                    File.WriteAllText(path, "XDG_DOCUMENTS_DIR=\"/from/list\"\n");
+                    break;
+                default:
+                    HostileEntries.Make(entry, path);
+                    break;
+            }
+            string? Env(string name) => name switch
+            {
+                "HOME" => Home,
+                "XDG_CONFIG_HOME" => config,
+                _ => null,
+            };
+
+            Assert.Equal(folder, HostileEntries.WithoutHanging(() => DocumentsFolder.FindXdg(Env, DocumentsFolder.ReadUserDirs)));
+        }
+        finally
+        {
+            Directory.Delete(config, recursive: true);
+        }
     }
 }

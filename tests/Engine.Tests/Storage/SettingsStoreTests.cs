@@ -182,6 +182,86 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, Open().GetInt("sound"));
     }
 
+    public static TheoryData<string> HostileEntriesAtThePath => [.. HostileEntries.All];
+
+    [Theory]
+    [MemberData(nameof(HostileEntriesAtThePath))]
+    public void A_special_file_or_a_link_out_of_the_folder_is_moved_aside_unread_and_defaults_are_used(string entry)
+    {
+        if (!HostileEntries.Make(entry, FilePath))
+        {
+            return;
+        }
+
+        var s = HostileEntries.WithoutHanging(Open);
+
+        Assert.Empty(s.Values);
+        var line = Assert.Single(log);
+        Assert.StartsWith("Settings file " + FilePath + " could not be read (" + HostileEntries.Refusal(entry), line);
+        Assert.DoesNotContain("root:", line);
+        Assert.DoesNotContain("secret", line);
+        Assert.Single(Directory.GetFileSystemEntries(temp.Path, "settings.json.corrupt-*"));
+        s.SetString("Selection", "Wisko");
+        Assert.Equal(FileKind.Regular, FileKinds.OfEntry(FilePath));
+        Assert.Equal("Wisko", Open().GetString("Selection"));
+        HostileEntries.RemoveElsewhere(temp.Path);
+    }
+
+    [Fact]
+    public void A_link_to_a_settings_file_in_the_same_folder_is_read()
+    {
+        Directory.CreateDirectory(temp.Path);
+        File.WriteAllText(Path.Combine(temp.Path, "mine.json"), "{\"Selection\":\"Friend\"}");
+        File.CreateSymbolicLink(FilePath, "mine.json");
+
+        Assert.Equal("Friend", Open().GetString("Selection"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Files_moved_aside_one_after_another_keep_their_own_names()
+    {
+        Directory.CreateDirectory(temp.Path);
+        var contents = new[] { "first", "second", "third" };
+        foreach (var content in contents)
+        {
+            File.WriteAllText(FilePath, content);
+            _ = Open();
+        }
+
+        var aside = Directory.GetFiles(temp.Path, "settings.json.corrupt-*");
+        Assert.Equal(contents.Order(), aside.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_folder_holding_something_at_the_temporary_name_never_stops_the_settings_being_kept()
+    {
+        Directory.CreateDirectory(FilePath + ".tmp");
+        File.WriteAllText(Path.Combine(FilePath + ".tmp", "someone's"), "keep");
+        var s = Open();
+        s.SetString("Selection", "Wisko");
+        s.SetInt("sound", 1);
+
+        Assert.True(s.Persisting);
+        Assert.Equal(("Wisko", 1), (Open().GetString("Selection"), Open().GetInt("sound")));
+        Assert.Empty(log);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(FilePath + ".tmp", "someone's")));
+    }
+
+    [Fact]
+    public void A_key_of_any_length_is_quoted_short_in_the_refusal()
+    {
+        Directory.CreateDirectory(temp.Path);
+        var key = new string('k', 400_000);
+        File.WriteAllText(FilePath, "{\"" + key + "\":1,\"" + key + "\":2}");
+
+        _ = Open();
+
+        var line = Assert.Single(log);
+        Assert.True(line.Length < 600, "a line of " + line.Length + " characters");
+        Assert.Contains("the key \"" + key[..100] + "… (400000 characters)\" appears twice", line);
+    }
+
     [Theory]
     [InlineData("file")]
     [InlineData("empty")]

@@ -32,6 +32,10 @@ public class WindowFileTests
     [InlineData("{\"x\":1,\"y\":2,\"width\":300,\"height\":99999,\"fullscreen\":false}", "\"height\"")]
     [InlineData("{\"x\":1,\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":\"yes\"}", "\"fullscreen\"")]
     [InlineData("{\"x\":\"1\",\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":false}", "\"x\"")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":false,\"width\":900}", "the key \"width\" appears twice")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":false,\"w\\u0069dth\":900}", "the key \"width\" appears twice")]
+    [InlineData("{\"monitor\":\"A\",\"x\":1,\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":false,\"monitor\":\"B\"}", "the key \"monitor\" appears twice")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":300,\"height\":200,\"fullscreen\":false,\"\\ud800\":1}", "")]
     public void Anything_else_is_refused_with_a_reason(string text, string reason)
     {
         Assert.Null(WindowFile.Parse(Encoding.UTF8.GetBytes(text), out var problem));
@@ -43,5 +47,13 @@ public class WindowFileTests
     {
         Assert.Null(WindowFile.Parse([0x7B, 0xFF, 0xFE, 0x7D], out var problem));
         Assert.Equal("it is not UTF-8 text", problem);
+    }
+
+    [Fact]
+    public void A_long_key_twice_is_quoted_short()
+    {
+        var key = new string('k', 2000);
+        Assert.Null(WindowFile.Parse(Encoding.UTF8.GetBytes("{\"" + key + "\":1,\"" + key + "\":1}"), out var problem));
+        Assert.Equal("the key \"" + key[..100] + "… (2000 characters)\" appears twice", problem);
     }
 }

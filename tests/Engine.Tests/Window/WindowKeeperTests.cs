@@ -103,6 +103,8 @@ public sealed class WindowKeeperTests : IDisposable
     [Theory]
     [InlineData("off every monitor: centred", 5000, 100, 800, 600, 560, 240, 800, 600)]
     [InlineData("larger than the monitor: cut to it", 10, 10, 3000, 2000, 0, 0, 1920, 1080)]
+    [InlineData("1 by 1: raised to the window's minimum", 100, 100, 1, 1, 100, 100, 480, 360)]
+    [InlineData("too narrow only: raised to the minimum width", 100, 100, 200, 700, 100, 100, 480, 700)]
     public void A_saved_place_that_no_longer_fits_is_not_taken_as_it_is(string why, int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
         Save(FormattableString.Invariant($"{{\"x\":{x},\"y\":{y},\"width\":{w},\"height\":{h},\"fullscreen\":false}}"));
@@ -123,6 +125,47 @@ public sealed class WindowKeeperTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(temp.Path, WindowFile.FileName + ".corrupt-*"));
         Assert.Equal("{\"x\":1,\"y\":", File.ReadAllText(aside));
         Assert.Contains(run.LogLines, l => l.Contains("Window file " + WindowJson + " could not be read") && l.Contains("moved it to " + aside));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_size_below_the_minimum_is_saved_again_at_the_minimum(bool moved)
+    {
+        Save("{\"x\":100,\"y\":100,\"width\":1,\"height\":1,\"fullscreen\":false}");
+        using (var run = Start())
+        {
+            if (moved)
+            {
+                run.Backend.MoveWindow(120, 100);
+            }
+            run.RunSeconds(WindowKeeper.SaveDelaySeconds + 0.1);
+        }
+        Assert.Equal(new WindowGeometry(moved ? 120 : 100, 100, WindowGeometry.MinimumWidth, WindowGeometry.MinimumHeight, false), Saved());
+    }
+
+    public static TheoryData<string> HostileEntriesAtThePath => [.. HostileEntries.All];
+
+    [Theory]
+    [MemberData(nameof(HostileEntriesAtThePath))]
+    public void A_special_file_or_a_link_out_of_the_folder_is_moved_aside_unread(string entry)
+    {
+        if (!HostileEntries.Make(entry, WindowJson))
+        {
+            return;
+        }
+        using (var run = HostileEntries.WithoutHanging(() => Start()))
+        {
+            Assert.Equal(Centred, run.Backend.Geometry);
+            var line = Assert.Single(run.LogLines, l => l.StartsWith("Window file " + WindowJson, StringComparison.Ordinal));
+            Assert.Contains("could not be read (" + HostileEntries.Refusal(entry), line);
+            Assert.DoesNotContain("root:", line);
+            Assert.Single(Directory.GetFileSystemEntries(temp.Path, WindowFile.FileName + ".corrupt-*"));
+            run.Backend.MoveWindow(40, 30);
+        }
+        Assert.Equal(FileKind.Regular, FileKinds.OfEntry(WindowJson));
+        Assert.Equal(Centred with { X = 40, Y = 30 }, Saved());
+        HostileEntries.RemoveElsewhere(temp.Path);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Chess;
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
@@ -128,6 +129,44 @@ public sealed class ContinueGameTests : IDisposable
         Play(second, "b1", "c3");
         WaitForComputer(second);
         Assert.Equal(6, KeptOnDisk()!.Moves.Count);
+    }
+
+    /// <summary>
+    /// A store link that cannot be opened says so in a toast clear of every control, the continue bar of
+    /// a kept game included, on the main menu and on the opponent screen.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneList.MainMenu, "Selection1.MoreApps_Click")]
+    [InlineData(SceneList.MainMenu, "ExitDialog.OnClickRateApp")]
+    [InlineData(SceneList.Menu, "SelectionPlayer.MoreApps_Click")]
+    public void The_link_toast_stands_clear_of_the_controls(string scene, string button)
+    {
+        using (var first = Open())
+        {
+            first.Click("Selection1.OnClickFriend");
+            first.Click("SelectionBorkel.OnClickTapToPlay");
+            Play(first, "e2", "e4");
+        }
+
+        using var run = Open();
+        Assert.True(ContinueShown);
+        if (scene == SceneList.Menu)
+        {
+            Zarko.Engine.Scenes.LoadScene(SceneList.Menu);
+            run.Step(2);
+        }
+        run.Backend.LinkFailure = "no browser";
+        run.Click(button);
+        run.Step(2);
+
+        var toast = run.Host.Overlays.Items.OfType<Zarko.Engine.Overlays.Toast>().Single(t => !t.Closed);
+        Assert.True(toast.Bounds.Width > 0);
+        foreach (var control in SceneObject.FindObjectsOfType<Zarko.Engine.UI.Selectable>().Where(c => c.IsActiveAndEnabled))
+        {
+            var r = control.Rect.ScreenRect;
+            var apart = r.Right <= toast.Bounds.X || toast.Bounds.Right <= r.X || r.Bottom <= toast.Bounds.Y || toast.Bounds.Bottom <= r.Y;
+            Assert.True(apart, control.Name + " " + r + " lies under the toast " + toast.Bounds);
+        }
     }
 
     /// <summary>The tap-to-play card of a game that goes on says who is to move; a new game's says white moves first.</summary>
@@ -284,15 +323,45 @@ public sealed class ContinueGameTests : IDisposable
     [Fact]
     public void A_folder_where_the_game_cannot_be_kept_costs_one_log_line_and_the_game_plays_on()
     {
-        Directory.CreateDirectory(KeptPath + ".tmp"); // every atomic write needs that name for a file
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, ""); // a file where the folder should be: nothing can be kept in it
         using var run = Open();
         run.Click("Selection1.OnClickFriend");
         run.Click("SelectionBorkel.OnClickTapToPlay");
         Play(run, "e2", "e4");
         Play(run, "e7", "e5");
         Assert.Equal(2, Master.CurrentBoard.MovesPlayed.Count);
-        Assert.False(KeptExists());
+        SavedGameFile.Flush();
         Assert.Single(run.LogLines, l => l.Contains("The game in progress cannot be kept in " + KeptPath, StringComparison.Ordinal));
+        File.Delete(folder);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_at_the_temporary_name_never_costs_the_kept_game_a_crash_three_moves_in_keeps_it(bool holdsAFile)
+    {
+        Directory.CreateDirectory(KeptPath + ".tmp"); // every atomic write would want that name for a file
+        if (holdsAFile)
+        {
+            File.WriteAllText(Path.Combine(KeptPath + ".tmp", "someone's"), "keep");
+        }
+        var first = Open();
+        first.Click("Selection1.OnClickFriend");
+        first.Click("SelectionBorkel.OnClickTapToPlay");
+        Play(first, "e2", "e4");
+        Play(first, "e7", "e5");
+        Play(first, "g1", "f3");
+        SavedGameFile.Flush();
+        Assert.DoesNotContain(first.LogLines, l => l.Contains("cannot be kept", StringComparison.Ordinal));
+
+        // The crash: the first run is dropped without a stop.
+        using var second = Open();
+        Assert.True(ContinueShown);
+        Assert.Equal(["e2e4", "e7e5", "g1f3"], KeptOnDisk()!.Moves.Select(Chess.Tools.UciMoveText.Of));
+        Assert.Equal(holdsAFile, Directory.Exists(KeptPath + ".tmp"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder, SavedGameFile.FileName + ".tmp-*"));
+        GC.KeepAlive(first);
     }
 
     [Theory]
@@ -347,7 +416,12 @@ public sealed class ContinueGameTests : IDisposable
     }
 
     /// <summary>What can sit at the kept game's path that is not a game, made in the folder.</summary>
-    public static TheoryData<string> Unreadable => ["bad JSON", "an illegal move", "a book index on the human's move", "a start position that does not load", "wrong kinds", "too large", "a folder", "a FIFO"];
+    public static TheoryData<string> Unreadable =>
+    [
+        "bad JSON", "an illegal move", "a book index on the human's move", "a start position that does not load", "wrong kinds", "too large", "a folder", "a FIFO",
+        HostileEntries.LinkToPasswd, HostileEntries.LinkToZero, HostileEntries.LinkToMemory, HostileEntries.LinkToAnotherFolder, HostileEntries.LinkToNothing,
+        HostileEntries.LinkToFifoInside, "a start position of 900,000 characters",
+    ];
 
     [Theory]
     [MemberData(nameof(Unreadable))]
@@ -379,22 +453,31 @@ public sealed class ContinueGameTests : IDisposable
                 Directory.CreateDirectory(KeptPath);
                 break;
             case "a FIFO":
-                if (!OperatingSystem.IsLinux())
+                if (!HostileEntries.Make(HostileEntries.Fifo, KeptPath))
                 {
                     return;
                 }
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [KeptPath]))
+                break;
+            case "a start position of 900,000 characters":
+                File.WriteAllText(KeptPath, Good.Replace(Utils.StartFen, new string('8', 900_000), StringComparison.Ordinal));
+                break;
+            default:
+                if (!HostileEntries.Make(what, KeptPath))
                 {
-                    mkfifo.WaitForExit();
+                    return;
                 }
                 break;
         }
 
-        using var run = Open();
+        using var run = HostileEntries.WithoutHanging(() => Open());
 
         Assert.False(ContinueShown, what);
         Assert.False(KeptExists() || Directory.Exists(KeptPath), what);
         Assert.Single(Directory.GetFileSystemEntries(folder, SavedGameFile.FileName + ".corrupt-*"));
-        Assert.Contains(run.LogLines, l => l.Contains("Game in progress " + KeptPath + " could not be read", StringComparison.Ordinal));
+        var line = Assert.Single(run.LogLines, l => l.Contains("Game in progress " + KeptPath + " could not be read", StringComparison.Ordinal));
+        Assert.True(line.Length < 600, "a refusal of " + line.Length + " characters");
+        Assert.DoesNotContain("root:", line);
+        Assert.DoesNotContain("secret", line);
+        HostileEntries.RemoveElsewhere(folder);
     }
 }

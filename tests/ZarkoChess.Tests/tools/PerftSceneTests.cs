@@ -34,21 +34,24 @@ public sealed partial class PerftSceneTests : IDisposable
 
         Perft.RunSuite(json);
 
+        Assert.Equal(["Running tests..."], LogLines);
+        StepOnceCounted();
         Assert.Equal(2, LogLines.Length);
-        Assert.Equal("Running tests...", LogLines[0]);
         AssertTestLine(LogLines[1], 1, 2, " Passed. ", 8902);
-        run.Step();
+        StepOnceCounted();
         Assert.Equal(3, LogLines.Length);
         AssertTestLine(LogLines[2], 2, 2, " Failure. ", 400);
         run.Step(3);
         Assert.Equal(3, LogLines.Length);
+        Assert.False(Perft.Counting);
     }
 
     [Fact]
     public void Quick_suite_button_runs_every_shipped_test_and_the_log_scrolls_to_its_newest_line()
     {
         run.Click("Perft.OnClickQuickSuite");
-        run.RunUntil(() => LogLines.Length == 141, maxFrames: 400);
+        FinishCounts();
+        Assert.Equal(141, LogLines.Length);
 
         Assert.All(LogLines.Skip(1), line => Assert.Contains(" Passed. ", line));
         var view = SceneObject.Find("Log")!.GetComponent<ScrollView>()!;
@@ -74,6 +77,7 @@ public sealed partial class PerftSceneTests : IDisposable
         Perft.DepthInput.Text = depthText;
 
         run.Click("Perft.RunCustom");
+        FinishCounts();
 
         Assert.Equal(2, LogLines.Length);
         Assert.Equal("Running from " + fen + ", depth " + depthText.Trim() + "...", LogLines[0]);
@@ -87,6 +91,8 @@ public sealed partial class PerftSceneTests : IDisposable
     [InlineData("2.5")]
     [InlineData("three")]
     [InlineData("")]
+    [InlineData("9")]
+    [InlineData("30")]
     [InlineData("65")]
     [InlineData("99999999999")]
     public void Bad_depth_adds_one_line_and_keeps_the_log(string depthText)
@@ -96,7 +102,7 @@ public sealed partial class PerftSceneTests : IDisposable
 
         run.Click("Perft.RunCustom");
 
-        Assert.Equal(["earlier run", "Custom run not started: the depth must be a whole number from 1 to 64, not \"" + depthText + "\""], LogLines);
+        Assert.Equal(["earlier run", "Custom run not started: the depth must be a whole number from 1 to 8, not \"" + depthText + "\""], LogLines);
         Assert.Equal(depthText, Perft.DepthInput.Text);
     }
 
@@ -121,6 +127,7 @@ public sealed partial class PerftSceneTests : IDisposable
     [InlineData("[]")]
     [InlineData("{\"tests\":[{\"depth\":0,\"nodes\":1,\"fen\":\"8/8/8/8/8/8/8/8 w - - 0 1\"}]}")]
     [InlineData("{\"tests\":[{\"depth\":1,\"nodes\":20}]}")]
+    [InlineData("{\"tests\":[{\"depth\":1,\"nodes\":20,\"fen\":\"" + Utils.StartFen + "\"},{\"depth\":100,\"nodes\":1,\"fen\":\"" + Utils.StartFen + "\"}]}")]
     public void Malformed_suite_adds_one_line_and_runs_nothing(string json)
     {
         Perft.Log.Text = "earlier run";
@@ -161,6 +168,113 @@ public sealed partial class PerftSceneTests : IDisposable
         run.Step();
         Assert.Equal("Help", run.Host.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void A_quote_of_a_huge_fen_or_depth_is_cut_in_the_log()
+    {
+        Perft.Log.Text = "";
+        Perft.DepthInput.Text = new string('9', 5000);
+        run.Click("Perft.RunCustom");
+        Perft.DepthInput.Text = "2";
+        Perft.FenInput.Text = new string('8', 900_000);
+        run.Click("Perft.RunCustom");
+
+        Assert.Equal(2, LogLines.Length);
+        Assert.All(LogLines, line => Assert.True(line.Length < 600, "a line of " + line.Length + " characters"));
+        Assert.EndsWith("… (5000 characters)\"", LogLines[0]);
+        Assert.StartsWith("Custom run not started: FEN", LogLines[1]);
+    }
+
+    [Fact]
+    public void A_deep_count_runs_behind_a_live_window_and_stop_ends_it()
+    {
+        Perft.FenInput.Text = Utils.StartFen;
+        Perft.DepthInput.Text = "8"; // minutes of counting
+
+        run.Click("Perft.RunCustom");
+        var frame = Time.FrameCount;
+        run.Step(10);
+        Assert.Equal(frame + 10, Time.FrameCount);
+        Assert.True(Perft.Counting);
+        run.Click("Perft.OnClickStop");
+        FinishCounts();
+
+        Assert.Equal(["Running from " + Utils.StartFen + ", depth 8...", "Stopped before the count was done"], LogLines);
+        Perft.DepthInput.Text = "2";
+        run.Click("Perft.RunCustom");
+        FinishCounts();
+        Assert.Matches("^400 nodes generated in: \\d+ms$", LogLines[1]);
+    }
+
+    [Fact]
+    public void Stop_ends_a_suite_at_the_test_it_is_counting()
+    {
+        string Test(int depth, long nodes) => "{\"depth\":" + depth + ",\"nodes\":" + nodes + ",\"fen\":\"" + Utils.StartFen + "\"}";
+        Perft.RunSuite("{\"tests\":[" + Test(1, 20) + "," + Test(8, 84998978956 % int.MaxValue) + "," + Test(1, 20) + "]}");
+        StepOnceCounted();
+        run.Step(3);
+
+        run.Click("Perft.OnClickStop");
+        FinishCounts();
+
+        Assert.Equal(3, LogLines.Length);
+        AssertTestLine(LogLines[1], 1, 3, " Passed. ", 20);
+        Assert.Equal("Test: 2/3: Stopped before the count was done", LogLines[2]);
+    }
+
+    [Fact]
+    public void Stop_with_nothing_counting_says_so_and_keeps_the_log()
+    {
+        Perft.Log.Text = "earlier run";
+        run.Click("Perft.OnClickStop");
+        Assert.Equal(["earlier run", "Nothing to stop: no count is running"], LogLines);
+    }
+
+    [Fact]
+    public void Leaving_the_tool_stops_its_count()
+    {
+        Perft.DepthInput.Text = "8";
+        run.Click("Perft.RunCustom");
+        var count = Perft.CountInFlight;
+
+        run.Click("Perft.OnClickBack");
+        run.Step();
+
+        Assert.Equal("Help", run.Host.Scenes.ActiveSceneName);
+        WaitForEnd(count);
+        Assert.False(count.IsCompletedSuccessfully);
+    }
+
+    [Theory]
+    [InlineData(Utils.StartFen, 5, 4865609)]
+    [InlineData("r3k2r/p1ppqpb1/bn2pnp1/3PN3/1p2P3/2N2Q1p/PPPBBPPP/R3K2R w KQkq - 0 1", 4, 4085603)]
+    [InlineData("8/2p5/3p4/KP5r/1R3p1k/8/4P1P1/8 w - - 0 1", 5, 674624)]
+    [InlineData(StalemateFen, 5, 0)]
+    public void The_stoppable_count_agrees_with_the_known_counts(string fen, int depth, long nodes)
+    {
+        Assert.Equal(nodes, new StoppableCount().Count(fen, depth, CancellationToken.None).Nodes);
+        Assert.Throws<OperationCanceledException>(() => new StoppableCount().Count(fen, depth, new CancellationToken(canceled: true)));
+    }
+
+    /// <summary>Waits for the count in flight (the deterministic signal), then steps the frame that logs it.</summary>
+    private void StepOnceCounted()
+    {
+        WaitForEnd(Perft.CountInFlight);
+        run.Step();
+    }
+
+    /// <summary>Steps until no run is left, each step after the count in flight has ended.</summary>
+    private void FinishCounts()
+    {
+        for (var frames = 0; Perft.Counting; frames++)
+        {
+            Assert.True(frames < 10_000, "the runs never ended");
+            StepOnceCounted();
+        }
+    }
+
+    // The minute only bounds a hang; a count here ends in milliseconds, or at once when stopped.
+    private static void WaitForEnd(Task count) => Assert.True(Task.WhenAny(count).Wait(TimeSpan.FromMinutes(1)), "the count did not end");
 
     private static void AssertTestLine(string line, int number, int count, string verdict, long nodes)
     {

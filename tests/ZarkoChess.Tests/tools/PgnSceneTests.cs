@@ -1,5 +1,7 @@
+using Engine.Tests.Support;
 using Zarko.Engine;
 using Zarko.Engine.Testing;
+using ZarkoChess.AI;
 using ZarkoChess.AI.PGN;
 using ZarkoChess.Shell;
 using ZarkoChess.Tools;
@@ -119,8 +121,120 @@ public sealed class PgnSceneTests : IDisposable
         Assert.False(Parser.CopyDialog.ActiveSelf);
         Assert.Equal("e4 e5 Nf3 Nc6 Bb5 a6 1-0\n", File.ReadAllText(Parser.bookFilePath));
         Assert.Equal("d4 d5\n", File.ReadAllText(Parser.bookFilePath + ".bak"));
-        Assert.EndsWith("Copied 1 games to " + Parser.bookFilePath + " (the previous list is kept as Games.txt.bak)\n", Parser.log.Text);
+        Assert.EndsWith("Copied 1 games to " + Parser.bookFilePath + "; new games play from it (the previous list is kept as " + Parser.bookFilePath + ".bak)\n", Parser.log.Text);
     }
+
+    [Fact]
+    public void Copying_twice_keeps_the_first_list_and_never_writes_a_backup_over_another()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Parser.bookFilePath)!);
+        File.WriteAllText(Parser.bookFilePath, "d4 d5\n");
+        File.WriteAllText(Parser.bookFilePath + ".bak-2", "someone's\n");
+        Parser.pgnFiles = [new TextAsset("small.pgn", RuyLopez)];
+        run.Click("PGNParser.OnClickConvert");
+        CopyToBook();
+        run.Click("PGNParser.OnClickConvert");
+        CopyToBook();
+
+        Assert.Equal("d4 d5\n", File.ReadAllText(Parser.bookFilePath + ".bak"));
+        Assert.Equal("someone's\n", File.ReadAllText(Parser.bookFilePath + ".bak-2"));
+        Assert.Equal("e4 e5 Nf3 Nc6 Bb5 a6 1-0\n", File.ReadAllText(Parser.bookFilePath + ".bak-3"));
+        Assert.Equal("e4 e5 Nf3 Nc6 Bb5 a6 1-0\ne4 e5 Nf3 Nc6 Bb5 a6 1-0\n", File.ReadAllText(Parser.bookFilePath));
+        Assert.EndsWith("(the previous list is kept as " + Parser.bookFilePath + ".bak-3)\n", Parser.log.Text);
+    }
+
+    [Fact]
+    public void The_game_plays_from_the_copied_book_until_the_shipped_one_is_chosen_again()
+    {
+        var shipped = new Chess.AI.Book(_ => { }).Games;
+        Parser.bookFilePath = OwnBookFile.PathIn(run.Host.Folders);
+        Assert.Equal(shipped, OpeningBookGames.Lines);
+        Parser.pgnFiles = [new TextAsset("small.pgn", RuyLopez)];
+        run.Click("PGNParser.OnClickConvert");
+
+        CopyToBook();
+        Assert.Equal(["e4 e5 Nf3 Nc6 Bb5 a6 1-0"], OpeningBookGames.Lines);
+        Assert.True(OpeningBookGames.FromOwnBook);
+        Assert.Equal(["e4 e5 Nf3 Nc6 Bb5 a6 1-0"], OpeningBookGames.NewBook().Games);
+
+        run.Click("PGNParser.OnClickUseShippedBook");
+        Assert.EndsWith("New games play from the shipped book again; your list is kept as " + Parser.bookFilePath + ".bak\n", Parser.log.Text);
+        Assert.Equal(shipped, OpeningBookGames.Lines);
+        Assert.False(OpeningBookGames.FromOwnBook);
+        Assert.False(File.Exists(Parser.bookFilePath));
+
+        run.Click("PGNParser.OnClickUseShippedBook");
+        Assert.EndsWith("The game already plays from the shipped book\n", Parser.log.Text);
+    }
+
+    public static TheoryData<string> HostileBooks => [.. HostileEntries.All];
+
+    [Theory]
+    [MemberData(nameof(HostileBooks))]
+    public void An_own_book_that_is_not_a_regular_file_of_the_data_folder_is_moved_aside_and_the_shipped_one_played(string entry)
+    {
+        var book = OwnBookFile.PathIn(run.Host.Folders);
+        if (!HostileEntries.Make(entry, book))
+        {
+            return;
+        }
+        OpeningBookGames.Reload();
+
+        var lines = HostileEntries.WithoutHanging(() => OpeningBookGames.Lines);
+
+        Assert.Equal(new Chess.AI.Book(_ => { }).Games, lines);
+        Assert.Single(run.LogLines, l => l.StartsWith("Own opening book " + book + " could not be read (" + HostileEntries.Refusal(entry), StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(run.Host.Folders.DataFolder, OwnBookFile.FileName + ".corrupt-*"));
+        HostileEntries.RemoveElsewhere(run.Host.Folders.DataFolder);
+    }
+
+    [Fact]
+    public void A_fifo_at_the_output_or_the_source_is_reported_and_never_waited_on()
+    {
+        Directory.CreateDirectory(folder);
+        var fifo = Path.Combine(folder, "fifo");
+        if (!HostileEntries.Make(HostileEntries.Fifo, fifo))
+        {
+            return;
+        }
+        Parser.outputFilePath = fifo;
+        Parser.pgnFiles = [new TextAsset("small.pgn", RuyLopez)];
+
+        HostileEntries.WithoutHanging(() =>
+        {
+            run.Click("PGNParser.OnClickConvert");
+            return Parser.log.Text;
+        });
+        Assert.Equal("Could not write " + fifo + ": it is not a regular file\n", Parser.log.Text);
+
+        Assert.Null(TextAsset.TryLoad(fifo, out var problem));
+        Assert.Equal("Cannot read " + fifo + ": it is not a regular file", problem);
+        Assert.StartsWith("Could not copy " + fifo + " to ", BookListCopy.Copy(fifo, Parser.bookFilePath));
+    }
+
+    [Fact]
+    public void Paths_are_named_in_full_from_the_working_folder()
+    {
+        Parser.outputFilePath = "Assets/Scripts/AI/PGN/Games.txt";
+        var full = Path.Combine(Environment.CurrentDirectory, "Assets", "Scripts", "AI", "PGN", "Games.txt");
+
+        run.Click("PGNParser.OnClickCopyToBook");
+
+        Assert.Equal("Nothing to copy: " + full + " has not been written yet\n", Parser.log.Text);
+        var texts = UiTexts();
+        Assert.Contains(texts, t => t.Contains(Path.GetFullPath(Zarko.Engine.App.AssetFolder), StringComparison.Ordinal) && t.Contains("PGN file", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Contains(OwnBookFile.PathIn(run.Host.Folders), StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.Contains("Assets/", StringComparison.Ordinal) && !t.Contains(Path.DirectorySeparatorChar + "Assets", StringComparison.Ordinal));
+    }
+
+    private void CopyToBook()
+    {
+        run.Click("PGNParser.OnClickCopyToBook");
+        run.Click("PGNParser.OnClickConfirmCopy");
+    }
+
+    private static List<string> UiTexts() =>
+        [.. SceneObject.FindObjectsOfType<Zarko.Engine.UI.Label>().Select(l => l.Text)];
 
     [Fact]
     public void Escape_in_the_dialog_cancels_and_outside_it_goes_back_to_help()

@@ -30,10 +30,10 @@ public sealed class SoakTests
     [Theory]
     [InlineData("--soak 200", 200, 1, 1, null)]
     [InlineData("--soak 5 --seed -7 --processes 3", 5, -7, 3, null)]
-    [InlineData("--soak 5 --processes 3 --worker 2", 5, 1, 3, 2)]
+    [InlineData("--soak 5 --processes 3 --worker 2 --folder /tmp/s", 5, 1, 3, 2)]
     public void The_command_line_gives_games_seed_processes_and_worker(string line, int games, int seed, int processes, int? worker)
     {
-        Assert.Equal(new SoakOptions(games, seed, processes, worker), SoakOptions.Parse(line.Split(' ')));
+        Assert.Equal(new SoakOptions(games, seed, processes, worker, worker == null ? null : "/tmp/s"), SoakOptions.Parse(line.Split(' ')));
     }
 
     [Theory]
@@ -43,6 +43,7 @@ public sealed class SoakTests
     [InlineData("--soak 5 --seed")]
     [InlineData("--soak 5 --processes 0")]
     [InlineData("--soak 5 --worker 1")]
+    [InlineData("--soak 5 --processes 2 --worker 1")]
     [InlineData("--soak 5 --fast 1")]
     public void A_bad_command_line_is_refused_in_one_line(string line)
     {
@@ -94,14 +95,91 @@ public sealed class SoakTests
         Assert.Contains("failure: game 3: boom", text);
     }
 
-    private static SoakFigures Play(IEnumerable<SoakPlan> plans)
+    [Fact]
+    public void A_soak_leaves_no_folder_behind_even_when_a_child_was_killed_in_it()
+    {
+        string? used = null;
+        var figures = SoakFolders.InOwnFolder(folder =>
+        {
+            used = folder;
+            // What a child killed mid-game leaves: its run's folder with a kept game and settings half written.
+            var killedChild = SoakFolders.NewRunFolder(folder, "run");
+            Directory.CreateDirectory(killedChild);
+            File.WriteAllText(Path.Combine(killedChild, "settings.json.tmp"), "{\"Sel");
+            File.WriteAllText(Path.Combine(killedChild, "game-in-progress.json"), "{}");
+            return Play(ShortGames[..1], folder);
+        });
+
+        Assert.Empty(figures.Failures);
+        Assert.False(Directory.Exists(used));
+    }
+
+    [Fact]
+    public void A_session_removes_each_runs_folder_when_it_ends()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zarko-soak-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Play(ShortGames[..1], folder);
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_next_soak_removes_the_folders_of_soaks_no_longer_running()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ownTicks = self.StartTime.ToUniversalTime().Ticks;
+        var gone = Path.Combine(SoakFolders.Root, SoakFolders.OwnerName(int.MaxValue - 7, 1));
+        var idTakenAgain = Path.Combine(SoakFolders.Root, SoakFolders.OwnerName(Environment.ProcessId, ownTicks - 1));
+        var running = Path.Combine(SoakFolders.Root, SoakFolders.OwnerName(Environment.ProcessId, ownTicks));
+        var notOurs = Path.Combine(SoakFolders.Root, "someone-else's");
+        string[] all = [gone, idTakenAgain, running, notOurs];
+        try
+        {
+            foreach (var folder in all)
+            {
+                Directory.CreateDirectory(Path.Combine(folder, "run-0a1b2c3d"));
+            }
+
+            SoakFolders.RemoveAbandoned();
+
+            Assert.False(Directory.Exists(gone));
+            Assert.False(Directory.Exists(idTakenAgain));
+            Assert.True(Directory.Exists(running));
+            Assert.True(Directory.Exists(notOurs));
+        }
+        finally
+        {
+            foreach (var folder in all)
+            {
+                SoakFolders.TryRemove(folder);
+            }
+        }
+    }
+
+    private static SoakFigures Play(IEnumerable<SoakPlan> plans, string? folder = null)
     {
         var figures = new SoakFigures();
-        using (var session = new SoakSession(1, figures))
+        var own = folder ?? Path.Combine(Path.GetTempPath(), "zarko-soak-tests", Guid.NewGuid().ToString("N"));
+        try
         {
+            using var session = new SoakSession(1, figures, own);
             foreach (var plan in plans)
             {
                 session.Play(plan);
+            }
+        }
+        finally
+        {
+            if (folder == null)
+            {
+                SoakFolders.TryRemove(own);
             }
         }
         return figures;

@@ -1,43 +1,67 @@
 using Chess.AI.PGN;
+using Zarko.Engine.Storage;
 
 namespace ZarkoChess.AI.PGN;
 
 /// <summary>
-/// Puts a written game list where the opening book reads it. The list there is kept beside it as
-/// ".bak" first, and the new one arrives under a temporary name and is then renamed, so a failed copy
-/// never leaves the book with half a list.
+/// Puts a written game list in place as the player's own book (<see cref="OwnBookFile"/>), and takes it away
+/// again. A list already there is first kept under a free backup name, never over an earlier backup; the new
+/// one replaces it atomically, so a failed copy leaves the book as it was. The shipped book is never written.
+/// Every path in the messages is in full.
 /// </summary>
 public static class BookListCopy
 {
-    public const string BackupSuffix = ".bak";
-
     /// <summary>Copies and returns the log line, ending in "\n", that says what happened.</summary>
     public static string Copy(string sourcePath, string bookPath)
     {
+        var source = Path.GetFullPath(sourcePath);
+        var book = Path.GetFullPath(bookPath);
         try
         {
-            int games = GameListFile.CountGames(File.ReadAllText(sourcePath));
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(bookPath));
-            if (folder != null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            bool replaced = File.Exists(bookPath);
-            if (replaced)
-            {
-                File.Copy(bookPath, bookPath + BackupSuffix, overwrite: true);
-            }
-
-            string temporary = bookPath + ".new";
-            File.Copy(sourcePath, temporary, overwrite: true);
-            File.Move(temporary, bookPath, overwrite: true);
-            return "Copied " + games + " games to " + bookPath
-                + (replaced ? " (the previous list is kept as " + Path.GetFileName(bookPath) + BackupSuffix + ")" : "") + "\n";
+            var bytes = RegularFile.ReadAll(source, OwnBookFile.MaximumBytes);
+            var games = GameListFile.CountGames(new System.Text.UTF8Encoding(false).GetString(bytes));
+            Directory.CreateDirectory(Path.GetDirectoryName(book)!);
+            var kept = KeepPrevious(book);
+            KeptFile.Replace(book, bytes);
+            OpeningBookGames.Reload();
+            return "Copied " + games + " games to " + book + "; new games play from it"
+                + (kept != null ? " (the previous list is kept as " + kept + ")" : "") + "\n";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "Could not copy " + sourcePath + " to " + bookPath + ": " + e.Message + "\n";
+            return "Could not copy " + source + " to " + book + ": " + e.Message + "\n";
         }
+    }
+
+    /// <summary>Moves the player's own book to a backup name, so the game plays from the shipped one again; returns the log line.</summary>
+    public static string UseShipped(string bookPath)
+    {
+        var book = Path.GetFullPath(bookPath);
+        if (FileKinds.OfEntry(book) == FileKind.Missing)
+        {
+            return "The game already plays from the shipped book\n";
+        }
+        try
+        {
+            var kept = OwnBookFile.MoveToBackup(book);
+            OpeningBookGames.Reload();
+            return "New games play from the shipped book again; your list is kept as " + kept + "\n";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "Could not move " + book + " aside: " + e.Message + "\n";
+        }
+    }
+
+    // The list in place is copied to a backup first, so a crash between the two steps loses neither. What
+    // cannot be read as a list (a FIFO, a link out of the folder) is moved aside instead.
+    private static string? KeepPrevious(string book)
+    {
+        if (FileKinds.OfEntry(book) == FileKind.Missing)
+        {
+            return null;
+        }
+        var read = KeptFile.Read(book, OwnBookFile.MaximumBytes);
+        return read.Bytes is { } previous ? OwnBookFile.WriteBackup(book, previous) : OwnBookFile.MoveToBackup(book);
     }
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Chess.AI;
 using Chess.AI.PGN;
 using Zarko.Engine;
+using Zarko.Engine.Storage;
 using Zarko.Engine.UI;
 using ZarkoChess.Tools;
 
@@ -11,8 +11,10 @@ namespace ZarkoChess.AI.PGN;
 /// <summary>
 /// The PGN converter's scene component: converts every PGN text of <see cref="pgnFiles"/> to the book's
 /// game list and appends it to <see cref="outputFilePath"/>, either as written or replayed into the
-/// game's own notation, and on confirmation copies the list to where the book reads it. The
-/// conversions themselves are the chess library's; this only drives them and keeps the log.
+/// game's own notation, and on confirmation copies the list to the player's own book in the data folder,
+/// which the computer then plays from (the shipped book is never written; "Use the shipped book" goes back
+/// to it). The conversions themselves are the chess library's; this only drives them and keeps the log,
+/// which names every file by its full path.
 /// </summary>
 public sealed class PGNParser : Component
 {
@@ -20,8 +22,8 @@ public sealed class PGNParser : Component
     public string outputFilePath = "Assets/Scripts/AI/PGN/Games.txt";
     public List<TextAsset> pgnFiles = [];
 
-    /// <summary>Where the book reads its list, relative to the working directory like the output.</summary>
-    public string bookFilePath = Book.gamesFilePath;
+    /// <summary>The player's own book that "Copy to book" writes: the data folder's game list.</summary>
+    public string bookFilePath = OwnBookFile.PathIn(AppHost.RequireCurrent().Folders);
 
     /// <summary>The folder the texts came from, named when there is nothing to convert.</summary>
     public string sourceFolder = "";
@@ -68,19 +70,25 @@ public sealed class PGNParser : Component
         }
     }
 
-    /// <summary>Asks first: the copy replaces the list the book plays from.</summary>
+    /// <summary>The output as the log names it: in full, resolved from the working folder.</summary>
+    public string OutputFullPath => Path.GetFullPath(outputFilePath);
+
+    /// <summary>Asks first: the copy changes the list the computer plays from.</summary>
     public void OnClickCopyToBook()
     {
         if (!File.Exists(outputFilePath))
         {
-            log.Text += "Nothing to copy: " + outputFilePath + " has not been written yet\n";
+            log.Text += "Nothing to copy: " + OutputFullPath + " has not been written yet\n";
             return;
         }
 
-        CopyQuestion.Text = "Copy " + outputFilePath + " to " + bookFilePath + "?\nThe book will play from this list; its current list is kept as "
-            + Path.GetFileName(bookFilePath) + BookListCopy.BackupSuffix + ".";
+        CopyQuestion.Text = "Copy " + OutputFullPath + "\nto " + Path.GetFullPath(bookFilePath) + "?\nNew games will play from this list instead of the shipped book, "
+            + "which stays as it is; a list already there is kept as a backup.";
         CopyDialog.SetActive(true);
     }
+
+    /// <summary>Takes the player's own book away (kept as a backup): new games play from the shipped one.</summary>
+    public void OnClickUseShippedBook() => log.Text += BookListCopy.UseShipped(bookFilePath);
 
     public void OnClickConfirmCopy()
     {
@@ -118,22 +126,25 @@ public sealed class PGNParser : Component
         yield return new WaitForEndOfFrame();
     }
 
-    /// <summary>The log line of one append; a list that cannot be written is reported and nothing else changes.</summary>
+    /// <summary>
+    /// The log line of one append; a list that cannot be written is reported and nothing else changes. Only a
+    /// regular file is appended to: a FIFO at the output would hold the window.
+    /// </summary>
     private string AppendGames(string games, string fileName)
     {
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(outputFilePath));
-            if (folder != null)
+            Directory.CreateDirectory(Path.GetDirectoryName(OutputFullPath)!);
+            using (var output = new StreamWriter(RegularFile.OpenAppend(outputFilePath), new System.Text.UTF8Encoding(false)))
             {
-                Directory.CreateDirectory(folder);
+                output.Write(games);
             }
 
-            return GameListFile.Append(outputFilePath, games, fileName);
+            return GameListFile.LogLine(GameListFile.CountGames(games), fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "Could not write " + outputFilePath + ": " + e.Message + "\n";
+            return "Could not write " + OutputFullPath + ": " + e.Message + "\n";
         }
     }
 }

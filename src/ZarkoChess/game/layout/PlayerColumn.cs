@@ -23,7 +23,8 @@ public sealed record PlayerColumnParts(
     SceneObject BlackTurn,
     SceneObject WhiteCheck,
     SceneObject BlackCheck,
-    IReadOnlyList<Label> ComputerRoles);
+    IReadOnlyList<Label> ComputerRoles,
+    IReadOnlyList<SceneObject> ThinkingRings);
 
 /// <summary>
 /// The left column: black's card on top, white's below. Each card holds the markers of its side (only
@@ -37,6 +38,13 @@ public static class PlayerColumn
     // Layout units inside a card.
     private const float MarkerOffsetX = -46;
     private const float ClockOffsetX = 58;
+    private const float PortraitSize = 104;
+
+    // The thinking ring's dots straddle the portrait's rim (its disc reaches 96 of 200), so at "Expert",
+    // with the marker off centre and pulsing, they stay on the card.
+    private const int RingDots = 12;
+    private const float RingRadius = 53;
+    private const float RingDotSize = 10;
 
     public static PlayerColumnParts Build(SceneObject canvas, bool expert)
     {
@@ -48,6 +56,8 @@ public static class PlayerColumn
 
         var (borkel, borkelRole) = Marker(blackSlot, "BorkelAI", CharacterArt.Borkel(), "Borkel", "computer", shown: false);
         var (wisko, wiskoRole) = Marker(blackSlot, "WiskoAI", CharacterArt.Wisko(), "Wisko", "computer", shown: false);
+        var borkelRing = ThinkingRing(borkel);
+        var wiskoRing = ThinkingRing(wisko);
         // Between friends the sides go by their colours, here as in the game card, the PGN and its file name.
         var (user1, _) = Marker(blackSlot, "User1", CharacterArt.Friend(), GamePgn.BlackName, "player", shown: false);
         var (user2, _) = Marker(whiteSlot, "User2", CharacterArt.User(), "You", "white", shown: true);
@@ -72,7 +82,7 @@ public static class PlayerColumn
         var whiteCheck = CheckBadge(whiteSlot, "WhiteCheck");
         FollowMarkers(blackSlot, blackCard, [borkel, wisko, user1]);
         FollowMarkers(whiteSlot, whiteCard, [user2, user3, you]);
-        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck, [borkelRole, wiskoRole]);
+        return new PlayerColumnParts(borkel, wisko, user1, user2, user3, timerOn, timerOff, timeText, timeText2, whiteTurn, blackTurn, whiteCheck, blackCheck, [borkelRole, wiskoRole], [borkelRing, wiskoRing]);
     }
 
     /// <summary>The card of one side and, behind it, the glow that lights it on that side's turn.</summary>
@@ -101,13 +111,35 @@ public static class PlayerColumn
         var marker = UiBuilder.Group(slot, name);
         marker.Place(Anchor.Center, new Vector2(MarkerOffsetX, -14), new Vector2(110, 170));
         var picture = UiBuilder.Image(marker.SceneObject, "Portrait", ArtSprites.Of(portrait, name));
-        picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(104, 104));
+        picture.Rect.Place(Anchor.Top, new Vector2(0, 0), new Vector2(PortraitSize, PortraitSize));
         var nameLabel = Labels.Line(marker.SceneObject, "Name", title, 24, Theme.Game.Text, FontWeight.Bold);
         nameLabel.Rect.Place(Anchor.Top, new Vector2(0, 108), new Vector2(150, 30));
         var role = Labels.Line(marker.SceneObject, "Role", subtitle, 15, Theme.Game.MutedText);
         role.Rect.Place(Anchor.Top, new Vector2(0, 138), new Vector2(150, 22));
         marker.SceneObject.SetActive(shown);
         return (marker.SceneObject, role);
+    }
+
+    /// <summary>Dots round a computer's portrait, hidden until it thinks (see <see cref="Game.ThinkingRing"/>).</summary>
+    private static SceneObject ThinkingRing(SceneObject marker)
+    {
+        var side = 2 * RingRadius + RingDotSize;
+        var group = UiBuilder.Group(marker, "ThinkingRing");
+        group.Place(Anchor.Top, new Vector2(0, (PortraitSize - side) / 2), new Vector2(side, side));
+        var ring = group.SceneObject.AddComponent<ThinkingRing>();
+        ring.Lit = Theme.Game.Accent;
+        ring.Rest = Theme.Game.Text.WithAlpha(0.35f);
+        var dot = ArtSprites.Of(new VectorImage(20, 20, [new VectorLayer(Shape.Circle(10, 10, 10), Color.White)]), "thinking-dot");
+        for (var i = 0; i < RingDots; i++)
+        {
+            // Clockwise from the top, as a clock's hand runs.
+            var angle = MathF.PI * (2f * i / RingDots - 0.5f);
+            var image = UiBuilder.Image(group.SceneObject, "Dot" + (i + 1), dot);
+            image.Rect.Place(Anchor.Center, new Vector2(RingRadius * MathF.Cos(angle), RingRadius * MathF.Sin(angle)), new Vector2(RingDotSize, RingDotSize));
+            ring.Dots.Add(image);
+        }
+        group.SceneObject.SetActive(false);
+        return group.SceneObject;
     }
 
     private static SceneObject CheckBadge(SceneObject slot, string name)

@@ -61,9 +61,11 @@ public static class RecordBar
     /// <summary>
     /// The result cards' quiet "Copy PGN" and "Save PGN" links: the card is a dialog, so the buttons under
     /// the move list cannot be reached while it shows, and a finished game is the one worth keeping.
-    /// The note shows under the links, in room the card keeps for it.
+    /// The note shows under the links, in room the card keeps for it: its foot <paramref name="noteBottom"/>
+    /// units above the card's, so a note longer than two lines grows upwards rather than under the buttons.
     /// </summary>
-    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width, (string Name, string Caption, Action OnClick)? extra = null)
+    public static GameRecordButtons BuildLinks(SceneObject card, GameMaster master, float top, float width, float noteBottom,
+        (string Name, string Caption, Action OnClick)? extra = null)
     {
         var record = card.AddComponent<GameRecordButtons>();
         var links = new List<(string Name, string Caption, Action OnClick)> { ("ResultCopyPgn", "Copy PGN", record.OnClickCopyPgn), ("ResultSavePgn", "Save PGN", record.OnClickSavePgn) };
@@ -81,8 +83,8 @@ public static class RecordBar
         }
 
         var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
-        noteCard.Rect.Place(Anchor.Top, new Vector2(0, top + LinkHeight + 2), new Vector2(width, LinkHeight + 8));
-        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize + 1, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -noteBottom), new Vector2(width, LinkHeight + 8));
+        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
         note.Rect.Stretch(8, 8, 8, 8);
         note.RichTextEnabled = false;
         noteCard.SceneObject.SetActive(false);

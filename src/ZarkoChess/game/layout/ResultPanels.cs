@@ -34,6 +34,7 @@ public static class ResultPanels
     public const string ActionsName = "Actions";
 
     private const float ActionHeight = 56;
+    private const float ActionsBottom = 28;
     private const float ActionGap = 12;
     private const float FoldSize = 44;
     private const float BarWidth = 7.4f;
@@ -90,12 +91,12 @@ public static class ResultPanels
         var review = root.AddComponent<ResultReview>();
         review.Master = master;
         var games = root.AddComponent<YourGames>();
-        RecordBar.BuildLinks(root, master, 294, 360, ("ResultYourGames", YourGames.Caption, games.OnClickYourGames));
+        RecordBar.BuildLinks(root, master, 294, CardWidth * ScreenLayout.UiPerWorld - 16, ActionsBottom + ActionHeight + 6, ("ResultYourGames", YourGames.Caption, games.OnClickYourGames));
 
         var dialog = root.AddComponent<WinLossDialog>();
         dialog.Text = text;
         var actions = UiBuilder.Group(root, ActionsName);
-        actions.Place(Anchor.Bottom, new Vector2(0, -28), new Vector2(CardWidth * ScreenLayout.UiPerWorld - 24, ActionHeight));
+        actions.Place(Anchor.Bottom, new Vector2(0, -ActionsBottom), new Vector2(CardWidth * ScreenLayout.UiPerWorld - 24, ActionHeight));
         actions.SceneObject.AddComponent<CentredRow>().Gap = ActionGap;
         Buttons.RoundIcon(actions.SceneObject, "Home", Icon.Home, dialog.GoToHome, ActionHeight, Theme.Game.Secondary);
         Buttons.Captioned(actions.SceneObject, "ReviewGame", "Review", review.OnClickReview, Theme.Game.Secondary, new Vector2(128, ActionHeight), Icon.ShowMoves);

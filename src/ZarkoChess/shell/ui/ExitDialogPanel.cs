@@ -18,25 +18,29 @@ internal static class ExitDialogPanel
     /// <summary>Layout units between the dialog and the title bar above, and the window's foot below.</summary>
     private const float Top = 132;
     private const float Bottom = 14;
-    private const float Width = 780;
+
+    /// <summary>Layout units the card reaches past the menu's button row on either side.</summary>
+    private const float Overhang = 12;
 
     private const float FaceSize = 132;
     private const float FaceGap = 34;
     private static readonly Vector2 ButtonSize = new(190, 60);
 
-    public static SceneObject Build(ExitDialog exit)
+    /// <param name="rowWidth">The width of the menu's button row with all its buttons, which the card covers.</param>
+    public static SceneObject Build(ExitDialog exit, float rowWidth)
     {
+        var width = rowWidth + 2 * Overhang;
         var layer = Screens.DialogLayer();
         // No back handler on the modal: the menu's back key closes an open dialog and opens a closed one, in one place.
-        var (modal, panel) = Dialogs.Build(layer.SceneObject, "ExitDialog", Width, 0, Theme.Menu);
+        var (modal, panel) = Dialogs.Build(layer.SceneObject, "ExitDialog", width, 0, Theme.Menu);
         panel.Rect.AnchorMin = new Vector2(0.5f, 0);
         panel.Rect.AnchorMax = new Vector2(0.5f, 1);
-        panel.Rect.SizeDelta = new Vector2(Width, -(Top + Bottom));
+        panel.Rect.SizeDelta = new Vector2(width, -(Top + Bottom));
         panel.Rect.AnchoredPosition = new Vector2(0, (Top - Bottom) / 2);
 
         var heading = UiBuilder.Label(panel.SceneObject, "Heading", "Leaving so soon?", 38, TextAlignment.Center, FontWeight.Bold);
         heading.Color = Theme.Menu.Heading;
-        heading.Rect.Place(Anchor.Top, new Vector2(0, 34), new Vector2(Width - 160, 50));
+        heading.Rect.Place(Anchor.Top, new Vector2(0, 34), new Vector2(width - 160, 50));
         var close = Buttons.Face(panel.SceneObject, "DialogClose", Icon.Close, exit.OnClickExitDialog, 44);
         close.Rect.Place(Anchor.TopRight, new Vector2(-18, 18), new Vector2(44, 44));
 
@@ -49,7 +53,7 @@ internal static class ExitDialogPanel
 
         var text = UiBuilder.Label(panel.SceneObject, "Question", "Your next game is waiting. Quit Zarko Chess?", 22);
         text.Color = Theme.Menu.Text;
-        text.Rect.Place(Anchor.Center, new Vector2(0, FaceSize / 2 + 8), new Vector2(Width - 80, 34));
+        text.Rect.Place(Anchor.Center, new Vector2(0, FaceSize / 2 + 8), new Vector2(width - 80, 34));
 
         var row = UiBuilder.Group(panel.SceneObject, "Buttons");
         row.Place(Anchor.Bottom, new Vector2(0, -34), new Vector2(3 * ButtonSize.X + 2 * 20, ButtonSize.Y));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
+using Zarko.Engine.Overlays;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Art;
@@ -32,6 +33,17 @@ internal static class MenuHeader
         back.Rect.Place(Anchor.TopLeft, new Vector2(28, 24), new Vector2(56, 56));
         var heading = Labels.Line(parent, "Heading", title, 38, Theme.Menu.Heading, FontWeight.Bold);
         heading.Rect.Place(Anchor.Top, new Vector2(0, 28), new Vector2(420, 50));
+    }
+
+    /// <summary>
+    /// Where a menu's toasts go (the store links' "could not open"): just under the round buttons at the
+    /// top right, whose top-right offset and bottom are given, right edges lined up, clear of the headings.
+    /// </summary>
+    public static void ToastSpotUnderCorner(SceneObject parent, Vector2 cornerOffset, float cornerBottom)
+    {
+        var spot = UiBuilder.Group(parent, "ToastSpot");
+        spot.Place(Anchor.TopRight, new Vector2(cornerOffset.X, cornerBottom + 4), new Vector2(400, 36));
+        spot.SceneObject.AddComponent<ToastSpot>();
     }
 
     /// <summary>The sound switch, handed to <paramref name="selection"/> with its off and on pictures.</summary>
