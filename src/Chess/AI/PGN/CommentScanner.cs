@@ -18,12 +18,15 @@ public struct CommentScanner(bool trackVariations)
     {
         foreach (char c in line)
         {
-            if (Step(c) == MovetextChar.LineComment)
+            if ((Inside || IsMarker(c)) && Step(c) == MovetextChar.LineComment)
             {
                 return;
             }
         }
     }
+
+    /// <summary>Whether <paramref name="c"/> may open or close a comment or variation ("{", "}" only inside one).</summary>
+    public static bool IsMarker(char c) => c is '{' or ';' or '(' or ')';
 
     /// <summary>Reads one character: what it is, given what came before it (a ";" leaves the state as it was).</summary>
     public MovetextChar Step(char c)

@@ -22,14 +22,21 @@ public sealed class MovetextTokenizer
     {
         foreach (char c in line)
         {
-            var kind = scanner.Step(c);
-            if (kind == MovetextChar.Text && !char.IsWhiteSpace(c))
+            if (!scanner.Inside && !CommentScanner.IsMarker(c))
             {
-                token.Append(c);
+                // A move's character or a space: the common case, with nothing for the scanner to note.
+                if (char.IsWhiteSpace(c))
+                {
+                    Flush(tokens);
+                }
+                else
+                {
+                    token.Append(c);
+                }
                 continue;
             }
-            Flush(tokens); // a space, a comment or a variation ends the token
-            if (kind == MovetextChar.LineComment)
+            Flush(tokens); // a comment or a variation ends the token
+            if (scanner.Step(c) == MovetextChar.LineComment)
             {
                 return;
             }
