@@ -6,7 +6,8 @@ namespace ChessCli;
 /// <summary>
 /// Speed benchmarks; the node counts they print are the behaviour signature. The last line sums the
 /// search up as <c>Bench: NODES nodes NPS nps</c>: the total node count of the decisions and the nodes
-/// per second over their median times.
+/// per second over their median times. The analysis engine's own line follows it
+/// (<see cref="BenchAnalysis"/>).
 /// </summary>
 internal static class BenchCommand
 {
@@ -32,6 +33,7 @@ internal static class BenchCommand
         BenchPerft.Run(threads ?? BenchPerft.DefaultThreads);
         var (nodes, milliseconds) = BenchSearch.Run(threads ?? BenchSearch.DefaultThreads, depth);
         Console.WriteLine(Summary(nodes, milliseconds));
+        BenchAnalysis.Run();
         return 0;
     }
 

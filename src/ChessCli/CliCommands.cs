@@ -19,6 +19,7 @@ internal static class CliCommands
         BookCommand.Create(),
         Pgn2BookCommand.Create(),
         BenchCommand.Create(),
+        TacticsCommand.Create(),
         Uci.UciCommand.Create(),
         Review.ReviewCommand.Create(),
         PassThroughCommand.Create("fuzz", "Long fuzz runs of damaged FEN and PGN texts; exit 1 when anything failed", "fuzz [--fen N] [--pgn N] [--seed S] [--budget-ms M]", FuzzCommand.Run, "ChessCli fuzz --fen 100000 --pgn 10000 --seed 7"),

@@ -51,6 +51,7 @@ return GameMain.Run(
         host.WarmUps.Add("search", ComputerWarmUp.Search);
         host.WarmUps.Add("music", MusicTrack.Preload);
         host.WarmUps.Add("game sounds", GameClips.Preload);
+        host.WarmUps.Add("kept reviews", ZarkoChess.Review.KeptReviews.Preload);
         ComputerWarmUp.SearchAgainAtFirstGame(host);
         if (opened != null)
         {

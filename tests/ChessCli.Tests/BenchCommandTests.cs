@@ -13,6 +13,12 @@ public class BenchCommandTests
         Assert.Equal(expected, BenchCommand.Summary(nodes, milliseconds));
 
     [Theory]
+    [InlineData(818410, 500.0, "Analysis bench: 818410 nodes 1636820 nps")]
+    [InlineData(7, 0.0, "Analysis bench: 7 nodes 7000000 nps")]
+    public void The_analysis_line_gives_its_nodes_and_nodes_per_second(long nodes, double milliseconds, string expected) =>
+        Assert.Equal(expected, BenchAnalysis.Summary(nodes, milliseconds));
+
+    [Theory]
     [InlineData("--threads must be a whole number from 1 to 1024", "--threads", "0")]
     [InlineData("--threads needs a value", "--threads")]
     [InlineData("--depth must be a whole number from 1 to 8", "--depth", "9")]

@@ -38,6 +38,9 @@ public sealed class AnalysisEngine : IDisposable
 
     public int HashMegabytes => table.Megabytes;
 
+    /// <summary>Off turns every pruning, reduction and extension off (see <see cref="SearchControl.Selective"/>).</summary>
+    internal bool Selective { get; set; } = true;
+
     /// <summary>Replaces the table with an empty one of the given size (waits for a running analysis).</summary>
     public void SetHashSize(int megabytes)
     {
@@ -98,7 +101,7 @@ public sealed class AnalysisEngine : IDisposable
         var legal = new MoveGenerator().GenerateLegalMoves(board);
         var budget = TimeManager.Plan(limits, board.WhiteToMove);
         using var control = new SearchControl(budget, limits.Nodes ?? long.MaxValue, limits.Depth ?? MateScores.MaxPly - 1,
-            Threads == 1, TotalNodes);
+            Threads == 1, TotalNodes, Selective);
         if (legal.Count == 0)
         {
             return NoMoveResult(board, control);

@@ -24,6 +24,7 @@ public static class AnalysisEvaluation
             end += sign * PestoTables.EndGame[index];
             phase += PestoTables.Phase(piece & Piece.typeMask);
         }
+        EvaluationTerms.Add(board, ref middle, ref end);
         phase = Math.Min(phase, PestoTables.FullPhase);
         int white = (middle * phase + end * (PestoTables.FullPhase - phase)) / PestoTables.FullPhase;
         return board.WhiteToMove ? white : -white;

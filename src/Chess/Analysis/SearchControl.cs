@@ -15,8 +15,9 @@ internal sealed class SearchControl : IDisposable
     private readonly Func<long> totalNodes;
     private volatile bool stopped;
 
-    public SearchControl(TimeBudget budget, long nodeLimit, int depthLimit, bool singleThread, Func<long> totalNodes)
+    public SearchControl(TimeBudget budget, long nodeLimit, int depthLimit, bool singleThread, Func<long> totalNodes, bool selective = true)
     {
+        Selective = selective;
         Budget = budget;
         NodeLimit = nodeLimit;
         DepthLimit = depthLimit;
@@ -31,6 +32,12 @@ internal sealed class SearchControl : IDisposable
     public int DepthLimit { get; }
 
     public bool SingleThread { get; }
+
+    /// <summary>
+    /// Whether the search prunes, reduces and extends. Without, it is a plain alpha-beta search whose root
+    /// score equals minimax over the same quiescence search: a yardstick for tests.
+    /// </summary>
+    public bool Selective { get; }
 
     public bool Stopped => stopped;
 

@@ -7,12 +7,12 @@ internal sealed partial class SearchWorker
 
     private readonly Move[] playedMoves = new Move[MaxPly + 1];
 
-    private int Search(int depth, int alpha, int beta, int ply, bool cutNode)
+    private int Search(int depth, int alpha, int beta, int ply, bool cutNode, bool inCheck)
     {
         pvLength[ply] = ply;
-        if (depth <= 0)
+        if (depth <= 0 && !inCheck)
         {
-            return Quiesce(alpha, beta, ply);
+            return Quiesce(alpha, beta, ply, false);
         }
         if (CountNodeAndCheckStop())
         {
@@ -41,33 +41,27 @@ internal sealed partial class SearchWorker
         bool hit = table.Probe(key, out var entry);
         int tableScore = hit ? MateScores.FromTable(entry.Score, ply) : 0;
         ushort tableMove = hit ? entry.Move : (ushort)0;
-        if (hit && !pvNode && entry.Depth >= depth && Cuts(entry.Bound, tableScore, beta))
+        bool usable = control.Selective ? entry.Depth >= depth : entry.Depth == Math.Max(depth, 0);
+        if (hit && !pvNode && usable && Cuts(entry.Bound, tableScore, beta))
         {
             return tableScore;
-        }
-
-        int baseIndex = ply * MaxMoves;
-        int count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
-        bool inCheck = generator.MovingColorInCheck;
-        if (count == 0)
-        {
-            return inCheck ? -Mate + ply : 0;
         }
 
         int staticEval = inCheck ? -Infinite : hit ? entry.StaticEval : AnalysisEvaluation.Evaluate(board);
         staticEvals[ply] = staticEval;
         bool improving = !inCheck && ply >= 2 && staticEval > staticEvals[ply - 2];
         int eval = staticEval;
-        if (hit && !inCheck && Cuts(entry.Bound, tableScore, tableScore > staticEval ? staticEval + 1 : staticEval))
+        if (hit && !inCheck && control.Selective && Cuts(entry.Bound, tableScore, tableScore > staticEval ? staticEval + 1 : staticEval))
         {
             eval = tableScore;
         }
 
-        if (inCheck)
+        bool selective = control.Selective;
+        if (inCheck && selective)
         {
             depth++;
         }
-        else if (!pvNode)
+        else if (!pvNode && !inCheck && selective)
         {
             if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
             {
@@ -87,13 +81,27 @@ internal sealed partial class SearchWorker
             }
         }
 
+        int baseIndex = ply * MaxMoves;
+        int count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
+        if (count == 0)
+        {
+            return inCheck ? -Mate + ply : 0;
+        }
+
         // Without a known best move a deep search here is mostly spent finding one.
-        if (tableMove == 0 && depth >= 4 && (pvNode || cutNode))
+        if (selective && tableMove == 0 && depth >= 4 && (pvNode || cutNode))
         {
             depth--;
         }
 
-        ScoreMoves(baseIndex, count, tableMove, ply);
+        // The table's move is tried before the others are scored: it often refutes the position on its own.
+        bool tableMoveFirst = MoveToFront(baseIndex, count, tableMove);
+        if (!tableMoveFirst)
+        {
+            ScoreMoves(baseIndex, count, 0, ply);
+        }
+        var checks = default(CheckSquares);
+        checks.Compute(board);
         int originalAlpha = alpha;
         int best = -Infinite;
         Move bestMove = default;
@@ -102,38 +110,43 @@ internal sealed partial class SearchWorker
         int quietBase = ply * 64;
         for (int i = 0; i < count; i++)
         {
-            Move move = PickNext(baseIndex, i, count);
+            if (i == 1 && tableMoveFirst)
+            {
+                ScoreMoves(baseIndex + 1, count - 1, 0, ply);
+            }
+            Move move = i == 0 && tableMoveFirst ? moves[baseIndex] : PickNext(baseIndex, i, count);
             bool quiet = IsQuiet(move);
-            if (best > -MateBound && !inCheck && ShouldPrune(move, quiet, depth, quietCount, improving, staticEval, alpha, baseIndex + i))
+            bool givesCheck = checks.GivesCheck(board, move);
+            if (selective && best > -MateBound && !inCheck && !givesCheck
+                && ShouldPrune(move, quiet, depth, quietCount, improving, staticEval, alpha, baseIndex + i))
             {
                 continue;
             }
 
             board.MakeMove(move);
             playedMoves[ply] = move;
-            bool givesCheck = Attacks.SideToMoveInCheck(board);
             searched++;
             int newDepth = depth - 1;
             int score;
             if (searched == 1)
             {
-                score = -Search(newDepth, -beta, -alpha, ply + 1, !pvNode && !cutNode);
+                score = -Search(newDepth, -beta, -alpha, ply + 1, !pvNode && !cutNode, givesCheck);
             }
             else
             {
                 int reduction = 0;
-                if (depth >= 3 && searched > (pvNode ? 2 : 1) && (quiet || moveScores[baseIndex + i] < 0))
+                if (selective && depth >= 3 && searched > (pvNode ? 2 : 1) && (quiet || moveScores[baseIndex + i] < 0))
                 {
                     reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth);
                 }
-                score = -Search(newDepth - reduction, -alpha - 1, -alpha, ply + 1, true);
+                score = -Search(newDepth - reduction, -alpha - 1, -alpha, ply + 1, true, givesCheck);
                 if (score > alpha && reduction > 0)
                 {
-                    score = -Search(newDepth, -alpha - 1, -alpha, ply + 1, !cutNode);
+                    score = -Search(newDepth, -alpha - 1, -alpha, ply + 1, !cutNode, givesCheck);
                 }
                 if (pvNode && score > alpha && score < beta)
                 {
-                    score = -Search(newDepth, -beta, -alpha, ply + 1, false);
+                    score = -Search(newDepth, -beta, -alpha, ply + 1, false, givesCheck);
                 }
             }
             board.UnmakeMove(move);
@@ -176,7 +189,7 @@ internal sealed partial class SearchWorker
         int reduction = 3 + depth / 4 + Math.Min(3, (eval - beta) / 200);
         NullMove.Make(board);
         playedMoves[ply] = default;
-        int score = -Search(depth - 1 - reduction, -beta, -beta + 1, ply + 1, !cutNode);
+        int score = -Search(depth - 1 - reduction, -beta, -beta + 1, ply + 1, !cutNode, false);
         NullMove.Unmake(board);
         return score;
     }
@@ -229,6 +242,11 @@ internal sealed partial class SearchWorker
 
     private bool CountNodeAndCheckStop()
     {
+        // Nodes entered after the stop (re-searches on the way out) are not counted, so a node limit is exact.
+        if (control.Stopped)
+        {
+            return true;
+        }
         long visited = ++nodes;
         if (Id == 0)
         {

@@ -71,6 +71,25 @@ internal sealed partial class SearchWorker
         return (winning ? GoodCaptureScore : BadCaptureScore) + order;
     }
 
+    /// <summary>Puts the move whose low 16 bits are <paramref name="tableMove"/> first, scored as the table's move; false when it is not among the moves.</summary>
+    private bool MoveToFront(int baseIndex, int count, ushort tableMove)
+    {
+        if (tableMove == 0)
+        {
+            return false;
+        }
+        for (int i = baseIndex; i < baseIndex + count; i++)
+        {
+            if ((ushort)moves[i].Value == tableMove)
+            {
+                (moves[baseIndex], moves[i]) = (moves[i], moves[baseIndex]);
+                moveScores[baseIndex] = TableMoveScore;
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Moves the best-scored of the moves from <paramref name="i"/> on to place i and returns it.</summary>
     private Move PickNext(int baseIndex, int i, int count)
     {

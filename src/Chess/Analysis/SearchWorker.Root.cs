@@ -22,23 +22,23 @@ internal sealed partial class SearchWorker
             int score;
             if (i == pvIndex)
             {
-                score = -Search(newDepth, -beta, -alpha, 1, false);
+                score = -Search(newDepth, -beta, -alpha, 1, false, givesCheck);
             }
             else
             {
                 int reduction = 0;
-                if (depth >= 3 && i - pvIndex >= 3 && IsQuiet(move) && !givesCheck && !inCheck)
+                if (control.Selective && depth >= 3 && i - pvIndex >= 3 && IsQuiet(move) && !givesCheck && !inCheck)
                 {
                     reduction = Math.Clamp(Reduction(depth, i - pvIndex + 1) - 1, 0, newDepth - 1);
                 }
-                score = -Search(newDepth - reduction, -alpha - 1, -alpha, 1, true);
+                score = -Search(newDepth - reduction, -alpha - 1, -alpha, 1, true, givesCheck);
                 if (score > alpha && reduction > 0)
                 {
-                    score = -Search(newDepth, -alpha - 1, -alpha, 1, true);
+                    score = -Search(newDepth, -alpha - 1, -alpha, 1, true, givesCheck);
                 }
                 if (score > alpha && score < beta)
                 {
-                    score = -Search(newDepth, -beta, -alpha, 1, false);
+                    score = -Search(newDepth, -beta, -alpha, 1, false, givesCheck);
                 }
             }
             board.UnmakeMove(move);

@@ -13,7 +13,7 @@ namespace Chess.Review;
 public sealed class BuiltInAnalyser(int hashMegabytes = BuiltInAnalyser.DefaultHashMegabytes) : IPositionAnalyser
 {
     /// <summary>Small: a review runs up to a core's worth of these side by side.</summary>
-    public const int DefaultHashMegabytes = 4;
+    public const int DefaultHashMegabytes = 2;
 
     private readonly AnalysisEngine engine = new(hashMegabytes, threads: 1);
     private readonly MoveGenerator generator = new();

@@ -33,7 +33,20 @@ public sealed class GameReviewBuilder
     /// <summary>The analysis of the position after <paramref name="ply"/> moves, null until it is known.</summary>
     public PositionAnalysis? Analysis(int ply) => analyses[ply];
 
-    public void Set(int ply, PositionAnalysis analysis) => analyses[ply] = analysis;
+    /// <summary>Sets, or replaces, what is known of a position; a replaced one has its moves reviewed anew.</summary>
+    public void Set(int ply, PositionAnalysis analysis)
+    {
+        analyses[ply] = analysis;
+        int firstAffected = Math.Max(0, ply - 1);
+        if (plies.Count > firstAffected)
+        {
+            plies.RemoveRange(firstAffected, plies.Count - firstAffected);
+            bookBroken = plies.Exists(kept => kept.Ply <= game.BookPlies && kept.Class != MoveClass.Book);
+        }
+    }
+
+    /// <summary>True for a position whose value needs no engine (mate, stalemate, the drawn end).</summary>
+    public bool IsFinal(int ply) => positions.Final(ply) != null;
 
     /// <summary>True once the move number <paramref name="index"/> (0-based) can be reviewed.</summary>
     public bool Ready(int index) => analyses[index] != null && analyses[index + 1] != null;

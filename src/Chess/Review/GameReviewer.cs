@@ -23,6 +23,9 @@ public sealed class GameReviewer
 
     public int Workers { get; }
 
+    /// <summary>Run first on each worker thread (the game lowers their priority, so frames come first).</summary>
+    public Action? OnWorkerStart { get; init; }
+
     /// <summary>
     /// The whole review. Throws <see cref="OperationCanceledException"/> when <paramref name="cancel"/> fires, and
     /// the first worker's failure (an <see cref="AnalyserFailedException"/>, say) when one fails.
@@ -30,6 +33,6 @@ public sealed class GameReviewer
     public GameReview Review(ReviewedGame game, ReviewEffort effort, Action<GameReview>? onProgress, CancellationToken cancel)
     {
         var run = new ReviewRun(game, GamePositions.Of(game), effort, onProgress);
-        return run.Execute(newAnalyser, Workers, cancel);
+        return run.Execute(newAnalyser, Workers, OnWorkerStart, cancel);
     }
 }

@@ -1,15 +1,25 @@
 namespace Chess.Review;
 
-/// <summary>One review under way: the positions still to take, the builder the workers fill, the first failure.</summary>
+/// <summary>
+/// One review under way: the positions still to take, the builder the workers fill, the first failure. The
+/// first pass looks at every position in order; the second looks again, harder, at the two positions around
+/// each move the first pass marked (an inaccuracy, a mistake or a blunder), since one quick search may miss what the other
+/// found and the worst verdicts are the ones a player reads first.
+/// </summary>
 internal sealed class ReviewRun
 {
+    /// <summary>How much harder the second look searches.</summary>
+    public const int SecondLookFactor = 4;
+
     private readonly ReviewedGame game;
     private readonly ReviewEffort effort;
     private readonly Action<GameReview>? onProgress;
     private readonly GameReviewBuilder builder;
-    private readonly List<int> pending = [];
     private readonly Lock gate = new();
-    private int next = -1;
+    private List<int> pending = [];
+    private ReviewEffort passEffort;
+    private int next;
+    private int secondLooksLeft = -1;
     private int reported = -1;
     private Exception? failure;
 
@@ -18,6 +28,7 @@ internal sealed class ReviewRun
         this.game = game;
         this.effort = effort;
         this.onProgress = onProgress;
+        passEffort = effort;
         builder = new GameReviewBuilder(game, positions);
         for (int ply = 0; ply < builder.Positions; ply++)
         {
@@ -28,13 +39,61 @@ internal sealed class ReviewRun
         }
     }
 
-    public GameReview Execute(Func<IPositionAnalyser> newAnalyser, int workers, CancellationToken cancel)
+    public GameReview Execute(Func<IPositionAnalyser> newAnalyser, int workers, Action? onWorkerStart, CancellationToken cancel)
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
+        lock (gate)
+        {
+            pending = SecondLooks(builder.Snapshot());
+            secondLooksLeft = pending.Count;
+            passEffort = Harder(effort);
+            next = 0;
+            if (pending.Count > 0)
+            {
+                Report(builder.Snapshot(), always: true);
+            }
+        }
+        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
+        lock (gate)
+        {
+            secondLooksLeft = 0;
+            var review = builder.Snapshot();
+            Report(review, always: true);
+            return review;
+        }
+    }
+
+    /// <summary>The positions before and after every inaccuracy, mistake and blunder, each once, in order.</summary>
+    private List<int> SecondLooks(GameReview review)
+    {
+        var positions = new SortedSet<int>();
+        foreach (var ply in review.Plies)
+        {
+            if (ply.Class is MoveClass.Inaccuracy or MoveClass.Mistake or MoveClass.Blunder)
+            {
+                positions.Add(ply.Ply - 1);
+                positions.Add(ply.Ply);
+            }
+        }
+        positions.RemoveWhere(position => builder.IsFinal(position));
+        return [.. positions];
+    }
+
+    private static ReviewEffort Harder(ReviewEffort effort) => effort switch
+    {
+        { Nodes: { } nodes } => ReviewEffort.AtNodes(nodes * SecondLookFactor),
+        { Depth: { } depth } => ReviewEffort.AtDepth(depth + 2),
+        { MoveTimeMs: { } ms } => ReviewEffort.AtMoveTime(ms * SecondLookFactor),
+        _ => effort,
+    };
+
+    private void Pass(Func<IPositionAnalyser> newAnalyser, int workers, Action? onWorkerStart, CancellationTokenSource stop, CancellationToken cancel)
+    {
         var threads = new Thread[Math.Min(workers, pending.Count)];
         for (int i = 0; i < threads.Length; i++)
         {
-            threads[i] = new Thread(() => Work(newAnalyser, stop)) { IsBackground = true, Name = "Review worker " + (i + 1) };
+            threads[i] = new Thread(() => Work(newAnalyser, onWorkerStart, stop)) { IsBackground = true, Name = "Review worker " + (i + 1) };
             threads[i].Start();
         }
         foreach (var thread in threads)
@@ -46,24 +105,19 @@ internal sealed class ReviewRun
         {
             throw failure is AnalyserFailedException ? new AnalyserFailedException(failure.Message, failure) : new InvalidOperationException("A review worker failed", failure);
         }
-        lock (gate)
-        {
-            var review = builder.Snapshot();
-            Report(review);
-            return review;
-        }
     }
 
-    private void Work(Func<IPositionAnalyser> newAnalyser, CancellationTokenSource stop)
+    private void Work(Func<IPositionAnalyser> newAnalyser, Action? onWorkerStart, CancellationTokenSource stop)
     {
         try
         {
+            onWorkerStart?.Invoke();
             using var analyser = newAnalyser();
             int taken;
-            while (!stop.IsCancellationRequested && (taken = Interlocked.Increment(ref next)) < pending.Count)
+            while (!stop.IsCancellationRequested && (taken = Interlocked.Increment(ref next) - 1) < pending.Count)
             {
                 int ply = pending[taken];
-                var analysis = analyser.Analyse(game.StartFen, game.UciMoves, ply, effort, stop.Token);
+                var analysis = analyser.Analyse(game.StartFen, game.UciMoves, ply, passEffort, stop.Token);
                 Store(ply, analysis);
             }
         }
@@ -85,19 +139,27 @@ internal sealed class ReviewRun
         lock (gate)
         {
             builder.Set(ply, analysis);
-            if (onProgress == null)
+            if (secondLooksLeft > 0)
             {
-                return;
+                // The last one is reported with the finished review.
+                if (--secondLooksLeft > 0)
+                {
+                    Report(builder.Snapshot(), always: true);
+                }
             }
-            var review = builder.Snapshot();
-            Report(review);
+            else if (onProgress != null)
+            {
+                Report(builder.Snapshot());
+            }
         }
     }
 
-    // Called under the lock: each growth of the reviewed run is reported once, in order.
-    private void Report(GameReview review)
+    // Called under the lock: each growth of the reviewed run is reported once, in order; during the second
+    // look every changed position is.
+    private void Report(GameReview review, bool always = false)
     {
-        if (onProgress != null && review.AnalysedPlies > reported)
+        review = review with { SecondLooksLeft = secondLooksLeft };
+        if (onProgress != null && (always || review.AnalysedPlies > reported))
         {
             reported = review.AnalysedPlies;
             onProgress(review);

@@ -26,8 +26,11 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
         this.name = name;
     }
 
-    /// <summary>Starts the engine at <paramref name="path"/> and waits for its "uciok" and "readyok".</summary>
-    public static UciEngineAnalyser Start(string path, int hashMb = 16)
+    /// <summary>
+    /// Starts the engine at <paramref name="path"/> and waits for its "uciok" and "readyok". A
+    /// <paramref name="background"/> engine runs at a lower priority, so it gives way to a game's frames.
+    /// </summary>
+    public static UciEngineAnalyser Start(string path, int hashMb = 16, bool background = false)
     {
         var info = new ProcessStartInfo(path)
         {
@@ -50,6 +53,10 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
         var analyser = new UciEngineAnalyser(process, Path.GetFileName(path));
         try
         {
+            if (background)
+            {
+                LowerPriority(process);
+            }
             analyser.Open(hashMb);
             return analyser;
         }
@@ -105,6 +112,18 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
         }
         process.Dispose();
         lines.Dispose();
+    }
+
+    private static void LowerPriority(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            // It runs at the usual priority: slower frames while it works, nothing worse.
+        }
     }
 
     private void Open(int hashMb)

@@ -83,6 +83,8 @@ public sealed class AppHost : IDisposable
     public UiSystem Ui { get; }
     public OverlayStack Overlays { get; }
     public AutomationHub Automation { get; }
+
+    private MemoryTidy? memoryTidy;
     public WindowKeeper Window { get; }
     public Ads.AdService Ads { get; }
     public MainThreadQueue MainThread { get; }
@@ -219,7 +221,7 @@ public sealed class AppHost : IDisposable
             return ScriptException.ExitCode;
         }
         Automation.LoadScript(script);
-        var tidy = new MemoryTidy(FrameTimes);
+        var tidy = memoryTidy = new MemoryTidy(FrameTimes);
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         var first = true;
@@ -255,6 +257,12 @@ public sealed class AppHost : IDisposable
     /// Asked anew in each frame that wants it.
     /// </summary>
     public void RequestFrameAt(double unscaledTime) => Rest.WakeAt(unscaledTime);
+
+    /// <summary>
+    /// Gives back, at the next resting frame, what a large piece of work of the scene left behind (as after a
+    /// scene load): a finished game review's engines, say. Does nothing outside the window's run loop.
+    /// </summary>
+    public void TidyMemorySoon() => memoryTidy?.SceneLoaded();
 
     /// <summary>How long a player waited for the window's first picture (tools/measure-game.sh reads it).</summary>
     private void LogFirstFrame()

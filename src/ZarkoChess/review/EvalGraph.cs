@@ -14,6 +14,7 @@ namespace ZarkoChess.Review;
 public sealed class EvalGraph : UIElement
 {
     private const float DotRadius = 3.5f;
+    private static readonly Color Unseen = new(0, 0, 0, 1);
 
     private double[] wins = [50];
     private MoveClass?[] classes = [null];
@@ -97,10 +98,13 @@ public sealed class EvalGraph : UIElement
             double a = wins[left], b = wins[right];
             if (double.IsNaN(a))
             {
+                // Not known yet: a strip in the backdrop's colour, so the frame's drawings keep their number
+                // as the review fills in and only the graph itself is drawn again.
+                draw.FillRect(new RectF(area.X + column, area.Bottom - 1, 1, 1), ReviewColors.GraphBlack);
                 continue;
             }
             double win = double.IsNaN(b) ? a : a + (b - a) * (at - left);
-            float height = (float)(win / 100 * area.Height);
+            float height = MathF.Max(1, (float)(win / 100 * area.Height));
             draw.FillRect(new RectF(area.X + column, area.Bottom - height, 1, height), ReviewColors.GraphWhite);
         }
     }
@@ -122,15 +126,14 @@ public sealed class EvalGraph : UIElement
         float radius = DotRadius * PixelScale;
         for (int ply = 1; ply <= plies; ply++)
         {
-            if (classes[ply] is not { } moveClass || !ReviewColors.Marked(moveClass) || double.IsNaN(wins[ply]))
-            {
-                continue;
-            }
+            // Every ply has its dot, unseen where the move is not marked (for the same reason as the strips).
+            bool marked = classes[ply] is { } moveClass && ReviewColors.Marked(moveClass) && !double.IsNaN(wins[ply]);
+            var color = marked ? ReviewColors.Of(classes[ply]!.Value) : Unseen;
             float x = area.X + ply / (float)plies * area.Width;
-            float y = area.Bottom - (float)(wins[ply] / 100 * area.Height);
+            float y = area.Bottom - (float)((marked ? wins[ply] : 0) / 100 * area.Height);
             y = Math.Clamp(y, area.Y + radius, area.Bottom - radius);
             x = Math.Clamp(x, area.X + radius, area.Right - radius);
-            draw.DrawSprite(Shapes.Circle, new RectF(x - radius, y - radius, 2 * radius, 2 * radius), ReviewColors.Of(moveClass));
+            draw.DrawSprite(Shapes.Circle, new RectF(x - radius, y - radius, 2 * radius, 2 * radius), color);
         }
     }
 }

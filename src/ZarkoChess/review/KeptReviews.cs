@@ -31,14 +31,16 @@ public static class KeptReviews
         return summary != null;
     }
 
-    /// <summary>The whole kept review of this game, rebuilt as the screen shows it.</summary>
-    public static bool TryGet(PgnGame game, ReviewedGame reviewed, [NotNullWhen(true)] out GameReview? review)
+    /// <summary>The whole kept review of this game, rebuilt as the screen shows it, and whether it was the deeper one.</summary>
+    public static bool TryGet(PgnGame game, ReviewedGame reviewed, [NotNullWhen(true)] out GameReview? review, out bool deeper)
     {
         review = null;
+        deeper = false;
         if (Find(ReviewKey.Of(game)) is not { } kept)
         {
             return false;
         }
+        deeper = kept.Deeper;
         try
         {
             review = GameReviewBuilder.Rebuild(reviewed, kept.Positions);
@@ -47,7 +49,7 @@ public static class KeptReviews
         {
             return false;
         }
-        return review.Complete;
+        return review.Finished;
     }
 
     /// <summary>Keeps a complete review of <paramref name="game"/>, replacing any earlier one.</summary>
@@ -55,7 +57,7 @@ public static class KeptReviews
     {
         var key = ReviewKey.Of(game);
         var kept = new KeptReview(new ReviewSummary(review.White, review.Black), deeper, review.Positions);
-        byte[] bytes;
+        KeyValuePair<string, KeptReview>[] snapshot;
         lock (gate)
         {
             var all = Loaded();
@@ -65,21 +67,31 @@ public static class KeptReviews
             {
                 all.RemoveRange(0, all.Count - Most);
             }
-            bytes = KeptReviewFormat.ToBytes(all);
+            snapshot = [.. all];
         }
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
+        // The file is made on the writer's thread too: with hundreds of reviews it is megabytes of JSON.
         AppHost.RequireCurrent().FileWrites.Queue(path, () =>
         {
             try
             {
-                KeptFile.Replace(path, bytes);
+                KeptFile.Replace(path, KeptReviewFormat.ToBytes(snapshot));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Warning("The review cannot be kept in " + path + " (" + e.Message + ")");
             }
         });
+    }
+
+    /// <summary>Reads the file now (the game calls it on a worker after its first frame, so no list or review waits for it).</summary>
+    public static void Preload()
+    {
+        lock (gate)
+        {
+            _ = Loaded();
+        }
     }
 
     /// <summary>For a new run or another data folder (tests): the file is read again at the next use.</summary>

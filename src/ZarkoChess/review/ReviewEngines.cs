@@ -23,10 +23,13 @@ public static class ReviewEngines
         var path = Settings.GetString(SettingKey).Trim();
         if (path.Length == 0)
         {
-            return new GameReviewer(ReviewAnalysers.BuiltIn, Workers);
+            return new GameReviewer(ReviewAnalysers.BuiltIn, Workers) { OnWorkerStart = BackgroundPriority.LowerThisThread };
         }
         var host = AppHost.RequireCurrent();
-        return new GameReviewer(() => new FallbackAnalyser(() => UciEngineAnalyser.Start(path), ReviewAnalysers.BuiltIn, reason => TellOnce(host, path, reason)), Workers);
+        return new GameReviewer(() => new FallbackAnalyser(() => UciEngineAnalyser.Start(path, background: true), ReviewAnalysers.BuiltIn, reason => TellOnce(host, path, reason)), Workers)
+        {
+            OnWorkerStart = BackgroundPriority.LowerThisThread,
+        };
     }
 
     /// <summary>For a new run (tests start many in one process).</summary>

@@ -7,7 +7,7 @@ namespace ZarkoChess.Review;
 
 /// <summary>
 /// The review's keys, taken before the kit moves focus with them: ← and → step through the game, Home and
-/// End go to its start and end. It draws nothing and covers nothing.
+/// End go to its start and end, Escape leaves. It draws nothing and covers nothing.
 /// </summary>
 public sealed class ReviewKeys : UIElement
 {
@@ -36,6 +36,9 @@ public sealed class ReviewKeys : UIElement
                 return true;
             case Key.End:
                 Screen.OnClickLast();
+                return true;
+            case Key.Escape:
+                Screen.OnClickBack();
                 return true;
             default:
                 return false;

@@ -113,7 +113,8 @@ public sealed class ReviewMoveList : Component
         }
         else if (rowTop + RowHeight > Scroll.ScrollOffset + view)
         {
-            Scroll.ScrollOffset = rowTop + RowHeight - view;
+            // Whole rows at the top: the offset goes up to the next row's edge.
+            Scroll.ScrollOffset = MathF.Min(rowTop, MathF.Ceiling((rowTop + RowHeight - view) / RowHeight) * RowHeight);
         }
     }
 

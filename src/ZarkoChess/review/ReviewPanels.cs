@@ -76,10 +76,12 @@ public sealed class ReviewPanels : Component
     public void ShowProgress(GameReview? review, int totalPlies, bool done, bool deeper, string? failure)
     {
         int analysed = review?.AnalysedPlies ?? 0;
-        bool complete = review?.Complete ?? totalPlies == 0;
+        bool complete = review?.Finished ?? totalPlies == 0;
+        int again = review is { Complete: true } ? review.SecondLooksLeft : -1;
         string text = failure != null ? "The review stopped: " + failure
             : complete ? (deeper ? "Reviewed deeper" : "Reviewed")
             : done ? "Review stopped at move " + analysed
+            : again > 0 ? "Looking again at " + again + (again == 1 ? " position" : " positions")
             : "Analysing " + analysed + " / " + totalPlies;
         Set(ProgressText, text);
         if (ProgressFill != null && ProgressTrack != null)

@@ -30,11 +30,16 @@ public sealed class ReviewScreen : Component, IGameReport
     private PgnGame? game;
     private ReviewedGame? reviewed;
     private GamePositions? positions;
+    private List<string> sans = [];
     private ReviewAnalysis? analysis;
     private GameReview? shownReview;
     private ReviewEffort effort = ReviewEfforts.Standard;
     private bool kept;
     private int ply;
+    private double startedAt;
+    private double refreshedAt = double.NegativeInfinity;
+
+    private const double RefreshSeconds = 0.25;
 
     /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
     internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
@@ -56,13 +61,14 @@ public sealed class ReviewScreen : Component, IGameReport
         var bookPlies = OpeningBookPlies.Count(AI.OpeningBookGames.Lines, pgn.StartFen, pgn.UciMoves);
         reviewed = new ReviewedGame(pgn.StartFen, pgn.UciMoves, bookPlies);
         positions = GamePositions.Of(reviewed);
-        var sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
+        sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
         shownBoard.LoadPosition(pgn.StartFen);
         MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
         Panels?.ShowTitle(pgn);
-        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview))
+        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview, out var deeper))
         {
             analysis = ReviewAnalysis.Finished(keptReview);
+            effort = deeper ? ReviewEfforts.Deeper : StandardEffort;
             kept = true;
         }
         else
@@ -132,7 +138,7 @@ public sealed class ReviewScreen : Component, IGameReport
             ["ply"] = ply,
             ["plies"] = TotalPlies,
             ["analysed"] = review?.AnalysedPlies ?? 0,
-            ["done"] = review?.Complete ?? false,
+            ["done"] = review?.Finished ?? false,
             ["white"] = Side(review?.White),
             ["black"] = Side(review?.Black),
         };
@@ -149,9 +155,17 @@ public sealed class ReviewScreen : Component, IGameReport
 
     protected override void Update()
     {
-        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview))
+        // While the workers fill it in, the screen catches up a few times a second: each catch-up redraws the columns.
+        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview)
+            && (latest.Finished || Time.UnscaledTime - refreshedAt >= RefreshSeconds))
         {
+            refreshedAt = Time.UnscaledTime;
             Refresh();
+        }
+        // A resting window still looks in on the workers several times a second.
+        if (analysis is { Done: false } && AppHost.Current is { } host)
+        {
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + 0.1);
         }
     }
 
@@ -164,23 +178,25 @@ public sealed class ReviewScreen : Component, IGameReport
         kept = false;
         shownReview = null;
         analysis = ReviewAnalysis.Start(reviewed!, chosen, ReviewEngines.Reviewer());
+        startedAt = Time.UnscaledTime;
     }
 
     private void Refresh()
     {
         shownReview = analysis?.Latest;
         Graph?.Show(TotalPlies, shownReview);
-        if (positions != null)
-        {
-            MoveList?.Annotate(shownReview, Enumerable.Range(0, positions.Plies).Select(positions.San).ToList());
-        }
+        MoveList?.Annotate(shownReview, sans);
         Panels?.ShowSides(shownReview);
         Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
         ShowMove();
-        if (!kept && shownReview is { Complete: true } complete && game != null && reviewed != null)
+        if (!kept && shownReview is { Finished: true } complete && game != null && reviewed != null)
         {
             kept = true;
             KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+
+            // The workers' engines are gone: their tables go back to the system at the next rest.
+            AppHost.Current?.TidyMemorySoon();
+            DebugLog.Log("Reviewed " + complete.TotalPlies + " plies in " + (Time.UnscaledTime - startedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         }
     }
 

@@ -50,14 +50,20 @@ public class GameReviewerTests
     }
 
     [Fact]
-    public void Progress_grows_from_the_first_move_on()
+    public void Progress_grows_from_the_first_move_on_then_the_bad_moves_are_looked_at_again()
     {
-        var seen = new List<int>();
-        Review(workers: 3, review => seen.Add(review.AnalysedPlies));
+        var seen = new List<GameReview>();
+        var final = Review(workers: 3, seen.Add);
 
-        Assert.Equal(seen.Order(), seen);
-        Assert.Equal(seen.Distinct(), seen);
-        Assert.Equal(4, seen[^1]);
+        var firstLook = seen.TakeWhile(review => review.SecondLooksLeft < 0).Select(review => review.AnalysedPlies).ToList();
+        Assert.Equal(firstLook.Order(), firstLook);
+        Assert.Equal(firstLook.Distinct(), firstLook);
+        Assert.Equal(4, firstLook[^1]);
+        // The inaccuracy 1. f3 and the blunder 2. g4: the positions before and after each.
+        Assert.Equal([4, 3, 2, 1, 0], seen.SkipWhile(review => review.SecondLooksLeft < 0).Select(review => review.SecondLooksLeft));
+        Assert.True(seen[^1].Finished);
+        Assert.True(final.Finished);
+        Assert.Equal(MoveClass.Blunder, final.Plies[2].Class);
     }
 
     [Fact]

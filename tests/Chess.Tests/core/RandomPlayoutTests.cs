@@ -6,7 +6,8 @@ namespace Chess.Tests.Core;
 /// <summary>
 /// Random legal games from every suite position, with a fixed seed: make/unmake must restore the board
 /// exactly, the three representations must agree, and the fast generator must equal the plain reference
-/// generator move for move and the brute-force legality check as a set.
+/// generator move for move and the brute-force legality check as a set, its captures-only generation the
+/// captures and promotions among them.
 /// </summary>
 public class RandomPlayoutTests
 {
@@ -96,6 +97,10 @@ public class RandomPlayoutTests
 
                     int written = generator.GenerateLegalMoves(board, buffer);
                     Assert.Equal(moves, buffer.Take(written));
+                    int captures = generator.GenerateLegalCaptures(board, buffer);
+                    Assert.Equal(moves.Where(move => move.IsCapture || move.IsPromotion).Select(move => move.Value).Order(),
+                        buffer.Take(captures).Select(move => move.Value).Order());
+                    Assert.Equal(reference.InCheck, generator.MovingColorInCheck);
                     Assert.Equal(moves.Count, generator.CountLegalMoves(board));
                     Assert.Equal(reference.EnemyAttacks, generator.enemyAttacks);
                     Assert.Equal(reference.EnemyAttacks, generator.ComputeEnemyAttacks(board));

@@ -74,6 +74,9 @@ public sealed class ReviewSceneTests : IDisposable
         Assert.Equal(7, Screen.Ply);
         run.Click("ReviewFirst");
         Assert.Equal(0, Screen.Ply);
+        run.Key(Key.Escape);
+        run.Step();
+        Assert.Equal(SceneList.MainMenu, run.Scene());
     }
 
     [Fact]
