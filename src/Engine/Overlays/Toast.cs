@@ -7,17 +7,19 @@ namespace Zarko.Engine.Overlays;
 /// <summary>
 /// A short message in a dark pill, for a few seconds of real time: where the screen's
 /// <see cref="ToastSpot"/> says, else low in the middle of the game area. It takes no input and
-/// outlives scene loads; a new one replaces the one on screen.
+/// ends with the screen it was shown on; a new one replaces the one on screen.
 /// </summary>
 public sealed class Toast : Overlay
 {
     private readonly double seconds;
+    private readonly Scene shownOn;
     private double shownFor;
 
-    private Toast(string text, double seconds)
+    private Toast(string text, double seconds, Scene shownOn)
     {
         Text = text;
         this.seconds = seconds;
+        this.shownOn = shownOn;
     }
 
     public string Text { get; }
@@ -34,12 +36,13 @@ public sealed class Toast : Overlay
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> of unscaled time.</summary>
     public static void Show(string text, double seconds = 3)
     {
-        var overlays = AppHost.RequireCurrent().Overlays;
+        var host = AppHost.RequireCurrent();
+        var overlays = host.Overlays;
         foreach (var shown in overlays.Items.OfType<Toast>())
         {
             shown.Closed = true;
         }
-        overlays.Show(new Toast(text, seconds));
+        overlays.Show(new Toast(text, seconds, host.Scenes.ActiveScene));
     }
 
     public override void HandleInput(InputSnapshot input, AppHost host)
@@ -49,7 +52,8 @@ public sealed class Toast : Overlay
     public override void Tick(FrameTime time)
     {
         shownFor += time.UnscaledDelta;
-        if (shownFor >= seconds)
+        // A message belongs to its screen: it would sit over the next one's rows or board.
+        if (shownFor >= seconds || AppHost.Current?.Scenes.ActiveScene != shownOn)
         {
             Closed = true;
         }
@@ -74,6 +78,10 @@ public sealed class Toast : Overlay
 
     public override void Draw(DrawContext draw, AppHost host)
     {
+        if (host.Scenes.ActiveScene != shownOn)
+        {
+            return;
+        }
         var s = UiScale(host);
         var size = 19 * s;
         var (w, h) = draw.MeasureText(Text, size, FontWeight.SemiBold);

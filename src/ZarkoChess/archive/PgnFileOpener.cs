@@ -18,6 +18,7 @@ public static class PgnFileOpener
     public const string Extension = ".pgn";
     public const int MaximumBytes = 32 << 20;
     public const string NotPgnText = "Only PGN files can be opened";
+    public const string GameUnderwayText = "Finish or leave this game to open a PGN file";
 
     /// <summary>The read of a dropped file on its way, for tests to wait on.</summary>
     public static Task? Pending { get; private set; }
@@ -26,6 +27,11 @@ public static class PgnFileOpener
     public static void OnFilesDropped(IReadOnlyList<string> paths)
     {
         var pgn = paths.FirstOrDefault(p => p.EndsWith(Extension, StringComparison.OrdinalIgnoreCase));
+        if (GameUnderway())
+        {
+            Refuse(pgn ?? (paths.Count > 0 ? paths[0] : ""), GameUnderwayText);
+            return;
+        }
         if (pgn == null)
         {
             Refuse(paths.Count > 0 ? paths[0] : "", NotPgnText);
@@ -37,7 +43,11 @@ public static class PgnFileOpener
             var (file, problem) = Read(pgn);
             host.MainThread.Post(() =>
             {
-                if (file == null)
+                if (GameUnderway())
+                {
+                    Refuse(pgn, GameUnderwayText);
+                }
+                else if (file == null)
                 {
                     Refuse(pgn, "Could not open " + Path.GetFileName(pgn) + ": " + problem);
                 }
@@ -102,6 +112,9 @@ public static class PgnFileOpener
         GamesSource.Show(file);
         Zarko.Engine.Scenes.LoadScene(SceneList.Games);
     }
+
+    // A drop never ends a game: the player leaves it first, the way the menus and adverts ask.
+    private static bool GameUnderway() => SceneObject.FindObjectOfType<Game.LeaveGameQuestion>() is { GameInProgress: true };
 
     private static void Refuse(string path, string message)
     {

@@ -12,6 +12,9 @@ public sealed partial class GameMaster
 {
     private bool gameKept;
     private bool gameUnderway;
+    // Taken as the game begins: the settings may name the next game (an advert's) by the time this one is kept.
+    private string gameOpponent = "";
+    private string gameLevel = StoredSettings.Beginner;
 
     /// <summary>The hints the player asked for in this game; the kept record carries the count.</summary>
     public int HintsUsed { get; set; }
@@ -39,6 +42,8 @@ public sealed partial class GameMaster
         gameKept = false;
         KeptRecord = null;
         HintsUsed = 0;
+        gameOpponent = StoredSettings.Selection;
+        gameLevel = StoredSettings.IsExpert ? StoredSettings.Expert : StoredSettings.Beginner;
     }
 
     private void KeepGame(string result, string termination)
@@ -48,9 +53,8 @@ public sealed partial class GameMaster
             return;
         }
         gameKept = true;
-        var (white, black) = SavedGame.NamesFor(StoredSettings.Selection);
-        var level = StoredSettings.IsExpert ? StoredSettings.Expert : StoredSettings.Beginner;
-        KeptRecord = KeptGames.Keep(new KeptGameFacts(StartingPosition, PlayedMoves(board), white, black, result, termination, level, HintsUsed, Today()));
+        var (white, black) = SavedGame.NamesFor(gameOpponent);
+        KeptRecord = KeptGames.Keep(new KeptGameFacts(StartingPosition, PlayedMoves(board), white, black, result, termination, gameLevel, HintsUsed, Today()));
     }
 
     /// <summary>
@@ -60,7 +64,7 @@ public sealed partial class GameMaster
     private static void KeepGameInProgressReplaced()
     {
         var path = SavedGameFile.PathIn(AppHost.RequireCurrent().Folders);
-        BackgroundFileWrites.QueueEach(path, () =>
+        AppHost.RequireCurrent().FileWrites.QueueEach(path, () =>
         {
             var read = KeptFile.Read(path, SavedGameFormat.MaximumBytes);
             if (read.Bytes == null || SavedGameFormat.Read(read.Bytes).Game is not { } left)

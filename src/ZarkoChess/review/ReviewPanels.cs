@@ -97,11 +97,13 @@ public sealed class ReviewPanels : Component
         }
     }
 
+    // A side with no analysed move yet shows dashes: "0.0%" would read as a verdict.
     private static void Side(Label? accuracy, Label? counts, SideAccuracy? side)
     {
-        Set(accuracy, side == null ? "–" : ReviewWords.Percent(side.Accuracy));
-        Set(counts, side == null ? "" : Count(side.Inaccuracies, "?!", ReviewColors.Inaccuracy) + "   "
-            + Count(side.Mistakes, "?", ReviewColors.Mistake) + "   " + Count(side.Blunders, "??", ReviewColors.Blunder));
+        var known = side != null && !ReferenceEquals(side, SideAccuracy.None);
+        Set(accuracy, known ? ReviewWords.Percent(side!.Accuracy) : "–");
+        Set(counts, known ? Count(side!.Inaccuracies, "?!", ReviewColors.Inaccuracy) + "  "
+            + Count(side.Mistakes, "?", ReviewColors.Mistake) + "  " + Count(side.Blunders, "??", ReviewColors.Blunder) : "");
     }
 
     private static string Count(int count, string glyph, Color color) =>

@@ -22,6 +22,7 @@ public static class ReviewScene
     private const float Top = ScreenLayout.FrameHalf;
     private const float Bottom = -ScreenLayout.FrameHalf;
     private const float Px = ScreenLayout.UiPerWorld;
+    private const float AccuracyWidth = 86;
 
     public static void Build(Scene scene)
     {
@@ -85,9 +86,12 @@ public static class ReviewScene
         name.RichTextEnabled = false;
         name.ShrinkToFit = true;
         var accuracy = Labels.Line(card, side + "Accuracy", "–", 24, Theme.Game.Accent, FontWeight.Bold, TextAlignment.Left);
-        accuracy.Rect.Place(Anchor.TopLeft, new Vector2(16, y + 24), new Vector2(96, 32));
+        accuracy.Rect.Place(Anchor.TopLeft, new Vector2(16, y + 24), new Vector2(AccuracyWidth, 32));
+        accuracy.ShrinkToFit = true;
+        // The counts keep clear of the widest figure ("100.0%") and shrink rather than run into it.
         var counts = Labels.Line(card, side + "Counts", "", 15, Theme.Game.MutedText, FontWeight.SemiBold, TextAlignment.Right);
-        counts.Rect.Place(Anchor.TopRight, new Vector2(-16, y + 28), new Vector2(inner - 100, 26));
+        counts.Rect.Place(Anchor.TopRight, new Vector2(-16, y + 28), new Vector2(inner - AccuracyWidth - 10, 26));
+        counts.ShrinkToFit = true;
         return (name, accuracy, counts);
     }
 

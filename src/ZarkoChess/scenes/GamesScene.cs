@@ -61,7 +61,16 @@ public static class GamesScene
         status.Rect.Place(Anchor.Top, new Vector2(0, 80), new Vector2(Width, 90));
         screen.Status = status;
 
+        ToastOverRecords(root);
         DeleteDialog(root, screen);
+    }
+
+    // The screen's notes ("Exported …") sit over the record strip for their few seconds, never over a row.
+    private static void ToastOverRecords(SceneObject root)
+    {
+        var spot = UiBuilder.Group(root, "ToastSpot");
+        spot.Place(Anchor.Top, new Vector2(0, 98 + 10), new Vector2(Width, 42));
+        spot.SceneObject.AddComponent<Zarko.Engine.Overlays.ToastSpot>();
     }
 
     // One card per opponent: portrait, name, and the record line the screen fills in.

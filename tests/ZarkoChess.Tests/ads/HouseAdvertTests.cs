@@ -157,11 +157,23 @@ public class HouseAdvertTests
         Press(run, target);
         var advertised = SceneObject.FindObjectOfType<LeaveGameQuestion>()!.Pending!.Opponent;
         Assert.NotEqual("Wisko", advertised);
+        var level = StoredSettings.IsExpert ? StoredSettings.Expert : StoredSettings.Beginner;
         run.Click("LeaveGameQuestion.OnClickLeave");
         run.Step(2);
         Assert.Equal(SceneList.Game, run.Scene());
         Assert.NotSame(master, SceneObject.FindObjectOfType<GameMaster>());
         Assert.Equal(advertised, Settings.GetString("Selection"));
+
+        // The game left behind is kept as the game it was, not as the advert's.
+        var left = Assert.Single(KeptGames(run));
+        Assert.Equal(("You", "Wisko", level, "*"), (left.Header("White"), left.Header("Black"), left.Header("Level"), left.Result));
+    }
+
+    private static List<Chess.Notation.PgnGame> KeptGames(Zarko.Engine.Testing.HeadlessRunner run)
+    {
+        run.Host.FileWrites.Flush();
+        var text = File.ReadAllText(ZarkoChess.Archive.KeptGamesFile.PathIn(run.Host.Folders));
+        return [.. Chess.Notation.PgnGameReader.Read(text).Select(r => r.Game!)];
     }
 
     private static void Press(Zarko.Engine.Testing.HeadlessRunner run, string target)

@@ -168,6 +168,24 @@ public sealed class GamesSceneTests : IDisposable
         Assert.False(File.Exists(GamesPath));
     }
 
+    [Fact]
+    public void A_note_sits_over_the_records_and_ends_with_its_screen()
+    {
+        using var run = Open();
+        run.Click("GamesScreen.OnClickExport");
+        Settle(run);
+        run.Step();
+        var note = run.Host.Overlays.Items.OfType<Toast>().Single(t => !t.Closed);
+        var records = GameRun.FindAny("Records")!.GetComponent<Zarko.Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.InRange(note.Bounds.Y, records.Y, records.Bottom - note.Bounds.Height);
+
+        run.Click("GamesScreen.OnClickBack");
+        run.Step(2);
+
+        Assert.Equal(SceneList.MainMenu, run.Scene());
+        Assert.DoesNotContain(run.Host.Overlays.Items.OfType<Toast>(), t => !t.Closed);
+    }
+
     private static GamesScreen Screen => SceneObject.FindObjectOfType<GamesScreen>()!;
 
     private static string Label(string row, string name) => GameRun.FindAny(row)!.Children.SelectMany(Tree).First(o => o.Name == name).GetComponent<Zarko.Engine.UI.Label>()!.Text;
@@ -218,7 +236,7 @@ public sealed class GamesSceneTests : IDisposable
 
     private List<string> Kept()
     {
-        BackgroundFileWrites.Flush();
+        AppHost.Current?.FileWrites.Flush(); // a run already ended wrote everything as it stopped
         return [.. Chess.Notation.PgnGameReader.Read(File.ReadAllText(GamesPath)).Select(r => r.Game!.Result)];
     }
 

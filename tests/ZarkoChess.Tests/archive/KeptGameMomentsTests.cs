@@ -84,9 +84,30 @@ public sealed class KeptGameMomentsTests : IDisposable
         Assert.Equal(["e4", "e5"], game.Sans);
     }
 
+    [Fact]
+    public void A_pgn_file_dropped_mid_game_is_refused_with_a_word_and_the_game_goes_on()
+    {
+        var dropped = Path.Combine(folder, "club.pgn");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(dropped, "1. c4 c5 *\n");
+        using var run = Open(StoredSettings.Friend);
+        PlayMoves(run, "e2 e4", "e7 e5");
+
+        run.Drop(dropped);
+        PgnFileOpener.Pending?.Wait();
+        run.Step(2);
+
+        Assert.Equal(SceneList.Game, run.Scene());
+        Assert.Equal(2, SceneObject.FindObjectOfType<GameMaster>()!.CurrentBoard.MovesPlayed.Count);
+        Assert.Equal(PgnFileOpener.GameUnderwayText, run.Host.Overlays.Items.OfType<Zarko.Engine.Overlays.Toast>().Single(t => !t.Closed).Text);
+        Assert.Empty(Kept());
+        SavedGameFile.Flush();
+        Assert.True(File.Exists(SavedGameFile.PathIn(run.Host.Folders)));
+    }
+
     private List<PgnGame> Kept()
     {
-        BackgroundFileWrites.Flush();
+        AppHost.Current?.FileWrites.Flush(); // a run already ended wrote everything as it stopped
         var path = Path.Combine(folder, KeptGamesFile.FileName);
         return File.Exists(path) ? [.. PgnGameReader.Read(File.ReadAllText(path)).Select(r => r.Game!)] : [];
     }
