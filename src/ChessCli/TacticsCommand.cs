@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chess;
 using Chess.Analysis;
+using Chess.Notation;
 using Chess.Tools;
 
 namespace ChessCli;

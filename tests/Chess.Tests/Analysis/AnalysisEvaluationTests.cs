@@ -1,6 +1,5 @@
 using Chess.Analysis;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.Analysis;
 
