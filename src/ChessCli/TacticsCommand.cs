@@ -21,7 +21,7 @@ internal static class TacticsCommand
         var depth = CliOptions.OptionalNumber("--depth", "D", "Search each position to this depth instead of for a time", 1, 100);
         var hash = CliOptions.Number("--hash", "MB", "Transposition table size in megabytes", 64, minimum: 1, maximum: AnalysisEngine.MaxHashMegabytes);
         var command = new CliCommand("tactics", "How many best moves of a tactics suite the analysis engine finds in the time",
-            "tactics FILE [--movetime MS | --depth D] [--threads T] [--hash MB]",
+            "tactics FILE [--movetime MS|--depth D] [--threads T] [--hash MB]",
             "ChessCli tactics data/tactics/suite.epd",
             "ChessCli tactics data/tactics/suite.epd --movetime 200")
         {
