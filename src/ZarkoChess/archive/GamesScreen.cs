@@ -173,7 +173,9 @@ public sealed class GamesScreen : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 DebugLog.Log("Exporting the games failed: " + e.Message);
-                return ExportFailedPrefix + (target == null ? "the documents folder" : GameRecordButtons.ShortFolder(target, Home()));
+                return target == null
+                    ? ExportFailedPrefix + "the documents folder: " + SaveFailure.Unknown
+                    : ExportFailedPrefix + GameRecordButtons.ShortFolder(target, Home()) + ": " + SaveFailure.ReasonOf(e, target);
             }
         });
     }

@@ -7,6 +7,7 @@ using Zarko.Engine.Overlays;
 using Zarko.Engine.Storage;
 using Zarko.Engine.Testing;
 using ZarkoChess.Archive;
+using ZarkoChess.Game;
 using ZarkoChess.Review;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
@@ -125,6 +126,22 @@ public sealed class GamesSceneTests : IDisposable
         Assert.Equal(File.ReadAllText(GamesPath), File.ReadAllText(first));
         Assert.True(File.Exists(Path.Combine(Documents, "Zarko Chess games 2026-05-06 (2).pgn")));
         Assert.StartsWith(GamesScreen.ExportedPrefix + "2 games to ", Toasted(run), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_failed_export_says_why()
+    {
+        WriteKept(("Wisko", "1-0", "e2e4 e7e5"));
+        using var run = Open();
+        var file = Path.Combine(folder, "plain-file");
+        File.WriteAllText(file, "x");
+        Screen.ExportFolder = Path.Combine(file, "games");
+
+        run.Click("GamesScreen.OnClickExport");
+        Settle(run);
+
+        Assert.StartsWith(GamesScreen.ExportFailedPrefix, Toasted(run), StringComparison.Ordinal);
+        Assert.EndsWith(": " + SaveFailure.NotAFolder, Toasted(run), StringComparison.Ordinal);
     }
 
     [Theory]
