@@ -129,6 +129,21 @@ public sealed class GamesSceneTests : IDisposable
     }
 
     [Fact]
+    public void Kept_games_that_do_not_read_are_named_on_screen_with_the_file_they_went_to()
+    {
+        WriteKept(("Wisko", "1-0", "e2e4 e7e5"));
+        File.AppendAllText(GamesPath, "[Event \"x\"]\n\n1. e4 e5 2. Zz9 *\n\n[Event \"y\"]\n\n1. Qh5 *\n\n");
+
+        using var run = Open();
+        run.Step();
+
+        var aside = Assert.Single(Directory.GetFiles(folder, KeptGamesFile.DamagedStem + "*"));
+        Assert.Equal(GamesScreen.DamagedText(2, Path.GetFileName(aside)), Toasted(run));
+        Assert.StartsWith("2 kept games did not read; moved to games-damaged-", Toasted(run), StringComparison.Ordinal);
+        Assert.Single(Screen.Shown);
+    }
+
+    [Fact]
     public void A_failed_export_says_why()
     {
         WriteKept(("Wisko", "1-0", "e2e4 e7e5"));
