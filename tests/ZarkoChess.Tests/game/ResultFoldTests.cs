@@ -77,4 +77,32 @@ public sealed class ResultFoldTests
             Assert.True(game.IsShown("GameStateText"));
         }
     }
+
+    /// <summary>A game lost on time before its first move has nothing to review; one with a move has.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_game_with_moves_offers_its_review(bool oneMove)
+    {
+        using var game = new GameRun("Friend", "Expert");
+        game.TapToPlay();
+        if (oneMove)
+        {
+            game.Drag("e2", "e4");
+        }
+        game.Runner.RunSeconds(61);
+        game.Runner.Step(2);
+
+        Assert.Equal([oneMove ? "WhiteWin" : "BlackWin"], game.Results);
+        var card = GameRun.FindAny(game.Results.Single())!;
+        Assert.Equal(oneMove, ShownIn(card, "ReviewGame"));
+        Assert.True(ShownIn(card, "Retry"));
+    }
+
+    private static bool ShownIn(SceneObject card, string name)
+    {
+        var shown = false;
+        card.ForEachInTree(o => shown |= o.Name == name && o.ActiveInHierarchy);
+        return shown;
+    }
 }
