@@ -16,6 +16,7 @@ internal static class CliCommands
         PerftCommand.Create(),
         EvalCommand.Create(),
         SearchCommand.Create(),
+        AnalyseCommand.Create(),
         BookCommand.Create(),
         Pgn2BookCommand.Create(),
         BenchCommand.Create(),
@@ -54,7 +55,7 @@ internal static class CliCommands
     private static RootCommand Root()
     {
         var root = new RootCommand("Developer tools for Zarko Chess: move-generator counts, the computer's evaluation and search, "
-            + "the opening book, benchmarks and a UCI engine. Wherever a position is asked for, a FEN (one quoted argument "
+            + "the analysis engine, the opening book, benchmarks and a UCI engine. Wherever a position is asked for, a FEN (one quoted argument "
             + "or its words) or startpos may be given, followed by moves in long algebraic notation: startpos moves e2e4 e7e5.");
         foreach (CliCommand command in All())
         {

@@ -4,7 +4,8 @@ using Chess.AI;
 namespace ChessCli;
 
 /// <summary>
-/// <c>eval POSITION</c> or <c>eval --file FILE</c>: the static score for the side to move, one per line. A
+/// <c>eval POSITION</c> or <c>eval --file FILE</c>: the characters' static score for the side to move, in their
+/// points (a pawn is 10), one per line. A
 /// file is answered line by line as it is read, so its size does not matter.
 /// </summary>
 internal static class EvalCommand
@@ -13,7 +14,7 @@ internal static class EvalCommand
     {
         var words = CliArguments.Words(PositionArgument.Help, "The position to score");
         var file = CliOptions.Text("--file", "FILE", "Score every position of a file: one FEN, startpos [moves ...] or EPD line a line");
-        var command = new CliCommand("eval", "The static score of a position for the side to move, in centipawns",
+        var command = new CliCommand("eval", "The characters' static score of a position for the side to move, in their points: a pawn is 10 (not centipawns; analyse gives those)",
             "eval " + PositionArgument.Help + " | eval --file FILE",
             "ChessCli eval startpos moves e2e4",
             "ChessCli eval \"6k1/5ppp/8/8/8/8/8/R5K1 w - - 0 1\"",

@@ -60,6 +60,13 @@ internal sealed class FrameRecording
 
     public void Add(DrawCommand command) => current.Add(command);
 
+    /// <summary>This frame draws what the frame on screen drew (check <see cref="ShownCanBeRedrawn"/> first).</summary>
+    public void RepeatShown()
+    {
+        current.Clear();
+        current.AddRange(shown);
+    }
+
     /// <summary>True when this frame draws what the last shown frame drew, at the same window size.</summary>
     public bool MatchesShown() => anyShown && ChangedAreas().Count == 0;
 

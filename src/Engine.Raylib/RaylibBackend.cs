@@ -31,7 +31,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
     private readonly WindowPlacement placement = new();
-    private readonly FrameTimeLog? frameTimes = FrameTimeLog.FromEnvironment();
+    private FrameTimeLog? frameTimes;
     private double framePeriod = 1.0 / 60;
     private bool inputPolled = true;
     private RaylibAudio? audio;
@@ -77,6 +77,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     public void SetWindowIcon(RgbaImage icon) => RaylibWindowIcon.Apply(icon);
+
+    public void TimeFrames(FrameTimeLog frameTimes) => this.frameTimes = frameTimes.IsOn ? frameTimes : null;
 
     public void Open(int width, int height, string title)
     {
@@ -326,7 +328,7 @@ public sealed class RaylibBackend : IBackend
         {
             if (frameTimes is not null)
             {
-                FrameTimeLog.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
+                frameTimes.Note("redrawn", FormattableString.Invariant($"{area.Width:F0}x{area.Height:F0} of {width}x{height}"));
             }
             ApplyScissor(clips.Push(area), height);
             ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A)); // within the scissor only
@@ -390,6 +392,18 @@ public sealed class RaylibBackend : IBackend
         {
             throw new InvalidOperationException($"the GPU refused a {width} × {height} drawing canvas");
         }
+    }
+
+    /// <summary>The recorded frame on screen becomes this frame's: it matches, so it is neither drawn nor shown again.</summary>
+    public bool RepeatLastFrame()
+    {
+        RequireFrame();
+        if (!recording.ShownCanBeRedrawn(GetRenderWidth(), GetRenderHeight(), textures))
+        {
+            return false;
+        }
+        recording.RepeatShown();
+        return true;
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -554,7 +568,6 @@ public sealed class RaylibBackend : IBackend
         audio?.Dispose();
         audio = null;
         CloseWindow();
-        frameTimes?.Write();
         open = false;
     }
 

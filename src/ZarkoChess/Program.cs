@@ -5,6 +5,7 @@ using Zarko.Engine.Raylib;
 using ZarkoChess.AI;
 using ZarkoChess.Archive;
 using ZarkoChess.Art;
+using ZarkoChess.Scenes;
 using ZarkoChess.Shell;
 using ZarkoChess.Sound;
 using ZarkoChess.Tools;
@@ -34,28 +35,28 @@ if (reviewPath != null)
     opened = file;
 }
 
-_ = SplashWarmUp.Start();
+// The splash's pictures are made while the engine starts and the window opens.
+var config = SplashScene.MakeAhead(Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) });
 
 // The only place that knows about the window library: everything else runs on either backend.
-// Once the splash is on screen, the book is read and the search code compiled to full speed (so a game's
-// start and the computer's first decision fit in a frame) and the music and the game's sounds are synthesised, on background threads.
 return GameMain.Run(
     engineArgs,
     options => options.Headless ? new HeadlessBackend() : new RaylibBackend(Distribution.NoDisplayAdvice),
     host =>
     {
         SceneList.Configure(host);
-        ComputerWarmUp.Attach(host);
+        // Once the splash is on screen, on workers: so that a game's start and the computer's first
+        // decision fit in a frame, and no sound waits to be synthesised when it first plays.
+        host.WarmUps.Add("opening book", ComputerWarmUp.AskBook);
+        host.WarmUps.Add("search", ComputerWarmUp.Search);
+        host.WarmUps.Add("music", MusicTrack.Preload);
+        host.WarmUps.Add("game sounds", GameClips.Preload);
+        host.WarmUps.Add("kept reviews", ZarkoChess.Review.KeptReviews.Preload);
+        ComputerWarmUp.SearchAgainAtFirstGame(host);
         if (opened != null)
         {
             host.MainThread.Post(() => PgnFileOpener.Show(opened));
         }
-        host.FirstFrameShown += () =>
-        {
-            _ = MusicTrack.Preload();
-            _ = GameClips.Preload();
-            _ = Task.Run(ZarkoChess.Review.KeptReviews.Preload);
-        };
     },
-    Product.HostConfig() with { WindowIcon = () => AppIconArt.Render(AppIconArt.WindowSize) },
+    config,
     Product.CommandLine());

@@ -27,4 +27,12 @@ public class EvalCommandTests
         Assert.Equal(0, run.ExitCode);
         Assert.Equal(singles, run.OutLines);
     }
+
+    [Fact]
+    public void Its_help_says_the_score_is_in_the_characters_points_not_centipawns()
+    {
+        string help = string.Join(' ', CliRun.Of("eval", "--help").OutLines.Select(line => line.Trim()));
+
+        Assert.Contains("in their points: a pawn is 10 (not centipawns", help, StringComparison.Ordinal);
+    }
 }

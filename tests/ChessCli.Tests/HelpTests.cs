@@ -14,6 +14,7 @@ public class HelpTests
         { "pgn2book", "ChessCli pgn2book IN.pgn... [--out FILE] [--normalize [--stop-at-shared-notation]] [--main-lines-last]" },
         { "bench", "ChessCli bench [--threads N] [--depth D]" },
         { "uci", "ChessCli uci [--book GAMES.txt] [--seed N]" },
+        { "analyse", "ChessCli analyse FEN|startpos [moves e2e4 ...] [--depth N|--movetime MS|--nodes N] [--multipv K] [--threads T]" },
     };
 
     [Theory]
@@ -40,6 +41,7 @@ public class HelpTests
     [InlineData("perft", "--threads N", "--divide", "--suite FILE")]
     [InlineData("search", "--depth D", "--file FILE")]
     [InlineData("bench", "--threads N", "--depth D")]
+    [InlineData("analyse", "--depth N", "--movetime MS", "--nodes N", "--multipv K", "--threads T")]
     public void A_commands_help_lists_each_option_with_its_value(string command, params string[] options)
     {
         string[] lines = CliRun.Of(command, "--help").OutLines;

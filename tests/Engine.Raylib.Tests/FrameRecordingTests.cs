@@ -137,6 +137,20 @@ public class FrameRecordingTests
         Assert.True(possible == recording.ShownCanBeRedrawn(width, height, alive), since);
     }
 
+    [Fact]
+    public void A_repeated_frame_is_the_one_on_screen_so_it_is_neither_drawn_nor_shown()
+    {
+        var recording = Record(Shown, Color.Black);
+        recording.MarkShown();
+
+        recording.Begin(Color.Black, 800, 600);
+        recording.RepeatShown();
+
+        Assert.Equal(Shown, recording.Commands);
+        Assert.True(recording.MatchesShown());
+        Assert.Empty(recording.ChangedAreas());
+    }
+
     private static FrameRecording Record(DrawCommand[] commands, Color clear, FrameRecording? into = null, int width = 800, int height = 600)
     {
         var recording = into ?? new FrameRecording();

@@ -17,6 +17,14 @@ public sealed partial class Evaluation
     private readonly int[] pieceOrder = new int[64];
     private long nodes;
 
+    // A stop asked for from outside ends the search at its next inner node; the flag then unwinds it,
+    // unmaking every move, and the root move being searched keeps no score.
+    private CancellationToken stop;
+    private bool stopped;
+
+    /// <summary>The score a root move keeps when a stopped search never finished it; below every real score.</summary>
+    public const int Unscored = int.MinValue;
+
     /// <summary>Positions visited below the root by the last <see cref="Search"/> (the behaviour signature).</summary>
     public long NodeCount => nodes;
 
@@ -25,22 +33,35 @@ public sealed partial class Evaluation
     /// order: the negamax value after that move, searched <paramref name="depth"/> plies deep in total.
     /// The board holds the same position afterwards.
     /// </summary>
-    public void Search(int depth, int alpha, int beta)
+    public void Search(int depth, int alpha, int beta) => Search(depth, alpha, beta, CancellationToken.None);
+
+    /// <summary>
+    /// <see cref="Search(int, int, int)"/> that ends early once <paramref name="stopToken"/> is cancelled: the
+    /// root moves finished by then keep their scores, the others get <see cref="Unscored"/>. Until the stop
+    /// it visits exactly the nodes the plain search visits. <paramref name="rootMoveScored"/> hears each
+    /// finished root move's index (from the searching thread).
+    /// </summary>
+    public void Search(int depth, int alpha, int beta, CancellationToken stopToken, Action<int>? rootMoveScored = null)
     {
         // Below 1 the first Minimax call would start under zero and never reach a leaf.
         ArgumentOutOfRangeException.ThrowIfLessThan(depth, 1);
         nodes = 0;
+        stop = stopToken;
+        stopped = false;
         var rootMoves = new Move[MoveGenerator.MaxMoves];
         int count = moveGen.GenerateLegalMoves(board, rootMoves);
         var scores = new int[count];
+        Array.Fill(scores, Unscored);
         if (threads == 1 || count < 2)
         {
-            SearchRootMoves(rootMoves, count, scores, depth, alpha, beta);
+            SearchRootMoves(rootMoves, count, scores, depth, alpha, beta, rootMoveScored);
         }
         else
         {
-            SearchRootMovesInParallel(rootMoves, count, scores, depth, alpha, beta);
+            SearchRootMovesInParallel(rootMoves, count, scores, depth, alpha, beta, rootMoveScored);
         }
+
+        stop = CancellationToken.None;
 
         Evaluations.AddRange(scores);
     }
@@ -51,14 +72,21 @@ public sealed partial class Evaluation
     /// that order, and a one-processor machine would play differently from the parallel search, where
     /// every root move starts from a copy of the position as given.
     /// </summary>
-    private void SearchRootMoves(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta)
+    private void SearchRootMoves(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta, Action<int>? rootMoveScored)
     {
         EnsureBuffers(depth);
         SavePieceOrder();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < count && !stop.IsCancellationRequested; i++)
         {
-            scores[i] = SearchRootMove(rootMoves[i], depth, alpha, beta);
+            int score = SearchRootMove(rootMoves[i], depth, alpha, beta);
             RestorePieceOrder();
+            if (stopped)
+            {
+                break;
+            }
+
+            scores[i] = score;
+            rootMoveScored?.Invoke(i);
         }
     }
 
@@ -82,23 +110,30 @@ public sealed partial class Evaluation
         }
     }
 
-    private void SearchRootMovesInParallel(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta)
+    private void SearchRootMovesInParallel(Move[] rootMoves, int count, int[] scores, int depth, int alpha, int beta, Action<int>? rootMoveScored)
     {
         int workers = Math.Min(threads, count);
         var nodeCounts = new long[count];
         int next = -1;
         Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers, TaskScheduler = TaskScheduler.Default }, _ =>
         {
-            var helper = new Evaluation(board, 1);
+            var helper = new Evaluation(board, 1) { stop = stop };
             helper.EnsureBuffers(depth);
             int i;
-            while ((i = Interlocked.Increment(ref next)) < count)
+            while (!stop.IsCancellationRequested && (i = Interlocked.Increment(ref next)) < count)
             {
                 // A fresh copy per root move: making and unmaking reorders piece lists, and the order
                 // decides the move order below, so each root move must start from the position as given.
                 helper.UseCopyOf(board);
-                scores[i] = helper.SearchRootMove(rootMoves[i], depth, alpha, beta);
+                int score = helper.SearchRootMove(rootMoves[i], depth, alpha, beta);
                 nodeCounts[i] = helper.nodes;
+                if (helper.stopped)
+                {
+                    break;
+                }
+
+                scores[i] = score;
+                rootMoveScored?.Invoke(i);
             }
         });
 
@@ -141,6 +176,12 @@ public sealed partial class Evaluation
             return Evaluate(moveGen.ComputeEnemyAttacks(board));
         }
 
+        if (stop.IsCancellationRequested)
+        {
+            stopped = true;
+            return 0;
+        }
+
         Move[] moves = moveBuffers[depth];
         int count = moveGen.GenerateLegalMoves(board, moves);
         if (count == 0)
@@ -159,6 +200,11 @@ public sealed partial class Evaluation
             board.MakeMove(move);
             int score = -Minimax(depth - 1, -beta, -alpha);
             board.UnmakeMove(move);
+            if (stopped)
+            {
+                return 0;
+            }
+
             if (score >= beta)
             {
                 return beta;

@@ -3,9 +3,9 @@ using Chess.AI;
 namespace ChessCli.Uci;
 
 /// <summary>
-/// <c>uci [--book GAMES.txt] [--seed N]</c>: the computer player as a UCI engine on standard input and
-/// output, for chess GUIs and tournament tools. The book is the game's list unless one is named;
-/// <c>--seed</c> makes the book's pick of a first move repeatable.
+/// <c>uci [--book GAMES.txt] [--seed N]</c>: the computer player (or, with the option Style=Analysis, the
+/// analysis engine) as a UCI engine on standard input and output, for chess GUIs and tournament tools. The
+/// book is the game's list unless one is named; <c>--seed</c> makes the book's pick of a first move repeatable.
 /// </summary>
 internal static class UciCommand
 {
@@ -13,7 +13,7 @@ internal static class UciCommand
     {
         var book = CliOptions.Text("--book", "GAMES.txt", "The opening book's game list (default: the game's own, next to the program)");
         var seed = CliOptions.OptionalNumber("--seed", "N", "Make the book's pick of a first move repeatable", 0, int.MaxValue);
-        var command = new CliCommand("uci", "Speak the UCI protocol on standard input and output, for chess GUIs and tournament tools",
+        var command = new CliCommand("uci", "Speak the UCI protocol on standard input and output, for chess GUIs and tournament tools; the option Style picks Borkel or Wisko (the game's play, the default) or Analysis (the analysis engine under the GUI's clock)",
             "uci [--book GAMES.txt] [--seed N]",
             "ChessCli uci",
             "printf 'uci\\nposition startpos moves e2e4\\ngo depth 4\\nquit\\n' | ChessCli uci --seed 1")
@@ -31,7 +31,8 @@ internal static class UciCommand
         List<string> games = bookPath is { } path
             ? InputFiles.ReadLines(path)
             : BookLoader.LoadDefault(Console.Error.WriteLine);
-        new UciSession(Console.In, Console.Out, new UciBook(games, randomRange)).Run();
+        using var session = new UciSession(Console.In, Console.Out, new UciBook(games, randomRange));
+        session.Run();
         return 0;
     }
 }

@@ -1,34 +1,56 @@
+using System.Globalization;
+
 namespace ChessCli.Uci;
 
 /// <summary>
-/// What a <c>go</c> command asks for. Only the depth changes the search; clock and node limits are
-/// read and then answered with the fixed-depth search, which takes milliseconds. With
-/// <see cref="WaitForStop"/> (infinite or ponder) the best move is held back until "stop" or "ponderhit".
+/// What a <c>go</c> command asks for, as sent: each limit is null unless the GUI gave it. Which of them a
+/// search heeds is the player's affair (a character searches a fixed depth whatever the clock says).
+/// With <see cref="WaitForStop"/> (infinite or ponder) the best move is held back until "stop" or "ponderhit".
 /// </summary>
-internal sealed record UciGoParameters(int Depth, bool WaitForStop, IReadOnlyList<string> SearchMoves)
+internal sealed record UciGoParameters
 {
-    public const int DefaultDepth = 4;
+    private static readonly string[] NumberWords = ["depth", "movetime", "wtime", "btime", "winc", "binc", "movestogo", "nodes", "mate"];
 
-    // Without move ordering each ply costs several times the last: beyond this a search takes minutes.
-    public const int MaxDepth = 8;
+    private static readonly string[] FlagWords = ["infinite", "ponder"];
 
-    private static readonly HashSet<string> NumberWords =
-        new(["depth", "movetime", "wtime", "btime", "winc", "binc", "movestogo", "nodes", "mate"], StringComparer.Ordinal);
+    public long? Depth { get; init; }
 
-    private static readonly HashSet<string> FlagWords = new(["infinite", "ponder"], StringComparer.Ordinal);
+    public long? Nodes { get; init; }
+
+    public long? MoveTime { get; init; }
+
+    public long? WhiteTime { get; init; }
+
+    public long? BlackTime { get; init; }
+
+    public long? WhiteIncrement { get; init; }
+
+    public long? BlackIncrement { get; init; }
+
+    public long? MovesToGo { get; init; }
+
+    public long? Mate { get; init; }
+
+    public bool Infinite { get; init; }
+
+    public bool Ponder { get; init; }
+
+    public IReadOnlyList<string> SearchMoves { get; init; } = [];
+
+    public bool WaitForStop => Infinite || Ponder;
 
     /// <summary>The parameters of the words after "go"; a word or value it cannot use goes to <paramref name="report"/> and is skipped.</summary>
     public static UciGoParameters Read(string[] words, Action<string> report)
     {
-        int depth = DefaultDepth;
-        bool waitForStop = false;
+        var numbers = new Dictionary<string, long>(StringComparer.Ordinal);
+        var flags = new HashSet<string>(StringComparer.Ordinal);
         var searchMoves = new List<string>();
         for (int i = 0; i < words.Length; i++)
         {
             string word = words[i];
             if (FlagWords.Contains(word))
             {
-                waitForStop = true;
+                flags.Add(word);
             }
             else if (word == "searchmoves")
             {
@@ -40,40 +62,39 @@ internal sealed record UciGoParameters(int Depth, bool WaitForStop, IReadOnlyLis
             else if (NumberWords.Contains(word))
             {
                 string? value = i + 1 < words.Length && !IsKeyword(words[i + 1]) ? words[++i] : null;
-                if (!long.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out long number))
+                if (long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number))
                 {
-                    report("go " + word + " needs a whole number" + (value == null ? "" : ", not \"" + value + "\"") + "; ignored");
+                    numbers[word] = number;
                 }
-                else if (word == "depth")
+                else
                 {
-                    depth = UsableDepth(number, report);
+                    report("go " + word + " needs a whole number" + (value == null ? "" : ", not " + QuotedText.Quote(value)) + "; ignored");
                 }
             }
             else
             {
-                report("go: unknown word \"" + word + "\" ignored");
+                report("go: unknown word " + QuotedText.Quote(word) + " ignored");
             }
         }
 
-        return new UciGoParameters(depth, waitForStop, searchMoves);
+        return new UciGoParameters
+        {
+            Depth = Number(numbers, "depth"),
+            Nodes = Number(numbers, "nodes"),
+            MoveTime = Number(numbers, "movetime"),
+            WhiteTime = Number(numbers, "wtime"),
+            BlackTime = Number(numbers, "btime"),
+            WhiteIncrement = Number(numbers, "winc"),
+            BlackIncrement = Number(numbers, "binc"),
+            MovesToGo = Number(numbers, "movestogo"),
+            Mate = Number(numbers, "mate"),
+            Infinite = flags.Contains("infinite"),
+            Ponder = flags.Contains("ponder"),
+            SearchMoves = searchMoves,
+        };
     }
 
-    private static int UsableDepth(long depth, Action<string> report)
-    {
-        if (depth < 1)
-        {
-            report("go depth " + depth + " is below 1; searching " + DefaultDepth + " plies");
-            return DefaultDepth;
-        }
-
-        if (depth > MaxDepth)
-        {
-            report("go depth " + depth + " is above " + MaxDepth + "; searching " + MaxDepth + " plies");
-            return MaxDepth;
-        }
-
-        return (int)depth;
-    }
+    private static long? Number(Dictionary<string, long> numbers, string word) => numbers.TryGetValue(word, out long value) ? value : null;
 
     private static bool IsKeyword(string word) => NumberWords.Contains(word) || FlagWords.Contains(word) || word == "searchmoves";
 }

@@ -1,41 +1,102 @@
-using Chess;
-using Chess.Tools;
-
 namespace ChessCli.Uci;
 
 /// <summary>
-/// One conversation with a chess GUI in the UCI protocol: commands are read a line at a time until
-/// "quit" or the end of the input, and every answer line is flushed at once. Nothing the GUI sends
-/// stops the engine: a command it cannot use gets an "info string" line and is otherwise ignored.
+/// One conversation with a chess GUI in the UCI protocol. The input thread reads the commands a line at
+/// a time until "quit" or the end of the input and answers at once what changes nothing ("isready",
+/// "uci", "stop", "ponderhit", "quit"); the rest, searches included, is done in order by a worker thread
+/// (<see cref="UciCommandWorker"/>). While no search runs, the input thread waits for each command to be
+/// done before it reads on, so a script sent all at once is answered exactly as if sent line by line.
+/// Nothing the GUI sends stops the engine: a command it cannot use gets an "info string" line.
 /// </summary>
-internal sealed class UciSession(TextReader input, TextWriter output, UciBook book)
+internal sealed class UciSession : IDisposable
 {
     public const string EngineName = "Zarko Chess";
     public const string EngineAuthor = "the Zarko Chess developers";
-    private const string NoMove = "0000";
+
+    // Quitting waits at most this long for a stopped search, which takes milliseconds to end.
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(2);
 
     private static readonly HashSet<string> Commands = new(
         ["uci", "debug", "isready", "setoption", "register", "ucinewgame", "position", "go", "stop", "ponderhit", "quit"],
         StringComparer.Ordinal);
 
+    private readonly UciLineReader input;
+    private readonly UciOutput output;
+    private readonly UciBook book;
     private readonly UciOptions options = new();
+    private readonly CharacterPlayer character;
+    private readonly AnalysisPlayer analysis;
+    private readonly IUciPlayer? onlyPlayer;
+    private readonly UciCommandWorker worker = new();
     private UciPosition position = UciPosition.Start();
+    private bool ended;
 
-    // The answer to "go infinite" or "go ponder", held until the GUI says "stop" or "ponderhit".
-    private string? heldBestMove;
+    public UciSession(TextReader input, TextWriter output, UciBook book)
+        : this(input, output, book, null)
+    {
+    }
+
+    /// <summary>A session whose every search is made by <paramref name="onlyPlayer"/>, when given, whatever the style.</summary>
+    internal UciSession(TextReader input, TextWriter output, UciBook book, Func<UciOutput, IUciPlayer>? onlyPlayer)
+    {
+        this.input = new UciLineReader(input);
+        this.output = new UciOutput(output);
+        this.book = book;
+        character = new CharacterPlayer(this.output);
+        analysis = new AnalysisPlayer(this.output, options);
+        this.onlyPlayer = onlyPlayer?.Invoke(this.output);
+    }
+
+    // Read on the worker, in command order: a "setoption name Style" before a "go" counts for it.
+    private IUciPlayer Player => onlyPlayer ?? (options.Style == UciStyle.Analysis ? analysis : character);
 
     public void Run()
     {
         try
         {
-            while (input.ReadLine() is { } line && Handle(line))
+            while (!output.Closed && input.Read() is { } line)
             {
+                if (line.TooLong)
+                {
+                    Now(() => output.Report("a line of more than " + UciLineReader.MaxLineLength + " characters ignored"));
+                }
+                else if (!Handle(line.Text))
+                {
+                    End(quit: true);
+                    return;
+                }
             }
+
+            // The input has ended: what was asked is still answered, except a search waiting for "stop".
+            End(quit: output.Closed);
         }
         catch (IOException)
         {
             // The GUI has closed the pipe: there is nobody left to answer.
+            End(quit: true);
         }
+    }
+
+    public void Dispose() => End(quit: true);
+
+    private void End(bool quit)
+    {
+        if (ended)
+        {
+            return;
+        }
+
+        ended = true;
+        if (quit)
+        {
+            worker.Quit(QuitWait);
+        }
+        else
+        {
+            worker.EndOfInput();
+        }
+
+        analysis.Dispose();
     }
 
     /// <summary>Answers one line; false once the GUI has said "quit".</summary>
@@ -46,7 +107,8 @@ internal sealed class UciSession(TextReader input, TextWriter output, UciBook bo
         int at = Array.FindIndex(words, Commands.Contains);
         if (at != 0 && words.Length > 0)
         {
-            Report("unknown command \"" + string.Join(' ', at < 0 ? words : words[..at]) + "\" ignored");
+            string unknown = string.Join(' ', at < 0 ? words : words[..at]);
+            Now(() => output.Report("unknown command " + QuotedText.Quote(unknown) + " ignored"));
         }
 
         if (at < 0)
@@ -55,118 +117,123 @@ internal sealed class UciSession(TextReader input, TextWriter output, UciBook bo
         }
 
         string command = words[at];
-        if (command == "quit")
-        {
-            return false;
-        }
-
-        try
-        {
-            Answer(command, words[(at + 1)..]);
-        }
-        catch (Exception e) when (e is not IOException)
-        {
-            // A fault of ours must not end the GUI's game: say so and wait for the next command.
-            Report("error: " + command + " failed: " + e.Message);
-        }
-
-        return true;
-    }
-
-    private void Answer(string command, string[] args)
-    {
+        string[] args = words[(at + 1)..];
         switch (command)
         {
-            case "uci":
-                Send("id name " + EngineName);
-                Send("id author " + EngineAuthor);
-                foreach (string declaration in UciOptions.Declarations)
-                {
-                    Send(declaration);
-                }
-
-                Send("uciok");
+            case "quit":
+                return false;
+            case "stop":
+                worker.Stop();
+                break;
+            case "ponderhit":
+                worker.PonderHit();
                 break;
             case "isready":
-                Send("readyok");
+                Now(() => output.Send("readyok"));
+                break;
+            case "uci":
+                Now(Handshake);
                 break;
             case "setoption":
-                options.Set(args, Report);
+                InLine(command, () => SetOption(args));
                 break;
             case "ucinewgame":
-                ReleaseHeldBestMove();
-                position = UciPosition.Start();
+                InLine(command, () =>
+                {
+                    position = UciPosition.Start();
+                    character.NewGame();
+                    analysis.NewGame();
+                    onlyPlayer?.NewGame();
+                });
                 break;
             case "position":
-                ReleaseHeldBestMove();
-                position = UciPosition.Read(args, Report) ?? position;
+                InLine(command, () => position = UciPosition.Read(args, output.Report) ?? position);
                 break;
             case "go":
-                ReleaseHeldBestMove();
-                Go(UciGoParameters.Read(args, Report));
-                break;
-            case "stop" or "ponderhit":
-                ReleaseHeldBestMove();
+                Go(args);
                 break;
             default:
                 // debug and register need no answer from an engine without debug output or registration.
                 break;
         }
+
+        return true;
     }
 
-    private void Go(UciGoParameters go)
+    /// <summary>A command that changes nothing: answered at once during a search, else in its turn.</summary>
+    private void Now(Action answer)
     {
-        string bestMove = ChooseMove(go);
-        if (go.WaitForStop)
+        if (worker.SearchActive)
         {
-            heldBestMove = bestMove;
+            answer();
         }
         else
         {
-            Send("bestmove " + bestMove);
+            worker.Enqueue(answer, changesState: false);
+            worker.WaitUntilIdle();
         }
     }
 
-    /// <summary>The book's move when it may answer, else the search's, as move text.</summary>
-    private string ChooseMove(UciGoParameters go)
+    /// <summary>A command that changes the engine's state, done in its turn on the worker.</summary>
+    private void InLine(string command, Action change)
     {
-        List<Move> legalMoves = new MoveGenerator().GenerateLegalMoves(position.Board);
-        if (legalMoves.Count == 0)
-        {
-            Report("no legal move: the game is over");
-            return NoMove;
-        }
-
-        if (options.OwnBook && go.SearchMoves.Count == 0 && book.TryMove(position, legalMoves, out Move bookMove))
-        {
-            Report("book move " + UciMoveText.Of(bookMove));
-            return UciMoveText.Of(bookMove);
-        }
-
-        (string? info, Move move) = UciSearch.Run(position.Board, go.Depth, go.SearchMoves, Report);
-        if (info == null)
-        {
-            return NoMove;
-        }
-
-        Send(info);
-        return UciMoveText.Of(move);
+        worker.Enqueue(() => Guarded(command, change), changesState: true);
+        worker.WaitUntilIdle();
     }
 
-    private void ReleaseHeldBestMove()
+    /// <summary>A search, read now (a "stop" may follow at once) and run in its turn.</summary>
+    private void Go(string[] args)
     {
-        if (heldBestMove != null)
+        var problems = new List<string>();
+        UciGoParameters go = UciGoParameters.Read(args, problems.Add);
+        var signals = new UciSearchSignals(go.WaitForStop);
+        worker.EnqueueGo(signals, _ => Guarded("go", () => RunGo(go, problems, signals)));
+    }
+
+    private void RunGo(UciGoParameters go, List<string> problems, UciSearchSignals signals)
+    {
+        problems.ForEach(output.Report);
+        IUciPlayer player = Player;
+        go = player.Adjust(go);
+        worker.Starting(signals, player.IsOpenEnded(go));
+        UciSearchJob.Run(position, go, player, options.OwnBook ? book : null, output, signals);
+    }
+
+    // A fault of ours must not end the GUI's game: say so and wait for the next command.
+    private void Guarded(string command, Action action)
+    {
+        try
         {
-            Send("bestmove " + heldBestMove);
-            heldBestMove = null;
+            action();
+        }
+        catch (Exception e)
+        {
+            output.Report("error: " + command + " failed: " + e.Message);
         }
     }
 
-    private void Report(string message) => Send("info string " + message.ReplaceLineEndings(" "));
-
-    private void Send(string line)
+    private void Handshake()
     {
-        output.WriteLine(line);
-        output.Flush();
+        output.Send("id name " + EngineName);
+        output.Send("id author " + EngineAuthor);
+        foreach (string declaration in UciOptions.Declarations)
+        {
+            output.Send(declaration);
+        }
+
+        output.Send("uciok");
+    }
+
+    private void SetOption(string[] args)
+    {
+        string? changed = options.Set(args, output.Report);
+        if (changed is UciOptions.HashName or UciOptions.ThreadsName)
+        {
+            analysis.ApplyOptions();
+        }
+        else if (changed == UciOptions.StyleName && options.Style == UciStyle.Analysis && onlyPlayer == null)
+        {
+            analysis.Prepare();
+        }
     }
 }

@@ -255,7 +255,7 @@ public sealed class AutomationHub
         {
             EnsureFolder(path);
             File.WriteAllText(path, StateReport.Build(host).ToJsonString(StateReport.JsonOptions));
-            FrameTimeLog.NoteSince("script report", began); // a measuring script's frame, not a player's
+            host.FrameTimes.NoteSince("script report", began); // a measuring script's frame, not a player's
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

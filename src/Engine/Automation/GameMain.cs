@@ -47,6 +47,7 @@ public static class GameMain
             WindowHeight = options.Height ?? config.WindowHeight,
             WindowSizeGiven = config.WindowSizeGiven || options.Width is not null,
             EchoLog = config.EchoLog || options.Verbose,
+            FrameTimesFile = config.FrameTimesFile ?? NonEmpty(Environment.GetEnvironmentVariable(FrameTimeLog.VariableName)),
         };
         if (options.Shots.PickedTemporary is { } shots)
         {
@@ -57,4 +58,6 @@ public static class GameMain
         configure(host);
         return host.Run(options, script);
     }
+
+    private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 }

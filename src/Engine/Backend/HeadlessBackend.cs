@@ -130,7 +130,22 @@ public sealed class HeadlessBackend : IBackend
     public void EndFrame()
     {
         LastFrame = current.ToArray();
+        lastFrameSize = (Width, Height);
         FramesPresented++;
+    }
+
+    private (int Width, int Height) lastFrameSize;
+
+    /// <summary>As the window does: the last frame's calls again, if it was drawn at this size.</summary>
+    public bool RepeatLastFrame()
+    {
+        if (LastFrame.Count == 0 || lastFrameSize != (Width, Height) || LastFrame.Any(c => c.Texture is { Destroyed: true }))
+        {
+            return false;
+        }
+        current.Clear();
+        current.AddRange(LastFrame);
+        return true;
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)

@@ -18,7 +18,7 @@ public interface ISoundClip
 /// origin top-left. Everything above this interface runs unchanged on every backend.
 /// Frame order: <see cref="BeginFrame"/> (polls input) … draw calls … <see cref="EndFrame"/> (presents).
 /// </summary>
-public interface IBackend : IDisposable
+public interface IBackend : IDrawTarget, IDisposable
 {
     /// <summary>"raylib" or "headless".</summary>
     string Name { get; }
@@ -48,6 +48,14 @@ public interface IBackend : IDisposable
     void BeginFrame(InputSnapshot input, Color clear);
     void EndFrame();
 
+    /// <summary>
+    /// Called once, before <see cref="Open"/>, with the host's frame-time log: a backend that can time its
+    /// frames reports each to it (see <see cref="FrameTimeLog"/>) while the log <see cref="FrameTimeLog.IsOn"/>.
+    /// </summary>
+    void TimeFrames(FrameTimeLog frameTimes)
+    {
+    }
+
     /// <summary>True when the frame just ended drew exactly what was already on screen, so it was not shown.</summary>
     bool LastFrameUnchanged => false;
 
@@ -59,14 +67,15 @@ public interface IBackend : IDisposable
     {
     }
 
+    /// <summary>
+    /// Makes this frame the one on screen once more, in place of any drawing (none follows in this frame):
+    /// for frames whose new pictures are still being made. False when there is none to repeat (none shown
+    /// yet, the window resized or a picture of it gone since): the frame must then be drawn.
+    /// </summary>
+    bool RepeatLastFrame() => false;
+
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
     void DestroyTexture(ITexture texture);
-    /// <summary>Draws the <paramref name="source"/> part of a texture (texel units) into <paramref name="dest"/>, tinted.</summary>
-    void DrawTexture(ITexture texture, RectF source, RectF dest, Color tint);
-    void FillRect(RectF dest, Color color);
-    /// <summary>Restricts drawing to a rectangle until <see cref="PopClip"/>; nests by intersection.</summary>
-    void PushClip(RectF rect);
-    void PopClip();
 
     /// <summary>False when no audio device exists: sounds then play silently.</summary>
     bool AudioAvailable { get; }

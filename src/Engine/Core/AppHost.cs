@@ -30,6 +30,12 @@ public sealed class AppHost : IDisposable
         {
             Log.OpenFile(LogFile);
         }
+        // Headless frames run as fast as they can: timing them would measure nothing a player sees.
+        FrameTimes = new FrameTimeLog(backend.IsHeadless ? null : Config.FrameTimesFile);
+        Backend.TimeFrames(FrameTimes);
+        FileWrites = new BackgroundFileWrites(Log);
+        PicturesAhead = Config.PicturesAhead ?? new PicturesAhead();
+        WarmUps = new WarmUps(Log);
         Text = Config.Text ?? new FontTextEngine();
         Vectors = Config.Vectors ?? new SkiaVectorEngine();
         Clock = new FrameClock();
@@ -45,7 +51,7 @@ public sealed class AppHost : IDisposable
         Automation = new AutomationHub(this);
         Window = new WindowKeeper(this);
         Ads = new Ads.AdService(this);
-        Scenes.SceneLoaded += _ => prepareNextFrame = true;
+        Pictures = new ScenePictures(this);
         MainThread = new MainThreadQueue();
         MainThreadId = Environment.CurrentManagedThreadId;
     }
@@ -73,6 +79,7 @@ public sealed class AppHost : IDisposable
     public SettingsStore Settings { get; }
     public DrawContext Draw { get; }
     public FrameRenderer Renderer { get; }
+    internal ScenePictures Pictures { get; }
     public UiSystem Ui { get; }
     public OverlayStack Overlays { get; }
     public AutomationHub Automation { get; }
@@ -82,6 +89,18 @@ public sealed class AppHost : IDisposable
     public Ads.AdService Ads { get; }
     public MainThreadQueue MainThread { get; }
     public int MainThreadId { get; }
+
+    /// <summary>The frame times of this run, written when it ends (on only in the window, when asked for).</summary>
+    public FrameTimeLog FrameTimes { get; }
+
+    /// <summary>The one writer of the game's own files: the settings, the game in progress, kept games. The run's end waits for it.</summary>
+    public BackgroundFileWrites FileWrites { get; }
+
+    /// <summary>Pictures the game starts making before they are drawn (the first screen's, while the window opens).</summary>
+    public PicturesAhead PicturesAhead { get; }
+
+    /// <summary>Work started on workers once the first frame is on screen (see <see cref="Engine.WarmUps"/>).</summary>
+    public WarmUps WarmUps { get; }
 
     /// <summary>What the game sees of this frame's input (after overlays and dialogs took theirs).</summary>
     public InputSnapshot GameInput { get; } = new();
@@ -94,13 +113,6 @@ public sealed class AppHost : IDisposable
     internal List<string> OpenedLinks { get; } = new();
 
     private bool silentAudioReported;
-    private bool prepareNextFrame;
-    private bool holdPicture;
-    private TextureCache.Making? making;
-    private int heldFrames;
-
-    // A hold ends by then however far the workers are, long before the cache lets an unused picture go.
-    private const int MostHeldFrames = 30;
 
     /// <summary>Opens the backend at the configured size, then stores the start settings (<c>--set</c>).</summary>
     internal void Open(IEnumerable<KeyValuePair<string, string>> startSettings)
@@ -121,10 +133,11 @@ public sealed class AppHost : IDisposable
         }
         if (!Backend.IsHeadless)
         {
-            Settings.WriteBehind(); // a set in a frame (a button's choice) does not wait for the disk
+            Settings.WriteBehind(FileWrites); // a set in a frame (a button's choice) does not wait for the disk
         }
-        holdPicture = Config.HoldPictureWhileSceneBuilds ?? !Backend.IsHeadless;
-        Draw.KeepFrames = holdPicture;
+        Pictures.Hold = Config.HoldPictureWhileSceneBuilds ?? !Backend.IsHeadless;
+        // The first choice's frame then writes the settings on warm code.
+        WarmUps.Add("settings writer", SettingsStore.WarmUpWriter);
     }
 
     /// <summary>Writes, once per run, that sounds play silently.</summary>
@@ -136,12 +149,6 @@ public sealed class AppHost : IDisposable
             Log.Warning("No audio device: the game runs silently");
         }
     }
-
-    /// <summary>
-    /// Raised by <see cref="Run"/> once the first frame is on screen: the place for work the first
-    /// screen does not need (warming up, preparing later scenes), so the window shows at once.
-    /// </summary>
-    public event Action? FirstFrameShown;
 
     /// <summary>Files dropped onto the window (or by a script's <c>drop</c>), in the frame they arrive, before the scene's updates.</summary>
     public event Action<IReadOnlyList<string>>? FilesDropped;
@@ -180,7 +187,7 @@ public sealed class AppHost : IDisposable
                 Log.Error("Exception while stopping: " + e); // the other handlers still write their files
             }
         }
-        BackgroundFileWrites.Flush(); // the settings and any other file still on its way
+        FileWrites.Flush(); // the settings and any other file still on its way
         Window.Flush();
     }
 
@@ -214,7 +221,7 @@ public sealed class AppHost : IDisposable
             return ScriptException.ExitCode;
         }
         Automation.LoadScript(script);
-        var tidy = memoryTidy = new MemoryTidy();
+        var tidy = memoryTidy = new MemoryTidy(FrameTimes);
         Scenes.SceneLoaded += _ => tidy.SceneLoaded();
         LoadFirstScene(options.Scene);
         var first = true;
@@ -227,11 +234,10 @@ public sealed class AppHost : IDisposable
                 first = false;
                 LogFirstFrame();
                 PicturesAhead.ForgetUntaken();
-                FirstFrameShown?.Invoke();
-                _ = Task.Run(SettingsStore.WarmUpWriter); // the first choice's frame then writes on warm code
+                _ = WarmUps.StartAll();
             }
             // A held picture is unchanged on screen, yet its frame is busy: the tidy waits for a real rest.
-            tidy.AfterFrame(Backend.LastFrameUnchanged && making is null);
+            tidy.AfterFrame(Backend.LastFrameUnchanged && !Pictures.IsMaking);
             if (Backend.LastFrameUnchanged)
             {
                 Backend.Rest(Rest.SecondsToRest());
@@ -280,19 +286,42 @@ public sealed class AppHost : IDisposable
     /// <summary>One frame, in the order documented on <see cref="Component"/>.</summary>
     public void Step()
     {
+        var covered = BeginFrame(out var time);
+        NotifyPauseChanges(covered);
+        RunServices(time);
+        if (!covered)
+        {
+            RunScene(time);
+        }
+        Pictures.DrawFrame(time);
+        if (!covered)
+        {
+            Routines.RunEndOfFramePhase(time);
+        }
+        EndFrame();
+    }
+
+    /// <summary>Input from the backend and the script, the clocks, the window's own keys; true when an overlay covers the game.</summary>
+    private bool BeginFrame(out FrameTime time)
+    {
         RawInput.ClearEdges();
         Backend.BeginFrame(RawInput, ClearColor);
         var covered = Overlays.CoversApp;
         // Away (minimised, hidden, unfocused) the game stands still as at time scale 0, as a phone suspends it.
         var frozen = covered || !Backend.IsActive || Automation.ForcedInactive;
-        var time = frozen ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
+        time = frozen ? Clock.AdvanceFrozen(Backend.RealFrameSeconds) : Clock.Advance(Backend.RealFrameSeconds);
         Automation.ApplyInput(RawInput, time);
         if (FullscreenKeys.Take(RawInput))
         {
             Backend.ToggleFullscreen();
         }
         Window.Watch(time.UnscaledTime);
-        NotifyPauseChanges(covered);
+        return covered;
+    }
+
+    /// <summary>Adverts and overlays (which take their input first), work posted to the main thread, dropped files.</summary>
+    private void RunServices(FrameTime time)
+    {
         Ads.Tick(time);
         Overlays.Tick(time);
         GameInput.CopyFrom(RawInput);
@@ -302,57 +331,24 @@ public sealed class AppHost : IDisposable
         {
             FilesDropped?.Invoke([.. RawInput.DroppedFiles]);
         }
-        if (!covered)
-        {
-            var began = System.Diagnostics.Stopwatch.GetTimestamp();
-            World.RunStarts();
-            FrameTimeLog.NoteIfLong("starts", began);
-            began = System.Diagnostics.Stopwatch.GetTimestamp();
-            Ui.ProcessInput(GameInput);
-            World.RunUpdates();
-            Routines.RunFramePhase(time);
-            FrameTimeLog.NoteIfLong("updates", began);
-        }
-        var sceneStarts = prepareNextFrame;
-        prepareNextFrame = false;
-        var screen = ScreenChange();
-        if (making is { } made && (made.Work.IsCompleted || sceneStarts || screen != Change.None || ++heldFrames > MostHeldFrames))
-        {
-            making = null;
-            Draw.FinishMaking(made);
-        }
-        if (making is null && (sceneStarts || screen == Change.Content) && holdPicture && Draw.HasKeptFrame)
-        {
-            // The new pictures (a scene's, an overlay's, those of a layout an advert's strip moved) are made on
-            // workers, so their set-up and their first drawing fall in different frames. A resized window is
-            // drawn at once: the last picture no longer fits it.
-            making = Draw.GatherAndStartMaking(Renderer.DrawFrame);
-            heldFrames = 0;
-        }
-        if (making is not null)
-        {
-            // The last picture once more until the workers are done: waiting for them would be a long frame.
-            Draw.RedrawLastFrame();
-            Rest.WakeAt(time.UnscaledTime); // the unchanged picture must not let the window rest before the new one shows
-        }
-        else
-        {
-            if (sceneStarts || screen != Change.None)
-            {
-                // A new scene's first frame makes most of its pictures, and so does a frame whose layout moved
-                // or that shows another overlay: they are rasterised side by side, not one by one.
-                var began = System.Diagnostics.Stopwatch.GetTimestamp();
-                Draw.Prepare(Renderer.DrawFrame);
-                FrameTimeLog.NoteSince("pictures gathered and made", began);
-            }
-            var recordBegan = System.Diagnostics.Stopwatch.GetTimestamp();
-            Renderer.DrawFrame();
-            FrameTimeLog.NoteIfLong("frame recorded", recordBegan);
-        }
-        if (!covered)
-        {
-            Routines.RunEndOfFramePhase(time);
-        }
+    }
+
+    /// <summary>Start of new components, UI events, Update of every component, the frame routines.</summary>
+    private void RunScene(FrameTime time)
+    {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        World.RunStarts();
+        FrameTimes.NoteIfLong("starts", began);
+        began = System.Diagnostics.Stopwatch.GetTimestamp();
+        Ui.ProcessInput(GameInput);
+        World.RunUpdates();
+        Routines.RunFramePhase(time);
+        FrameTimes.NoteIfLong("updates", began);
+    }
+
+    /// <summary>The script's end of frame, the present, then the boundary: destroyed objects leave, an ordered scene load happens.</summary>
+    private void EndFrame()
+    {
         Automation.EndOfFrame();
         Backend.EndFrame();
         World.FlushDestroyed();
@@ -360,28 +356,8 @@ public sealed class AppHost : IDisposable
         Draw.EndFrame();
     }
 
-    private enum Change
-    {
-        None,
-        Content,
-        Size,
-    }
-
-    private (int Width, int Height, float Inset, int Overlays) lastScreen;
-
-    /// <summary>How this frame's window differs from the last frame's: its size, or its advert strip or overlays.</summary>
-    private Change ScreenChange()
-    {
-        var screen = (Backend.Width, Backend.Height, Overlays.BottomInset, Overlays.OpenCount);
-        var change = (screen.Width, screen.Height) != (lastScreen.Width, lastScreen.Height) ? Change.Size
-            : screen != lastScreen ? Change.Content
-            : Change.None;
-        lastScreen = screen;
-        return change;
-    }
-
     /// <summary>For tests: waits until the pictures a held frame started are made, so the next frame shows them.</summary>
-    internal void WaitForPicturesInMaking() => making?.Work.GetAwaiter().GetResult();
+    internal void WaitForPicturesInMaking() => Pictures.WaitForMaking();
 
     private void NotifyPauseChanges(bool covered)
     {
@@ -418,6 +394,7 @@ public sealed class AppHost : IDisposable
         disposed = true;
         Stop();
         Draw.Dispose();
+        FrameTimes.Write(Log);
         Log.Dispose();
         if (Current == this)
         {

@@ -42,6 +42,15 @@ public sealed record AppHostConfig
     /// </summary>
     public bool? HoldPictureWhileSceneBuilds { get; init; }
 
+    /// <summary>
+    /// Pictures the game started making before the host existed (the first screen's, at the very start of
+    /// the process, so they are ready when the window is); null: the host starts with none.
+    /// </summary>
+    public Drawing.PicturesAhead? PicturesAhead { get; init; }
+
+    /// <summary>Where the window's frame times go when the run ends (see <see cref="FrameTimeLog"/>); null: frames are not timed.</summary>
+    public string? FrameTimesFile { get; init; }
+
     /// <summary>Write the log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 }

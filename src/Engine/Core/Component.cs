@@ -18,8 +18,9 @@ namespace Zarko.Engine;
 /// <item><see cref="OnDestroy"/>: at the frame boundary after <see cref="SceneObject.Destroy(SceneObject)"/>
 /// or when its scene is unloaded.</item>
 /// </list>
-/// <para>One frame: input, pause notifications, Start of new components, UI events, Update of every
-/// component in creation order, frame routines waiting for the next frame or for game time, drawing,
+/// <para>One frame (<see cref="AppHost.Step"/>): input, pause notifications, the host's services (adverts,
+/// overlays, work posted to the main thread, dropped files), Start of new components, UI events, Update of
+/// every component in creation order, frame routines waiting for the next frame or for game time, drawing,
 /// end-of-frame routines, then the boundary: destroyed objects leave and an ordered scene load takes place.</para>
 /// <para>A destroyed component never starts or steps again, even within the same frame. Deactivating an
 /// object stops the frame routines of the components under it, and destroying stops them too.</para>

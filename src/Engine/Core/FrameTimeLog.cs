@@ -4,23 +4,22 @@ using System.Globalization;
 namespace Zarko.Engine;
 
 /// <summary>
-/// How long each turn of the window's loop took, for tools/measure-game.sh: with
-/// <see cref="VariableName"/> set to a file path, the backend times every frame from the start of its
-/// update to the start of the next one, leaving out the time it rests or waits for the frame's turn, so
-/// what remains is update, drawing, present and the work after it (a scene switch, a collection).
-/// Written when the window closes, one line a frame: "TOTAL-MS AT-S UPDATE-MS DRAW-MS CAUSE" (AT the
-/// frame's start in seconds; UPDATE up to drawing, DRAW drawing and presenting; the rest of TOTAL is the
-/// work after the present), the cause being what the game
-/// <see cref="Note"/>d in that frame and the garbage collections that ran in it. Unset, nothing is timed.
+/// How long each turn of the window's loop took, for tools/measure-game.sh: given a file path (by
+/// <see cref="VariableName"/>, see <see cref="AppHostConfig.FrameTimesFile"/>), the window backend times
+/// every frame from the start of its update to the start of the next one, leaving out the time it rests or
+/// waits for the frame's turn, so what remains is update, drawing, present and the work after it (a scene
+/// switch, a collection). Written when the host ends, one line a frame: "TOTAL-MS AT-S UPDATE-MS DRAW-MS
+/// CAUSE" (AT the frame's start in seconds; UPDATE up to drawing, DRAW drawing and presenting; the rest of
+/// TOTAL is the work after the present), the cause being what the game <see cref="Note"/>d in that frame
+/// and the garbage collections that ran in it. Without a path (<see cref="IsOn"/> false) every call here
+/// costs nothing. One per host (<see cref="AppHost.FrameTimes"/>), used on the main thread.
 /// </summary>
 public sealed class FrameTimeLog
 {
     public const string VariableName = "ZARKO_FRAME_TIMES";
 
-    private static FrameTimeLog? active;
-
-    private readonly string path;
-    private readonly List<Frame> frames = new(1 << 16);
+    private readonly string? path;
+    private readonly List<Frame> frames;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly int[] collections = new int[GC.MaxGeneration + 1];
     private long turnStart = -1;
@@ -29,34 +28,30 @@ public sealed class FrameTimeLog
     private long excluded;
     private string? notes;
 
-    private FrameTimeLog(string path) => this.path = path;
-
-    /// <summary>The log the environment asks for, or null (then every call here costs nothing).</summary>
-    public static FrameTimeLog? FromEnvironment()
+    /// <param name="path">The file the frames go to; null: nothing is timed.</param>
+    public FrameTimeLog(string? path)
     {
-        var path = Environment.GetEnvironmentVariable(VariableName);
-        if (string.IsNullOrEmpty(path))
-        {
-            return null;
-        }
-        active = new FrameTimeLog(Path.GetFullPath(path));
-        return active;
+        this.path = path is null ? null : Path.GetFullPath(path);
+        frames = new List<Frame>(this.path is null ? 0 : 1 << 16);
     }
 
+    /// <summary>True when frames are timed and written.</summary>
+    public bool IsOn => path is not null;
+
     /// <summary>Names what the current frame does that may take long (a scene load, a decision).</summary>
-    public static void Note(string cause, string? detail = null)
+    public void Note(string cause, string? detail = null)
     {
-        if (active is { } log)
+        if (IsOn)
         {
             cause = detail is null ? cause : cause + " " + detail;
-            log.notes = log.notes is null ? cause : log.notes + "; " + cause;
+            notes = notes is null ? cause : notes + "; " + cause;
         }
     }
 
     /// <summary>As <see cref="Note"/>, with the time since <paramref name="startTimestamp"/> (from <see cref="Stopwatch.GetTimestamp"/>).</summary>
-    public static void NoteSince(string cause, long startTimestamp, string? detail = null)
+    public void NoteSince(string cause, long startTimestamp, string? detail = null)
     {
-        if (active is not null)
+        if (IsOn)
         {
             var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
             Note(cause, string.Create(CultureInfo.InvariantCulture, $"{(detail is null ? "" : detail + " ")}({ms:F1} ms)"));
@@ -64,9 +59,9 @@ public sealed class FrameTimeLog
     }
 
     /// <summary>As <see cref="NoteSince"/>, only when it took a millisecond or more: for steps every frame takes.</summary>
-    public static void NoteIfLong(string cause, long startTimestamp)
+    public void NoteIfLong(string cause, long startTimestamp)
     {
-        if (active is not null && Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds >= 1)
+        if (IsOn && Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds >= 1)
         {
             NoteSince(cause, startTimestamp);
         }
@@ -123,16 +118,25 @@ public sealed class FrameTimeLog
 
     private readonly record struct Frame(float At, float Total, float Update, float Draw, string? Cause);
 
-    public void Write()
+    /// <summary>Writes the frames timed so far to the file; a file that cannot be written is reported to <paramref name="log"/>.</summary>
+    public void Write(LogSink log)
     {
-        using var writer = new StreamWriter(path);
-        foreach (var f in frames)
+        ArgumentNullException.ThrowIfNull(log);
+        if (path is null)
         {
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f.Total:F3} {f.At:F3} {f.Update:F3} {f.Draw:F3}{(f.Cause is null ? "" : " " + f.Cause)}"));
+            return;
         }
-        if (active == this)
+        try
         {
-            active = null;
+            using var writer = new StreamWriter(path);
+            foreach (var f in frames)
+            {
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f.Total:F3} {f.At:F3} {f.Update:F3} {f.Draw:F3}{(f.Cause is null ? "" : " " + f.Cause)}"));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("The frame times cannot be written to " + path + " (" + e.Message + ")");
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Zarko.Engine;
 /// redraw; on a screen that never rests it runs after <see cref="MostFramesWaitingForRest"/> more frames.
 /// The native caches are emptied on a worker thread: that needs no pause of the game.
 /// </summary>
-internal sealed partial class MemoryTidy
+internal sealed partial class MemoryTidy(FrameTimeLog frameTimes)
 {
     public const int FramesAfterLoad = 30;
     public const int MostFramesWaitingForRest = 120;
@@ -53,7 +53,7 @@ internal sealed partial class MemoryTidy
     {
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        FrameTimeLog.NoteSince("memory tidy", began);
+        frameTimes.NoteSince("memory tidy", began);
         if (nativeTrim.IsCompleted)
         {
             nativeTrim = Task.Run(TrimNativeCaches);

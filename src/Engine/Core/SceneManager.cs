@@ -68,7 +68,7 @@ public sealed class SceneManager
             host.World.EndBuild();
         }
         SceneLoaded?.Invoke(ActiveScene);
-        FrameTimeLog.NoteSince("scene load", began, name);
+        host.FrameTimes.NoteSince("scene load", began, name);
     }
 }
 

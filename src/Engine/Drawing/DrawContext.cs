@@ -11,49 +11,30 @@ public sealed class DrawContext : IDisposable
 {
     private readonly AppHost host;
     private readonly TextureCache cache;
+    private IPictureSource pictures;
+    private IDrawTarget target;
 
     internal DrawContext(AppHost host)
     {
         this.host = host;
         cache = new TextureCache(host);
+        pictures = cache;
+        target = host.Backend;
     }
-
-    private IBackend Backend => host.Backend;
 
     internal TextureCache Cache => cache;
 
-    /// <summary>
-    /// While set, drawing only gathers the pictures the frame needs (nothing reaches the backend), so
-    /// that a new screen's pictures are rasterised together before the frame is drawn for real.
-    /// </summary>
-    internal bool Gathering { get; set; }
-
     public void FillRect(RectF rect, Color color)
     {
-        if (!Gathering && color.A > 0 && rect.Width > 0 && rect.Height > 0)
+        if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
-            Backend.FillRect(rect, color);
-            Keep(new KeptCall(KeptCallKind.Fill, null, default, rect, color));
+            target.FillRect(rect, color);
         }
     }
 
-    public void PushClip(RectF rect)
-    {
-        if (!Gathering)
-        {
-            Backend.PushClip(rect);
-            Keep(new KeptCall(KeptCallKind.PushClip, null, default, rect, default));
-        }
-    }
+    public void PushClip(RectF rect) => target.PushClip(rect);
 
-    public void PopClip()
-    {
-        if (!Gathering)
-        {
-            Backend.PopClip();
-            Keep(new KeptCall(KeptCallKind.PopClip, null, default, default, default));
-        }
-    }
+    public void PopClip() => target.PopClip();
 
     /// <summary>A filled rectangle with round corners of <paramref name="radius"/> pixels.</summary>
     public void RoundedRect(RectF rect, float radius, Color color)
@@ -81,14 +62,15 @@ public sealed class DrawContext : IDisposable
         {
             return;
         }
-        var scale = MathF.Max(dest.Width / sprite.Width, dest.Height / sprite.Height);
-        if (Gathering)
-        {
-            cache.Want(sprite, scale);
-            return;
-        }
-        var (texture, _) = cache.Sprite(sprite, scale);
-        Texture(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint);
+        var (texture, _) = pictures.Sprite(sprite, ScaleToFill(sprite, dest.Width, dest.Height));
+        target.DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), dest, tint);
+    }
+
+    /// <summary>Output pixels per sprite unit when <paramref name="sprite"/> is stretched over <paramref name="width"/> × <paramref name="height"/> pixels: the size its picture is made at.</summary>
+    public static float ScaleToFill(Sprite sprite, float width, float height)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        return MathF.Max(width / sprite.Width, height / sprite.Height);
     }
 
     /// <summary>
@@ -109,12 +91,7 @@ public sealed class DrawContext : IDisposable
         }
         var fit = MathF.Min(1f, MathF.Min(dest.Width / ((b.Left + b.Right) * borderScale), dest.Height / ((b.Top + b.Bottom) * borderScale)));
         var outScale = borderScale * fit;
-        if (Gathering)
-        {
-            cache.Want(sprite, outScale);
-            return;
-        }
-        var (texture, texScale) = cache.Sprite(sprite, outScale);
+        var (texture, texScale) = pictures.Sprite(sprite, outScale);
         Span<float> sx = stackalloc float[4], sy = stackalloc float[4], dx = stackalloc float[4], dy = stackalloc float[4];
         Snap(sx, 0, b.Left * texScale, texture.Width - b.Right * texScale, texture.Width);
         Snap(sy, 0, b.Top * texScale, texture.Height - b.Bottom * texScale, texture.Height);
@@ -129,7 +106,7 @@ public sealed class DrawContext : IDisposable
                 var dst = new RectF(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
                 {
-                    Texture(texture, src, dst, tint);
+                    target.DrawTexture(texture, src, dst, tint);
                 }
             }
         }
@@ -146,11 +123,7 @@ public sealed class DrawContext : IDisposable
     /// <summary>Width and line height in pixels of one line of text at a whole pixel size.</summary>
     public (float Width, float LineHeight) MeasureText(string text, float pixelSize, FontWeight weight)
     {
-        if (Gathering)
-        {
-            return cache.WantText(text, Px(pixelSize), weight);
-        }
-        var e = cache.Text(text, Px(pixelSize), weight);
+        var e = pictures.Text(text, Px(pixelSize), weight);
         return (e.Width, e.Height);
     }
 
@@ -160,115 +133,33 @@ public sealed class DrawContext : IDisposable
     /// <summary>One line of text with its top-left corner at (x, y), snapped to whole pixels.</summary>
     public void DrawText(string text, float x, float y, float pixelSize, FontWeight weight, Color color)
     {
-        if (Gathering)
-        {
-            cache.WantText(text, Px(pixelSize), weight);
-            return;
-        }
-        var e = cache.Text(text, Px(pixelSize), weight);
+        var e = pictures.Text(text, Px(pixelSize), weight);
         if (e.Texture is { } t && color.A > 0)
         {
-            Texture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
+            target.DrawTexture(t, new RectF(0, 0, t.Width, t.Height), new RectF(MathF.Round(x), MathF.Round(y), t.Width, t.Height), color);
         }
     }
 
-    private static int Px(float size) => Math.Max(1, (int)MathF.Round(size));
+    /// <summary>The pixel size a text of <paramref name="size"/> is set in: whole pixels, so glyphs stay crisp.</summary>
+    public static int Px(float size) => Math.Max(1, (int)MathF.Round(size));
 
-    /// <summary>Walks the frame with <paramref name="drawFrame"/> once to gather its pictures, then rasterises those missing together.</summary>
-    internal void Prepare(Action drawFrame)
+    /// <summary>Walks <paramref name="drawFrame"/> with its pictures from <paramref name="gathering"/> and nothing drawn: how a frame's missing pictures are found.</summary>
+    internal void Gather(PictureGathering gathering, Action drawFrame)
     {
-        Gather(drawFrame);
-        cache.RasterizeWanted();
-    }
-
-    /// <summary>Starts making the pictures a gathering walk of <paramref name="drawFrame"/> finds, on workers; <see cref="FinishMaking"/> uploads them.</summary>
-    internal TextureCache.Making GatherAndStartMaking(Action drawFrame)
-    {
-        Gather(drawFrame);
-        return cache.StartWanted(onWorkers: true);
-    }
-
-    private void Gather(Action drawFrame)
-    {
-        Gathering = true;
+        pictures = gathering;
+        target = NothingDrawn.Instance;
         try
         {
             drawFrame();
         }
         finally
         {
-            Gathering = false;
+            pictures = cache;
+            target = host.Backend;
         }
     }
 
-    internal void FinishMaking(TextureCache.Making making) => cache.FinishWanted(making);
-
-    private enum KeptCallKind
-    {
-        Fill,
-        Texture,
-        PushClip,
-        PopClip,
-    }
-
-    private readonly record struct KeptCall(KeptCallKind Kind, ITexture? Texture, RectF Source, RectF Dest, Color Color);
-
-    private List<KeptCall> keptLast = new();
-    private List<KeptCall> keptThis = new();
-
-    /// <summary>
-    /// Keep each frame's drawing, so that the next can show it again (<see cref="RedrawLastFrame"/>) while
-    /// a new scene's pictures are still being made. Off, nothing is kept.
-    /// </summary>
-    internal bool KeepFrames { get; set; }
-
-    /// <summary>True when a frame was kept to show again.</summary>
-    internal bool HasKeptFrame => keptLast.Count > 0;
-
-    private void Texture(ITexture texture, RectF source, RectF dest, Color tint)
-    {
-        Backend.DrawTexture(texture, source, dest, tint);
-        Keep(new KeptCall(KeptCallKind.Texture, texture, source, dest, tint));
-    }
-
-    private void Keep(KeptCall call)
-    {
-        if (KeepFrames)
-        {
-            keptThis.Add(call);
-        }
-    }
-
-    /// <summary>Draws the last frame's calls again (its textures are still in the cache: they were used a frame ago).</summary>
-    internal void RedrawLastFrame()
-    {
-        foreach (var c in keptLast)
-        {
-            switch (c.Kind)
-            {
-                case KeptCallKind.Fill:
-                    Backend.FillRect(c.Dest, c.Color);
-                    break;
-                case KeptCallKind.Texture:
-                    Backend.DrawTexture(c.Texture!, c.Source, c.Dest, c.Color);
-                    break;
-                case KeptCallKind.PushClip:
-                    Backend.PushClip(c.Dest);
-                    break;
-                case KeptCallKind.PopClip:
-                    Backend.PopClip();
-                    break;
-            }
-            keptThis.Add(c);
-        }
-    }
-
-    internal void EndFrame()
-    {
-        cache.EndFrame();
-        (keptLast, keptThis) = (keptThis, keptLast);
-        keptThis.Clear();
-    }
+    internal void EndFrame() => cache.EndFrame();
 
     public void Dispose() => cache.Dispose();
 }

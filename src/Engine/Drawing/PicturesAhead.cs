@@ -7,14 +7,16 @@ namespace Zarko.Engine.Drawing;
 /// Pictures rasterised on a worker thread before anything asks for them (the first screen's largest,
 /// while the window opens), handed once to the texture cache when a sprite of the same drawing is drawn
 /// at the same size; lines of text likewise. What the first frame did not take is dropped after it.
+/// One per host (<see cref="AppHost.PicturesAhead"/>, made before it when the game starts early, see
+/// <see cref="AppHostConfig.PicturesAhead"/>); any thread may start or take one.
 /// </summary>
-public static class PicturesAhead
+public sealed class PicturesAhead
 {
-    private static readonly ConcurrentDictionary<(VectorImage Image, int Width, int Height), Task<RgbaImage>> pending = new();
-    private static readonly ConcurrentDictionary<(string Text, int PixelSize, FontWeight Weight), Task<RgbaImage>> pendingTexts = new();
+    private readonly ConcurrentDictionary<(VectorImage Image, int Width, int Height), Task<RgbaImage>> pending = new();
+    private readonly ConcurrentDictionary<(string Text, int PixelSize, FontWeight Weight), Task<RgbaImage>> pendingTexts = new();
 
     /// <summary>Starts rasterising <paramref name="sprite"/> at the size drawing it at <paramref name="drawScale"/> output pixels per sprite unit makes.</summary>
-    public static Task Start(Sprite sprite, float drawScale)
+    public Task Start(Sprite sprite, float drawScale)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(drawScale));
@@ -23,7 +25,7 @@ public static class PicturesAhead
     }
 
     /// <summary>Starts rendering a line of text in the game's font, white as the texture cache keeps it, at a whole pixel size.</summary>
-    public static Task StartText(string text, int pixelSize, FontWeight weight)
+    public Task StartText(string text, int pixelSize, FontWeight weight)
     {
         ArgumentNullException.ThrowIfNull(text);
         return pendingTexts.GetOrAdd((text, pixelSize, weight),
@@ -31,14 +33,14 @@ public static class PicturesAhead
     }
 
     /// <summary>The line rendered ahead, waiting for it if still in the making; false if none was asked for or it failed.</summary>
-    internal static bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered) =>
-        TryTakeFrom(pendingTexts, (text, pixelSize, weight), "line made ahead", out rendered);
+    internal bool TryTakeText(string text, int pixelSize, FontWeight weight, out RgbaImage rendered) =>
+        TryTakeFrom(pendingTexts, (text, pixelSize, weight), out rendered);
 
     /// <summary>The picture made ahead for this drawing and size, waiting for it if still in the making; false if none was asked for or it failed.</summary>
-    internal static bool TryTake(VectorImage image, int width, int height, out RgbaImage raster) =>
-        TryTakeFrom(pending, (image, width, height), "picture made ahead", out raster);
+    internal bool TryTake(VectorImage image, int width, int height, out RgbaImage raster) =>
+        TryTakeFrom(pending, (image, width, height), out raster);
 
-    private static bool TryTakeFrom<TKey>(ConcurrentDictionary<TKey, Task<RgbaImage>> made, TKey key, string note, out RgbaImage image)
+    private static bool TryTakeFrom<TKey>(ConcurrentDictionary<TKey, Task<RgbaImage>> made, TKey key, out RgbaImage image)
         where TKey : notnull
     {
         image = null!;
@@ -49,7 +51,6 @@ public static class PicturesAhead
         try
         {
             image = task.GetAwaiter().GetResult();
-            FrameTimeLog.Note(note);
             return true;
         }
         catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
@@ -58,10 +59,10 @@ public static class PicturesAhead
         }
     }
 
-    internal static int Count => pending.Count + pendingTexts.Count;
+    internal int Count => pending.Count + pendingTexts.Count;
 
     /// <summary>Drops what was not taken.</summary>
-    public static void ForgetUntaken()
+    internal void ForgetUntaken()
     {
         pending.Clear();
         pendingTexts.Clear();

@@ -6,22 +6,22 @@ namespace Zarko.Engine.Storage;
 /// progress after a move. Each job stands for the whole file at its path, so when jobs for one path queue
 /// up only the newest one runs: the file always ends as the last job left it. One job at a time, in order.
 /// A job that changes a file bit by bit (an append) is queued with <see cref="QueueEach"/> and always runs.
+/// One per host (<see cref="AppHost.FileWrites"/>); the host's stop waits for it.
 /// </summary>
-public static class BackgroundFileWrites
+public sealed class BackgroundFileWrites(LogSink log)
 {
-    private static readonly object gate = new();
-    // Tests run several hosts, each with its own folder: a job replaces only the waiting one for its own path.
-    private static readonly List<(string Path, Action Job, bool Replaceable)> waiting = [];
-    private static bool working;
-    private static string? runningPath;
+    private readonly object gate = new();
+    private readonly List<(string Path, Action Job, bool Replaceable)> waiting = [];
+    private bool working;
+    private string? runningPath;
 
     /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, in place of any job for it still waiting.</summary>
-    public static void Queue(string path, Action job) => Add(path, job, replaceable: true);
+    public void Queue(string path, Action job) => Add(path, job, replaceable: true);
 
     /// <summary>Runs <paramref name="job"/> for the file at <paramref name="path"/> soon on a worker, after every job queued before it; no later job replaces it.</summary>
-    public static void QueueEach(string path, Action job) => Add(path, job, replaceable: false);
+    public void QueueEach(string path, Action job) => Add(path, job, replaceable: false);
 
-    private static void Add(string path, Action job, bool replaceable)
+    private void Add(string path, Action job, bool replaceable)
     {
         lock (gate)
         {
@@ -44,7 +44,7 @@ public static class BackgroundFileWrites
     }
 
     /// <summary>Returns once every queued job has run, so the file on disk is the latest one.</summary>
-    public static void Flush()
+    public void Flush()
     {
         lock (gate)
         {
@@ -56,7 +56,7 @@ public static class BackgroundFileWrites
     }
 
     /// <summary>Returns once no job for <paramref name="path"/> waits or runs: that file is the latest one.</summary>
-    public static void Flush(string path)
+    public void Flush(string path)
     {
         lock (gate)
         {
@@ -67,7 +67,7 @@ public static class BackgroundFileWrites
         }
     }
 
-    private static void Drain()
+    private void Drain()
     {
         while (true)
         {
@@ -91,7 +91,7 @@ public static class BackgroundFileWrites
             catch (Exception e)
             {
                 // The jobs report their own file errors; anything else must not stop the later writes.
-                Console.Error.WriteLine("A background file write failed: " + e);
+                log.Error("A background file write failed: " + e);
             }
         }
     }

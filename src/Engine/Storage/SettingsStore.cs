@@ -18,7 +18,7 @@ public sealed class SettingsStore
     private readonly Action<string> log;
     private bool writeFailureReported;
     private volatile bool persisting = true;
-    private volatile bool writingBehind;
+    private volatile BackgroundFileWrites? writer;
 
     public SettingsStore(string filePath, Action<string> log)
     {
@@ -37,10 +37,10 @@ public sealed class SettingsStore
     /// order; a write flushes to disk, which on a busy disk takes longer than a frame). The window turns
     /// this on; <see cref="Flush"/> waits for the file, as the host's stop waits for every background write.
     /// </summary>
-    public void WriteBehind() => writingBehind = true;
+    public void WriteBehind(BackgroundFileWrites writes) => writer = writes;
 
     /// <summary>Returns once every set so far is in the file (or its write failed and was reported).</summary>
-    public void Flush() => BackgroundFileWrites.Flush(FilePath);
+    public void Flush() => writer?.Flush(FilePath);
 
     public IReadOnlyDictionary<string, JsonNode> Values => values;
 
@@ -136,10 +136,10 @@ public sealed class SettingsStore
             return;
         }
         var bytes = FileBytes();
-        if (writingBehind)
+        if (writer is { } writes)
         {
             // Sets made while a write runs are written together by the next: only the newest bytes count.
-            BackgroundFileWrites.Queue(FilePath, () =>
+            writes.Queue(FilePath, () =>
             {
                 if (persisting)
                 {

@@ -21,8 +21,15 @@ public sealed class HeadlessRunnerOptions
     /// <summary>Exceptions in components fail the test (default) instead of being logged.</summary>
     public bool RethrowErrors { get; init; } = true;
 
-    /// <summary>As the window does: a new scene's frames show the last picture again until its pictures are made (see <see cref="AppHost.WaitForPicturesInMaking"/>).</summary>
+    /// <summary>As the window does: a frame with new pictures to make (a new scene's first, an overlay's) repeats the last picture until they are made.</summary>
     public bool HoldPictureWhileSceneBuilds { get; init; }
+
+    /// <summary>
+    /// With <see cref="HoldPictureWhileSceneBuilds"/>, each frame waits at its end for the pictures a held frame
+    /// started, so exactly one frame is held and the next shows them, however busy the machine is. Off: the
+    /// workers race the frames freely.
+    /// </summary>
+    public bool SettlePictures { get; init; } = true;
 
     /// <summary>A text engine of the test's own (one that counts its work); null: as <see cref="RealAssets"/> says.</summary>
     public ITextEngine? Text { get; init; }
@@ -56,6 +63,7 @@ public sealed class HeadlessRunner : IDisposable
 
     private readonly string? ownedFolder;
     private readonly bool settleAdEvents;
+    private readonly bool settlePictures;
 
     public HeadlessRunner(Action<SceneRegistry> registerScenes, string? startScene = null, HeadlessRunnerOptions? options = null)
         : this(host => registerScenes(host.Scenes.Registry), startScene, options)
@@ -66,6 +74,7 @@ public sealed class HeadlessRunner : IDisposable
     {
         options ??= new HeadlessRunnerOptions();
         settleAdEvents = options.SettleAdEvents;
+        settlePictures = options.SettlePictures;
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -107,6 +116,10 @@ public sealed class HeadlessRunner : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
+            if (settlePictures)
+            {
+                Host.WaitForPicturesInMaking();
+            }
             if (settleAdEvents && !Host.Ads.WaitForDeliveries(AdEventLimit))
             {
                 throw new TimeoutException("advert events on another thread did not finish within " + AdEventLimit.TotalSeconds + " s");

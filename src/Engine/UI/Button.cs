@@ -39,7 +39,7 @@ public sealed class Button : Selectable, IHandlerBound
         {
             var began = System.Diagnostics.Stopwatch.GetTimestamp();
             OnClick.Invoke();
-            FrameTimeLog.NoteIfLong("click", began);
+            AppHost.Current?.FrameTimes.NoteIfLong("click", began);
         }
     }
 

@@ -26,14 +26,11 @@ public sealed class Canvas : Component
 
     public static RectF RootRect => AppHost.RequireCurrent().Renderer.ContentArea;
 
-    public float ScaleFactor
-    {
-        get
-        {
-            var r = RootRect;
-            return Math.Clamp(MathF.Min(r.Width / ReferenceSize.X, r.Height / ReferenceSize.Y), 0.35f, 6f);
-        }
-    }
+    public float ScaleFactor => ScaleFor(ReferenceSize, RootRect.Width, RootRect.Height);
+
+    /// <summary>Pixels per layout unit of a canvas of <paramref name="referenceSize"/> over <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static float ScaleFor(Vector2 referenceSize, float width, float height) =>
+        Math.Clamp(MathF.Min(width / referenceSize.X, height / referenceSize.Y), 0.35f, 6f);
 
     /// <summary>A canvas nested in another is drawn as part of it.</summary>
     internal bool IsRoot => SceneObject.Parent?.GetComponentInParent<Canvas>() == null;

@@ -39,13 +39,16 @@ public sealed class Image : UIElement
             draw.DrawSliced(sprite, rect, tint, PixelScale);
             return;
         }
-        if (PreserveAspect)
-        {
-            var k = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
-            float w = sprite.Width * k, h = sprite.Height * k;
-            rect = new RectF(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
-        }
-        draw.DrawSprite(sprite, rect, tint);
+        draw.DrawSprite(sprite, PreserveAspect ? Fit(sprite, rect) : rect, tint);
+    }
+
+    /// <summary>The largest rectangle of the sprite's shape centred in <paramref name="rect"/>: where a picture that keeps its aspect is drawn.</summary>
+    public static RectF Fit(Sprite sprite, RectF rect)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var k = MathF.Min(rect.Width / sprite.Width, rect.Height / sprite.Height);
+        float w = sprite.Width * k, h = sprite.Height * k;
+        return new RectF(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
     }
 
     internal static Color Multiply(Color a, Color b) =>

@@ -114,7 +114,7 @@ public sealed class AIPlayer : Player
         inSearch = true;
         var move = book.GetNextMove(legalMoves, board.GamePGN);
         inSearch = false;
-        Zarko.Engine.FrameTimeLog.NoteSince("computer book move", began);
+        Zarko.Engine.AppHost.Current?.FrameTimes.NoteSince("computer book move", began);
         if (move.Value != 0)
         {
             bookMovesMade++;
@@ -133,7 +133,7 @@ public sealed class AIPlayer : Player
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
         var evaluation = new Evaluation(board, SearchThreads);
         evaluation.Search(searchDepth, negativeInfinity, positiveInfinity);
-        Zarko.Engine.FrameTimeLog.NoteSince("computer decision", began);
+        Zarko.Engine.AppHost.Current?.FrameTimes.NoteSince("computer decision", began);
         ChooseMove(legalMoves[Evaluation.IndexOfBest(evaluation.Evaluations)], true);
     }
 }

@@ -7,9 +7,9 @@ namespace ZarkoChess.AI;
 
 /// <summary>
 /// Work done on background threads in the window, so that the frame starting a game and the computer's
-/// first move do not pay for it: after the first frame the opening book is read (and asked twice, to
-/// compile its code) and the search runs on throwaway positions; the search runs again when the first
-/// game scene loads. The second run is needed: while start-up keeps compiling new code the runtime puts
+/// first move do not pay for it: after the first frame (as the host's warm-ups) the opening book is read
+/// (and asked twice, to compile its code) and the search runs on throwaway positions; the search runs
+/// again when the first game scene loads. The second run is needed: while start-up keeps compiling new code the runtime puts
 /// off recompiling the busy search code, so the first decision could still run the slow first version
 /// of it (22 ms in a packaged run, 2-3 ms for the later ones).
 /// </summary>
@@ -20,14 +20,12 @@ public static class ComputerWarmUp
 
     private static bool gameSceneSeen;
 
-    /// <summary>Hooks the warm-up to <paramref name="host"/>'s first frame and its first game scene.</summary>
-    public static void Attach(AppHost host)
+    /// <summary>The search on throwaway positions, on as many threads as a decision uses.</summary>
+    public static void Search() => SearchWarmUp.Run(threads: AIPlayer.SearchThreads);
+
+    /// <summary>Runs the search once more, on a worker, when <paramref name="host"/> first loads a game scene.</summary>
+    public static void SearchAgainAtFirstGame(AppHost host)
     {
-        host.FirstFrameShown += () =>
-        {
-            _ = Task.Run(AskBook);
-            _ = SearchWarmUp.RunInBackground(threads: AIPlayer.SearchThreads);
-        };
         host.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == SceneList.Game && !gameSceneSeen)

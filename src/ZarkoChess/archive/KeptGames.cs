@@ -68,21 +68,21 @@ public static class KeptGames
         }
         if (host.Stopped)
         {
-            BackgroundFileWrites.Flush();
+            host.FileWrites.Flush();
             Write();
             return;
         }
-        BackgroundFileWrites.QueueEach(path, Write);
+        host.FileWrites.QueueEach(path, Write);
     }
 
     /// <summary>Reads the kept games on a worker, after any write still on its way.</summary>
     public static Task<KeptGamesRead> LoadAsync(Action<KeptGame, PgnGame>? onGame = null)
     {
         var path = CurrentPath;
-        var log = AppHost.RequireCurrent().Log;
+        var (log, writes) = (AppHost.RequireCurrent().Log, AppHost.RequireCurrent().FileWrites);
         return Task.Run(() =>
         {
-            BackgroundFileWrites.Flush();
+            writes.Flush();
             var began = System.Diagnostics.Stopwatch.GetTimestamp();
             var read = KeptGamesFile.Load(path, log, onGame);
             Set(path, read.Games.Count);
@@ -95,10 +95,10 @@ public static class KeptGames
     public static Task<bool> DeleteAsync(KeptGame game)
     {
         var path = CurrentPath;
-        var log = AppHost.RequireCurrent().Log;
+        var (log, writes) = (AppHost.RequireCurrent().Log, AppHost.RequireCurrent().FileWrites);
         return Task.Run(() =>
         {
-            BackgroundFileWrites.Flush();
+            writes.Flush();
             try
             {
                 var deleted = KeptGamesFile.Delete(path, game, log);
@@ -127,7 +127,7 @@ public static class KeptGames
                 return known;
             }
         }
-        BackgroundFileWrites.Flush();
+        AppHost.RequireCurrent().FileWrites.Flush();
         var read = KeptGamesFile.Load(path, AppHost.RequireCurrent().Log, null);
         Set(path, read.Games.Count);
         return read.Games.Count;

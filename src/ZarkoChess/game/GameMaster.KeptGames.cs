@@ -64,7 +64,7 @@ public sealed partial class GameMaster
     private static void KeepGameInProgressReplaced()
     {
         var path = SavedGameFile.PathIn(AppHost.RequireCurrent().Folders);
-        BackgroundFileWrites.QueueEach(path, () =>
+        AppHost.RequireCurrent().FileWrites.QueueEach(path, () =>
         {
             var read = KeptFile.Read(path, SavedGameFormat.MaximumBytes);
             if (read.Bytes == null || SavedGameFormat.Read(read.Bytes).Game is not { } left)

@@ -149,7 +149,7 @@ public sealed partial class GameMaster : Component, IGameReport
         TimerImageChange = true;
         ShowClocksWaiting();
         KeepGameAtStart();
-        FrameTimeLog.NoteSince("game start", began);
+        AppHost.RequireCurrent().FrameTimes.NoteSince("game start", began);
     }
 
     protected override void Update()

@@ -43,7 +43,7 @@ public static class SavedGameFile
     }
 
     /// <summary>
-    /// Replaces the file with <paramref name="game"/> on a worker (see <see cref="BackgroundFileWrites"/>): the frame
+    /// Replaces the file with <paramref name="game"/> on a worker (see <see cref="AppHost.FileWrites"/>): the frame
     /// goes on at once, and the run's end waits for the write, so the file is whole after every way out.
     /// </summary>
     public static void Save(SavedGame game)
@@ -78,7 +78,7 @@ public static class SavedGameFile
     }
 
     /// <summary>Returns once the last <see cref="Save"/> or <see cref="Clear"/> reached the disk.</summary>
-    public static void Flush() => BackgroundFileWrites.Flush();
+    public static void Flush() => AppHost.Current?.FileWrites.Flush();
 
     // Until the run ends the job goes to the worker, and the run's end waits for it; what comes after
     // (a scene unloaded during shutdown) runs at once, as nothing would wait for it any more.
@@ -90,7 +90,7 @@ public static class SavedGameFile
             job();
             return;
         }
-        BackgroundFileWrites.Queue(path, job);
+        AppHost.RequireCurrent().FileWrites.Queue(path, job);
     }
 
     /// <summary>For a new run (tests start many in one process): the next write failure is reported again.</summary>

@@ -72,7 +72,7 @@ public static class KeptReviews
         var path = CurrentPath;
         var log = AppHost.RequireCurrent().Log;
         // The file is made on the writer's thread too: with hundreds of reviews it is megabytes of JSON.
-        BackgroundFileWrites.Queue(path, () =>
+        AppHost.RequireCurrent().FileWrites.Queue(path, () =>
         {
             try
             {
@@ -129,7 +129,7 @@ public static class KeptReviews
         {
             return reviews;
         }
-        BackgroundFileWrites.Flush(path);
+        AppHost.RequireCurrent().FileWrites.Flush(path);
         _ = KeptFile.RemoveLeftoverTemps(path);
         loadedFrom = path;
         var read = KeptFile.Read(path, KeptReviewFormat.MaximumBytes);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zarko.Engine;
 using Zarko.Engine.Assets;
+using Zarko.Engine.Drawing;
 using Zarko.Engine.Text;
 using Zarko.Engine.UI;
 using ZarkoChess.Shell;
@@ -18,6 +19,8 @@ public static class SplashScene
     public const float TaglineSize = 24;
     public const float EmblemSize = 260;
 
+    private static Sprite Emblem => ArtSprites.Of(Art.TitleArt.Emblem, "emblem");
+
     public static void Build(Scene scene)
     {
         Persistent.Music();
@@ -26,7 +29,7 @@ public static class SplashScene
 
         var canvas = Screens.Menu();
         var root = canvas.SceneObject;
-        var emblem = UiBuilder.Image(root, "Emblem", ArtSprites.Of(Art.TitleArt.Emblem, "emblem"));
+        var emblem = UiBuilder.Image(root, "Emblem", Emblem);
         emblem.Rect.Place(Anchor.Center, new Vector2(0, -90), new Vector2(EmblemSize, EmblemSize));
         var title = Labels.Line(root, "Title", Title, TitleSize, Theme.Menu.Heading, FontWeight.Bold);
         title.Rect.Place(Anchor.Center, new Vector2(0, 100), new Vector2(900, 100));
@@ -42,5 +45,36 @@ public static class SplashScene
         var bar = root.AddComponent<LoadingBar>();
         bar.Fill = fill.Rect;
         bar.Width = barWidth;
+    }
+
+    /// <summary>
+    /// Starts making on workers, before the host and while the window opens, what the splash's first frame
+    /// draws in a window of <paramref name="config"/>'s size: the backdrop, the emblem and the two lines, most
+    /// of that frame's work. The frame takes them if the window opens at that size (no advert strip is up
+    /// yet). A problem with the drawing library is left to the splash, which meets it on the main thread and
+    /// reports it there. Returns the config that hands them to the host.
+    /// </summary>
+    public static AppHostConfig MakeAhead(AppHostConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var (width, height) = (config.WindowWidth, config.WindowHeight);
+        var ahead = new PicturesAhead();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var backdrop = ArtSprites.MenuBackdrop;
+                _ = ahead.Start(backdrop, DrawContext.ScaleToFill(backdrop, width, height));
+                var scale = Canvas.ScaleFor(Canvas.DefaultReferenceSize, width, height);
+                var emblem = Image.Fit(Emblem, new RectF(0, 0, EmblemSize * scale, EmblemSize * scale));
+                _ = ahead.Start(Emblem, DrawContext.ScaleToFill(Emblem, emblem.Width, emblem.Height));
+                _ = ahead.StartText(Title, DrawContext.Px(TitleSize * scale), FontWeight.Bold);
+                _ = ahead.StartText(Tagline, DrawContext.Px(TaglineSize * scale), FontWeight.Regular);
+            }
+            catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or TypeInitializationException)
+            {
+            }
+        });
+        return config with { PicturesAhead = ahead };
     }
 }

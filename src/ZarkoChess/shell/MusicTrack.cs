@@ -6,7 +6,7 @@ namespace ZarkoChess.Shell;
 
 /// <summary>
 /// The looped background tune, synthesised once per process: on a background thread once the first
-/// frame is up (<see cref="Preload"/>), or when it is first played, whichever comes first.
+/// frame is up (<see cref="Preload"/>, a warm-up), or when it is first played, whichever comes first.
 /// </summary>
 internal static class MusicTrack
 {
@@ -14,5 +14,5 @@ internal static class MusicTrack
 
     public static AudioClip Clip => Track.Value;
 
-    public static Task Preload() => Task.Run(() => Track.Value);
+    public static void Preload() => _ = Track.Value;
 }

@@ -4,7 +4,7 @@ namespace ZarkoChess.Sound;
 
 /// <summary>
 /// The game scene's sound clips, synthesised once per run: on a background thread once the first frame
-/// is up (<see cref="Preload"/>), or when the game scene is first built, whichever comes first. Made
+/// is up (<see cref="Preload"/>, a warm-up), or when the game scene is first built, whichever comes first. Made
 /// during the build they would hold its frame for tens of milliseconds.
 /// </summary>
 public static class GameClips
@@ -24,13 +24,13 @@ public static class GameClips
     public static AudioClip Tick => TickSound.Value;
 
     /// <summary>Synthesises every clip not made yet; a clip asked for meanwhile waits for its own synthesis only.</summary>
-    public static Task Preload() => Task.Run(() =>
+    public static void Preload()
     {
         foreach (var clip in (Lazy<AudioClip>[])[MoveClip, CheckClip, TickSound, WinSound, LossSound, DrawSound])
         {
             _ = clip.Value;
         }
-    });
+    }
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, Zarko.Engine.Assets.Synthesizer.SampleRate);
 }

@@ -2,7 +2,11 @@ using ChessCli.Uci;
 
 namespace ChessCli.Tests.Support;
 
-/// <summary>A scripted conversation: the GUI's lines go in, the engine's answer lines come out.</summary>
+/// <summary>
+/// A scripted conversation: the GUI's lines go in all at once, the engine's answer lines come out. A
+/// search that ends by itself is answered before the next command that changes the position or options,
+/// so such scripts answer the same every run; "isready" or "stop" sent during a search need <see cref="UciConversation"/>.
+/// </summary>
 internal static class UciScript
 {
     public const int Seed = 11;
@@ -11,7 +15,11 @@ internal static class UciScript
     {
         var output = new StringWriter();
         string[] games = bookGames.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        new UciSession(new StringReader(guiLines), output, new UciBook(games, new Random(seed).Next)).Run();
+        using (var session = new UciSession(new StringReader(guiLines), output, new UciBook(games, new Random(seed).Next)))
+        {
+            session.Run();
+        }
+
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 

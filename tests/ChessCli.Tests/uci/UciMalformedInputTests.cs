@@ -15,7 +15,7 @@ public class UciMalformedInputTests
     [InlineData("foo bar 12", "info string unknown command \"foo bar 12\" ignored")]
     [InlineData("joho isready", "info string unknown command \"joho\" ignored|readyok")] // the rest of the line is still read
     [InlineData("ISREADY", "info string unknown command \"ISREADY\" ignored")]
-    [InlineData("\u0001\u00ff \u2603", "info string unknown command \"\u0001\u00ff \u2603\" ignored")]
+    [InlineData("\u0001\u00ff \u2603", "info string unknown command \"\\u0001\u00ff \u2603\" ignored")] // control characters written out
     [InlineData("position", "info string position needs startpos or fen FEN, not \"\"; ignored")]
     [InlineData("position fen", "info string position needs startpos or fen FEN, not \"fen\"; ignored")]
     [InlineData("position banana moves e2e4", "info string position needs startpos or fen FEN, not \"banana\"; ignored")]
@@ -24,7 +24,14 @@ public class UciMalformedInputTests
     [InlineData("setoption", "info string setoption needs name NAME [value VALUE]; ignored")]
     [InlineData("setoption name", "info string setoption needs name NAME [value VALUE]; ignored")]
     [InlineData("setoption value true", "info string setoption needs name NAME [value VALUE]; ignored")]
-    [InlineData("setoption name Hash value 16", "info string no option named \"Hash\"; ignored")]
+    [InlineData("setoption name Contempt value 16", "info string no option named \"Contempt\"; ignored")]
+    [InlineData("setoption name Hash value 0", "info string Hash takes a whole number from 1 to 4096, not \"0\"; ignored")]
+    [InlineData("setoption name Hash value 4097", "info string Hash takes a whole number from 1 to 4096, not \"4097\"; ignored")]
+    [InlineData("setoption name Threads value many", "info string Threads takes a whole number from 1 to 256, not \"many\"; ignored")]
+    [InlineData("setoption name MultiPV", "info string MultiPV takes a whole number from 1 to 64, not \"\"; ignored")]
+    [InlineData("setoption name Style value Tal", "info string Style takes Borkel, Wisko, Analysis, not \"Tal\"; ignored")]
+    [InlineData("setoption name style value wisko", "")] // names and combo values in any case
+    [InlineData("setoption name Hash value 1\nsetoption name Threads value 2\nsetoption name MultiPV value 3", "")] // the analysis engine's: a character ignores them
     [InlineData("setoption name Own Book value true", "info string no option named \"Own Book\"; ignored")]
     [InlineData("setoption name OwnBook value maybe", "info string OwnBook takes true or false, not \"maybe\"; ignored")]
     [InlineData("setoption name OwnBook", "info string OwnBook takes true or false, not \"\"; ignored")]
@@ -32,7 +39,7 @@ public class UciMalformedInputTests
     {
         string[] answer = UciScript.Run("position fen " + Fens.BackRankMateInOne + "\n" + badLine + "\ngo depth 2");
 
-        AssertLinesStartWith(expectedLines + "|" + Probe, answer);
+        AssertLinesStartWith(expectedLines.Length == 0 ? Probe : expectedLines + "|" + Probe, answer);
     }
 
     [Theory]
@@ -45,9 +52,15 @@ public class UciMalformedInputTests
     [InlineData("go wtime -1500 btime 20 winc 0 binc 0", "info depth 4 score mate 1 ")] // a GUI may send a clock below zero
     public void A_bad_go_word_is_reported_and_the_search_still_answers(string go, string expectedLines)
     {
-        string[] answer = UciScript.Run("position fen " + Fens.BackRankMateInOne + "\n" + go + "\nstop");
+        // "stop" once the search has answered: an infinite search then gives its move, a finished one has.
+        using var conversation = new UciConversation();
+        conversation.Send("position fen " + Fens.BackRankMateInOne);
+        conversation.Send(go);
+        List<string> answer = conversation.ReadUntil("info depth");
+        conversation.Send("stop");
+        answer.AddRange(conversation.End());
 
-        AssertLinesStartWith(expectedLines + "|bestmove a1a8", answer);
+        AssertLinesStartWith(expectedLines + "|bestmove a1a8", [.. answer]);
     }
 
     [Fact]

@@ -30,8 +30,9 @@ public class UciSearchTests
 
         string[] answer = UciScript.Run(NoBook + "position " + position + "\ngo " + go);
 
+        // A character's points are shown as they are (a pawn is 10), with the search's time and speed.
         Assert.Equal(2, answer.Length);
-        Assert.Matches("^info depth " + depth + " score cp " + score * 10 + " nodes [1-9][0-9]* pv " + best + "$", answer[0]);
+        Assert.Matches("^info depth " + depth + " score cp " + score + " nodes [1-9][0-9]* time [0-9]+ nps [0-9]+ pv " + best + "$", answer[0]);
         Assert.Equal("bestmove " + best, answer[1]);
     }
 
@@ -57,21 +58,32 @@ public class UciSearchTests
     }
 
     [Theory]
-    [InlineData("go infinite\nisready\nstop", "readyok|bestmove a1a8")]
-    [InlineData("go ponder\nponderhit", "bestmove a1a8")]
-    [InlineData("go infinite\ngo depth 2", "bestmove a1a8|info depth 2|bestmove a1a8")] // a new go answers the held one first
-    [InlineData("go infinite\nquit", "")]
-    [InlineData("go infinite", "")] // the input ended before stop
-    public void An_infinite_or_pondering_search_holds_its_bestmove_until_stop_or_ponderhit(string script, string expectedAfterInfo)
+    [InlineData("isready|stop", "readyok|bestmove a1a8")]
+    [InlineData("ponderhit", "bestmove a1a8")]
+    [InlineData("go depth 2", "bestmove a1a8|info depth 2|bestmove a1a8")] // a new go answers the held one first
+    [InlineData("position startpos", "bestmove a1a8")] // so does a new position
+    [InlineData("quit", "")]
+    [InlineData("", "")] // the input ended before stop
+    public void An_infinite_or_pondering_search_holds_its_bestmove_until_stop_or_ponderhit(string after, string expectedAfterInfo)
     {
-        string[] answer = UciScript.Run("position fen " + Fens.BackRankMateInOne + "\n" + script);
-
-        Assert.StartsWith("info depth 4 score mate 1 ", answer[0], StringComparison.Ordinal);
-        string[] expected = expectedAfterInfo.Split('|', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(expected.Length, answer.Length - 1);
-        for (int i = 0; i < expected.Length; i++)
+        foreach (string go in new[] { "go infinite", "go ponder" })
         {
-            Assert.StartsWith(expected[i], answer[i + 1], StringComparison.Ordinal);
+            using var conversation = new UciConversation();
+            conversation.Send("position fen " + Fens.BackRankMateInOne);
+            conversation.Send(go);
+            Assert.StartsWith("info depth 4 score mate 1 ", Assert.Single(conversation.ReadUntil("info depth")), StringComparison.Ordinal);
+            foreach (string line in after.Split('|', StringSplitOptions.RemoveEmptyEntries))
+            {
+                conversation.Send(line);
+            }
+
+            List<string> rest = conversation.End();
+            string[] expected = expectedAfterInfo.Split('|', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(expected.Length, rest.Count);
+            for (int i = 0; i < expected.Length; i++)
+            {
+                Assert.StartsWith(expected[i], rest[i], StringComparison.Ordinal);
+            }
         }
     }
 

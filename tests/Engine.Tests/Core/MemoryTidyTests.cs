@@ -16,7 +16,7 @@ public class MemoryTidyTests
     [MemberData(nameof(Frames))]
     public async Task After_a_load_it_tidies_once_in_the_first_resting_frame_or_after_the_longest_wait(string why, int changedFrames, int tidyFrame)
     {
-        var tidy = new MemoryTidy();
+        var tidy = new MemoryTidy(new FrameTimeLog(null));
         Assert.False(tidy.AfterFrame(frameUnchanged: true), "no scene loaded yet");
         tidy.SceneLoaded();
 
@@ -36,7 +36,7 @@ public class MemoryTidyTests
     [Fact]
     public async Task A_new_load_while_waiting_starts_the_count_again()
     {
-        var tidy = new MemoryTidy();
+        var tidy = new MemoryTidy(new FrameTimeLog(null));
         tidy.SceneLoaded();
         for (var frame = 0; frame < MemoryTidy.FramesAfterLoad + 10; frame++)
         {

@@ -80,7 +80,7 @@ public class PicturePreparationTests
         run.Host.Draw.Cache.Dispose();
         var before = run.Backend.CurrentFrame.Count;
 
-        run.Host.Draw.Prepare(run.Host.Renderer.DrawFrame);
+        run.Host.Pictures.GatherAndMake(run.Host.Renderer.DrawFrame);
 
         Assert.Equal(before, run.Backend.CurrentFrame.Count);
         var made = run.Host.Draw.Cache.SpriteTextureCount;
@@ -122,7 +122,7 @@ public class PicturePreparationTests
         var before = text.Renders;
         var duringGathering = -1;
 
-        run.Host.Draw.Prepare(() =>
+        run.Host.Pictures.GatherAndMake(() =>
         {
             run.Host.Renderer.DrawFrame();
             duringGathering = text.Renders - before;
@@ -168,7 +168,7 @@ public class PicturePreparationTests
         public void Dispose() => open.Dispose();
     }
 
-    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null) => new(r =>
+    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null, bool settle = false) => new(r =>
     {
         r.Add("plain", _ =>
         {
@@ -181,17 +181,23 @@ public class PicturePreparationTests
             Screen(scene);
             new SceneObject("Counter").AddComponent<StartCounter>();
         });
-    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, Text = text });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, SettlePictures = settle, Text = text });
 
-    [Fact]
-    public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
+    /// <summary>The pictures screen's frame as a run that does not hold draws it, after the plain one.</summary>
+    private static DrawCall[] SceneDrawnAtOnce()
     {
         using var direct = TwoScreens(hold: false);
         direct.Step();
         direct.Host.Scenes.Load("pictures");
+        direct.Step(); // the load takes effect at this frame's end
         direct.Step();
-        direct.Step();
-        var scene = direct.Backend.LastFrame.ToArray();
+        return direct.Backend.LastFrame.ToArray();
+    }
+
+    [Fact]
+    public void While_the_workers_are_still_making_a_scene_s_pictures_every_frame_shows_the_last_picture()
+    {
+        var scene = SceneDrawnAtOnce();
 
         using var text = new GatedText();
         using var held = TwoScreens(hold: true, text);
@@ -215,12 +221,7 @@ public class PicturePreparationTests
     [Fact]
     public void Held_a_new_scene_s_first_frame_shows_the_last_picture_and_the_next_shows_the_scene_as_drawn_at_once()
     {
-        using var direct = TwoScreens(hold: false);
-        direct.Step();
-        direct.Host.Scenes.Load("pictures");
-        direct.Step(); // the load takes effect at this frame's end
-        direct.Step();
-        var scene = direct.Backend.LastFrame.ToArray();
+        var scene = SceneDrawnAtOnce();
 
         using var held = TwoScreens(hold: true);
         held.Step();
@@ -250,6 +251,22 @@ public class PicturePreparationTests
     }
 
     [Fact]
+    public void Settled_a_runner_holds_exactly_one_frame_then_shows_the_scene()
+    {
+        var scene = SceneDrawnAtOnce();
+
+        using var held = TwoScreens(hold: true, settle: true);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        held.Host.Scenes.Load("pictures");
+        held.Step();
+        held.Step();
+        AssertSameFrame(before, held.Backend.LastFrame);
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_drawn_is_left_to_the_frame_which_reports_it_as_before()
     {
         var broken = new VectorImage(10, 10, [new VectorLayer("M 0 0 L oops", Color.White)]);
@@ -262,7 +279,7 @@ public class PicturePreparationTests
         var made = run.Host.Draw.Cache.SpriteTextureCount;
         var sprite = Sprite.FromVector(broken, 100, default, "broken");
 
-        run.Host.Draw.Prepare(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
+        run.Host.Pictures.GatherAndMake(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
 
         Assert.Equal(made, run.Host.Draw.Cache.SpriteTextureCount);
         Assert.Throws<FormatException>(() => run.Host.Draw.DrawSprite(sprite, new RectF(0, 0, 40, 40), Color.White));
@@ -274,42 +291,57 @@ public class PicturePreparationTests
         var image = Badge with { Layers = [.. Badge.Layers] }; // a drawing of its own: no other case makes it ahead
         var sprite = Sprite.FromVector(image, 100, default, "ahead");
         var (width, height) = TextureCache.RasterSize(sprite, TextureCache.Level(1.7f));
+        using var run = Run();
+        var ahead = run.Host.PicturesAhead;
 
-        await PicturesAhead.Start(sprite, 1.7f);
+        await ahead.Start(sprite, 1.7f);
 
-        Assert.True(PicturesAhead.TryTake(image, width, height, out var ahead));
+        Assert.True(ahead.TryTake(image, width, height, out var made));
         var here = VectorRasterizer.Rasterize(image, width, height);
-        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
-        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the picture made ahead differs");
-        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "handed over twice");
+        Assert.Equal((here.Width, here.Height), (made.Width, made.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(made.Pixels), "the picture made ahead differs");
+        Assert.False(ahead.TryTake(image, width, height, out _), "handed over twice");
 
         // Drawn in a frame, the cache takes it; one that was never taken is dropped by ForgetUntaken.
-        await PicturesAhead.Start(sprite, 1.7f);
-        using var run = Run();
+        await ahead.Start(sprite, 1.7f);
         run.Host.Draw.Cache.Sprite(sprite, 1.7f);
-        Assert.False(PicturesAhead.TryTake(image, width, height, out _), "the cache did not take it");
-        await PicturesAhead.Start(sprite, 3f);
-        Assert.Equal(1, PicturesAhead.Count);
-        PicturesAhead.ForgetUntaken();
-        Assert.Equal(0, PicturesAhead.Count);
+        Assert.False(ahead.TryTake(image, width, height, out _), "the cache did not take it");
+        await ahead.Start(sprite, 3f);
+        Assert.Equal(1, ahead.Count);
+        ahead.ForgetUntaken();
+        Assert.Equal(0, ahead.Count);
     }
 
     [Fact]
     public async Task A_line_rendered_ahead_is_the_one_rendered_on_demand_and_the_cache_takes_it_once()
     {
         const string line = "Made ahead, Żółw 42";
-        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
-
-        Assert.True(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out var ahead));
-        var here = TextRasterizer.Render(line, 31, FontWeight.Bold, Color.White);
-        Assert.Equal((here.Width, here.Height), (ahead.Width, ahead.Height));
-        Assert.True(here.Pixels.AsSpan().SequenceEqual(ahead.Pixels), "the line rendered ahead differs");
-        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "handed over twice");
-        Assert.False(PicturesAhead.TryTakeText(line, 30, FontWeight.Bold, out _), "another size is another line");
-
-        await PicturesAhead.StartText(line, 31, FontWeight.Bold);
         using var run = Run();
+        var ahead = run.Host.PicturesAhead;
+        await ahead.StartText(line, 31, FontWeight.Bold);
+
+        Assert.True(ahead.TryTakeText(line, 31, FontWeight.Bold, out var made));
+        var here = TextRasterizer.Render(line, 31, FontWeight.Bold, Color.White);
+        Assert.Equal((here.Width, here.Height), (made.Width, made.Height));
+        Assert.True(here.Pixels.AsSpan().SequenceEqual(made.Pixels), "the line rendered ahead differs");
+        Assert.False(ahead.TryTakeText(line, 31, FontWeight.Bold, out _), "handed over twice");
+        Assert.False(ahead.TryTakeText(line, 30, FontWeight.Bold, out _), "another size is another line");
+
+        await ahead.StartText(line, 31, FontWeight.Bold);
         run.Host.Draw.MeasureText(line, 31, FontWeight.Bold);
-        Assert.False(PicturesAhead.TryTakeText(line, 31, FontWeight.Bold, out _), "the cache did not take it");
+        Assert.False(ahead.TryTakeText(line, 31, FontWeight.Bold, out _), "the cache did not take it");
+    }
+
+    [Fact]
+    public void Each_host_has_pictures_ahead_of_its_own()
+    {
+        var sprite = Sprite.FromVector(Badge with { Layers = [.. Badge.Layers] }, 100, default, "own");
+        using (var first = Run())
+        {
+            _ = first.Host.PicturesAhead.Start(sprite, 2f);
+            Assert.Equal(1, first.Host.PicturesAhead.Count);
+        }
+        using var second = Run();
+        Assert.Equal(0, second.Host.PicturesAhead.Count);
     }
 }

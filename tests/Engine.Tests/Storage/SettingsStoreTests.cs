@@ -8,12 +8,21 @@ public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempFolder temp = new();
     private readonly List<string> log = new();
+    private readonly Zarko.Engine.LogSink writerLog = new(echoToStdout: false, warningsToStderr: false);
+    private readonly BackgroundFileWrites writes;
+
+    public SettingsStoreTests() => writes = new BackgroundFileWrites(writerLog);
 
     private string FilePath => Path.Combine(temp.Path, "settings.json");
 
     private SettingsStore Open() => new(FilePath, log.Add);
 
-    public void Dispose() => temp.Dispose();
+    public void Dispose()
+    {
+        writes.Flush();
+        writerLog.Dispose();
+        temp.Dispose();
+    }
 
     [Fact]
     public void Absent_keys_read_empty_text_and_zero()
@@ -395,7 +404,7 @@ public sealed class SettingsStoreTests : IDisposable
     public void Written_behind_sets_return_at_once_and_the_newest_values_are_in_the_file_once_flushed()
     {
         var s = Open();
-        s.WriteBehind();
+        s.WriteBehind(writes);
         for (var i = 1; i <= 200; i++)
         {
             s.SetInt("moves", i);
@@ -417,7 +426,7 @@ public sealed class SettingsStoreTests : IDisposable
         Directory.CreateDirectory(temp.Path);
         File.WriteAllText(Path.Combine(temp.Path, "blocker"), ""); // a folder that is a file: no user can write in it
         var s = new SettingsStore(Path.Combine(temp.Path, "blocker", "settings.json"), log.Add);
-        s.WriteBehind();
+        s.WriteBehind(writes);
         s.SetString("Selection", "Friend");
         s.Flush();
         s.SetInt("sound", 1);
@@ -433,7 +442,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         using var run = new Zarko.Engine.Testing.HeadlessRunner((Action<SceneRegistry>)(_ => { }), null, new Zarko.Engine.Testing.HeadlessRunnerOptions { Folder = temp.Path });
         var settings = run.Host.Settings;
-        settings.WriteBehind();
+        settings.WriteBehind(run.Host.FileWrites);
         settings.SetString("Selection", "Friend");
 
         run.Host.Stop();

@@ -171,7 +171,7 @@ public class HouseAdvertTests
 
     private static List<Chess.Notation.PgnGame> KeptGames(Zarko.Engine.Testing.HeadlessRunner run)
     {
-        Zarko.Engine.Storage.BackgroundFileWrites.Flush();
+        run.Host.FileWrites.Flush();
         var text = File.ReadAllText(ZarkoChess.Archive.KeptGamesFile.PathIn(run.Host.Folders));
         return [.. Chess.Notation.PgnGameReader.Read(text).Select(r => r.Game!)];
     }

@@ -268,7 +268,7 @@ public sealed class GamesSceneTests : IDisposable
 
     private List<string> Kept()
     {
-        BackgroundFileWrites.Flush();
+        AppHost.Current?.FileWrites.Flush(); // a run already ended wrote everything as it stopped
         return [.. Chess.Notation.PgnGameReader.Read(File.ReadAllText(GamesPath)).Select(r => r.Game!.Result)];
     }
 

@@ -107,7 +107,7 @@ public sealed class KeptGameMomentsTests : IDisposable
 
     private List<PgnGame> Kept()
     {
-        BackgroundFileWrites.Flush();
+        AppHost.Current?.FileWrites.Flush(); // a run already ended wrote everything as it stopped
         var path = Path.Combine(folder, KeptGamesFile.FileName);
         return File.Exists(path) ? [.. PgnGameReader.Read(File.ReadAllText(path)).Select(r => r.Game!)] : [];
     }

@@ -23,7 +23,7 @@ public sealed class ReviewSceneTests : IDisposable
     public void Dispose()
     {
         ReviewScreen.StandardEffort = ReviewEfforts.Standard;
-        BackgroundFileWrites.Flush();
+        run.Host.FileWrites.Flush();
         run.Dispose();
     }
 
@@ -136,7 +136,7 @@ public sealed class ReviewSceneTests : IDisposable
         Open(ScholarsMate);
         Finish();
         var first = Screen.Review!;
-        BackgroundFileWrites.Flush();
+        run.Host.FileWrites.Flush();
         Assert.True(File.Exists(KeptReviews.PathIn(run.Host.Folders)));
         KeptReviews.Forget();
 

@@ -7,7 +7,7 @@ public class GameClipsTests
     [Fact]
     public async Task Clips_made_ahead_on_a_worker_sound_as_synthesis_on_this_thread_and_are_the_ones_the_scene_gets()
     {
-        await GameClips.Preload();
+        await Task.Run(GameClips.Preload);
 
         var pairs = new (Zarko.Engine.Audio.AudioClip Clip, float[] Here)[]
         {
@@ -23,7 +23,7 @@ public class GameClipsTests
             Assert.Equal(here, clip.Samples);
             Assert.Equal(Zarko.Engine.Assets.Synthesizer.SampleRate, clip.SampleRate);
         }
-        await GameClips.Preload();
+        await Task.Run(GameClips.Preload);
         Assert.Same(pairs[0].Clip, GameClips.Move);
     }
 }

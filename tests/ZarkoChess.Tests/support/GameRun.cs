@@ -36,7 +36,7 @@ internal sealed class GameRun : IDisposable
                 GameScene.ConfigureHost(host);
             },
             "Main",
-            new HeadlessRunnerOptions { Seed = seed, RealAssets = realAssets, Width = width, Height = height, Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
+            new HeadlessRunnerOptions { Seed = seed, RealAssets = realAssets, HoldPictureWhileSceneBuilds = true, Width = width, Height = height, Settings = new Dictionary<string, string> { ["Selection"] = selection, ["SelectionLevel"] = level } });
         Runner.Step();
     }
 

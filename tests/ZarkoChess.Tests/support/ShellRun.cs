@@ -6,7 +6,7 @@ using ZarkoChess.Shell;
 
 namespace ZarkoChess.Tests.Support;
 
-/// <summary>The whole application, headless, with test build settings and adverts delivered on the main thread.</summary>
+/// <summary>The whole application, headless, with test build settings, adverts delivered on the main thread and new screens held a frame as in the window.</summary>
 internal static class ShellRun
 {
     public static readonly BuildSettings Settings = new(
@@ -29,7 +29,7 @@ internal static class ShellRun
             host.Ads.Delivery = delivery;
             host.Ads.FillRate = fillRate;
             SceneList.Configure(host, settings ?? Settings);
-        }, scene, new HeadlessRunnerOptions { Seed = Seed, Settings = stored, Width = width, Height = height });
+        }, scene, new HeadlessRunnerOptions { Seed = Seed, Settings = stored, Width = width, Height = height, HoldPictureWhileSceneBuilds = true });
         run.Step();
         return run;
     }

@@ -18,27 +18,39 @@ public struct CommentScanner(bool trackVariations)
     {
         foreach (char c in line)
         {
-            if (inComment)
+            if ((Inside || IsMarker(c)) && Step(c) == MovetextChar.LineComment)
             {
-                inComment = c != '}';
-                continue;
-            }
-
-            switch (c)
-            {
-                case '{':
-                    inComment = true;
-                    break;
-                case ';':
-                    return;
-                case '(' when trackVariations:
-                    variationDepth++;
-                    break;
-                case ')' when trackVariations:
-                    variationDepth = Math.Max(0, variationDepth - 1);
-                    break;
+                return;
             }
         }
+    }
+
+    /// <summary>Whether <paramref name="c"/> may open or close a comment or variation ("{", "}" only inside one).</summary>
+    public static bool IsMarker(char c) => c is '{' or ';' or '(' or ')';
+
+    /// <summary>Reads one character: what it is, given what came before it (a ";" leaves the state as it was).</summary>
+    public MovetextChar Step(char c)
+    {
+        if (inComment)
+        {
+            inComment = c != '}';
+            return MovetextChar.Comment;
+        }
+        switch (c)
+        {
+            case '{':
+                inComment = true;
+                return MovetextChar.Comment;
+            case ';':
+                return MovetextChar.LineComment;
+            case '(' when trackVariations:
+                variationDepth++;
+                return MovetextChar.Variation;
+            case ')' when trackVariations:
+                variationDepth = Math.Max(0, variationDepth - 1);
+                return MovetextChar.Variation;
+        }
+        return variationDepth > 0 ? MovetextChar.Variation : MovetextChar.Text;
     }
 
     public void Reset()

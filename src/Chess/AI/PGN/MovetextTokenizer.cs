@@ -9,14 +9,12 @@ namespace Chess.AI.PGN;
 public sealed class MovetextTokenizer
 {
     private readonly StringBuilder token = new();
-    private bool inComment;
-    private int variationDepth;
+    private CommentScanner scanner = new(trackVariations: true);
 
     /// <summary>Forgets an open comment or variation, and a token cut off with it.</summary>
     public void Reset()
     {
-        inComment = false;
-        variationDepth = 0;
+        scanner.Reset();
         token.Clear();
     }
 
@@ -24,43 +22,23 @@ public sealed class MovetextTokenizer
     {
         foreach (char c in line)
         {
-            if (inComment)
+            if (!scanner.Inside && !CommentScanner.IsMarker(c))
             {
-                inComment = c != '}';
+                // A move's character or a space: the common case, with nothing for the scanner to note.
+                if (char.IsWhiteSpace(c))
+                {
+                    Flush(tokens);
+                }
+                else
+                {
+                    token.Append(c);
+                }
                 continue;
             }
-
-            switch (c)
+            Flush(tokens); // a comment or a variation ends the token
+            if (scanner.Step(c) == MovetextChar.LineComment)
             {
-                case '{':
-                    Flush(tokens);
-                    inComment = true;
-                    continue;
-                case ';':
-                    Flush(tokens);
-                    return;
-                case '(':
-                    Flush(tokens);
-                    variationDepth++;
-                    continue;
-                case ')':
-                    Flush(tokens);
-                    variationDepth = Math.Max(0, variationDepth - 1);
-                    continue;
-            }
-
-            if (variationDepth > 0)
-            {
-                continue;
-            }
-
-            if (char.IsWhiteSpace(c))
-            {
-                Flush(tokens);
-            }
-            else
-            {
-                token.Append(c);
+                return;
             }
         }
 

@@ -47,14 +47,7 @@ public static class RecordBar
             Centre(button);
         }
 
-        var noteCard = Panels.Card(card, "RecordNote", Theme.Game, Palette.SlateCard, 10);
-        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -NoteBottom), new Vector2(width, 40));
-        var note = Labels.Text(noteCard.SceneObject, "RecordNoteText", "", NoteFontSize, Theme.Game.Text, FontWeight.Medium, TextAlignment.Center);
-        note.Rect.Stretch(8, 8, 8, 8);
-        note.RichTextEnabled = false;
-        noteCard.SceneObject.SetActive(false);
-
-        Wire(record, master, noteCard, note);
+        Wire(record, master, "RecordNote", Palette.SlateCard, Theme.Game.Text, NoteBottom, new Vector2(width, 40));
         return record;
     }
 
@@ -82,18 +75,22 @@ public static class RecordBar
             link.Rect.Place(Anchor.Top, new Vector2((i - (links.Count - 1) / 2f) * step, top), new Vector2(LinkWidth, LinkHeight));
         }
 
-        var noteCard = Panels.Card(card, "ResultRecordNote", Theme.Game, Palette.Charcoal, 10);
-        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -noteBottom), new Vector2(width, LinkHeight + 8));
-        var note = Labels.Text(noteCard.SceneObject, "ResultRecordNoteText", "", NoteFontSize, Theme.Game.Accent, FontWeight.Medium, TextAlignment.Center);
-        note.Rect.Stretch(8, 8, 8, 8);
-        note.RichTextEnabled = false;
-        noteCard.SceneObject.SetActive(false);
-        Wire(record, master, noteCard, note);
+        Wire(record, master, "ResultRecordNote", Palette.Charcoal, Theme.Game.Accent, noteBottom, new Vector2(width, LinkHeight + 8));
         return record;
     }
 
-    private static void Wire(GameRecordButtons record, GameMaster master, Image noteCard, Label note)
+    /// <summary>
+    /// Gives the buttons their game and their note: a hidden card named <paramref name="name"/> (its line
+    /// <paramref name="name"/>"Text"), its foot <paramref name="bottom"/> units above the foot of the buttons' card.
+    /// </summary>
+    private static void Wire(GameRecordButtons record, GameMaster master, string name, Color fill, Color ink, float bottom, Vector2 size)
     {
+        var noteCard = Panels.Card(record.SceneObject, name, Theme.Game, fill, 10);
+        noteCard.Rect.Place(Anchor.Bottom, new Vector2(0, -bottom), size);
+        var note = Labels.Text(noteCard.SceneObject, name + "Text", "", NoteFontSize, ink, FontWeight.Medium, TextAlignment.Center);
+        note.Rect.Stretch(8, 8, 8, 8);
+        note.RichTextEnabled = false;
+        noteCard.SceneObject.SetActive(false);
         record.Master = master;
         record.NoteCard = noteCard;
         record.Note = note;
