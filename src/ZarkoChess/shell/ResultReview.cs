@@ -6,7 +6,8 @@ namespace ZarkoChess.Shell;
 
 /// <summary>
 /// The result card's way to the review of the game just finished. A game that ended before its first move
-/// has nothing to review, so its card offers no Review button.
+/// has nothing to review, so its card offers no Review button. The game cannot be gone back to once
+/// reviewed, so the review's Back leads to the main menu.
 /// </summary>
 public sealed class ResultReview : Component
 {
@@ -29,6 +30,6 @@ public sealed class ResultReview : Component
             return;
         }
         Time.TimeScale = 1;
-        ReviewRequest.Open(game, SceneList.Games);
+        ReviewRequest.Open(game, SceneList.MainMenu);
     }
 }

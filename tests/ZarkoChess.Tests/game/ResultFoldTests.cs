@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Backend;
 using ZarkoChess.Game;
+using ZarkoChess.Scenes;
+using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
@@ -97,6 +100,26 @@ public sealed class ResultFoldTests
         var card = GameRun.FindAny(game.Results.Single())!;
         Assert.Equal(oneMove, ShownIn(card, "ReviewGame"));
         Assert.True(ShownIn(card, "Retry"));
+    }
+
+    [Fact]
+    public void Back_from_the_review_of_a_finished_game_leads_to_the_main_menu()
+    {
+        RunState.Reset();
+        GameScene.StartingPosition = BackRankForWhite;
+        using var run = ShellRun.Start(SceneList.Game, stored: new Dictionary<string, string> { ["Selection"] = "Friend", ["SelectionLevel"] = "Beginner" });
+        GameScene.StartingPosition = Chess.Utils.StartFen; // the scene has read it; later runs start as usual
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        run.Drag("a1", "a8");
+        run.Step(2);
+        run.Click("ResultReview.OnClickReview");
+        run.Step(3);
+        Assert.Equal(SceneList.Review, run.Scene());
+
+        run.Key(Key.Escape);
+        run.Step(3);
+
+        Assert.Equal(SceneList.MainMenu, run.Scene());
     }
 
     private static bool ShownIn(SceneObject card, string name)
