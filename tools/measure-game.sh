@@ -54,13 +54,7 @@ done
 source tools/measure/common.sh
 find_game measure-game.sh
 
-work=$(mktemp -d)
-xvfb_pid=""
-cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+start_scratch
 
 start_xvfb measure-game.sh 140 199
 

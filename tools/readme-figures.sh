@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Prints the figures the README quotes, measured now, so they are refreshed rather than retyped:
+# Prints the figures docs/developer-tools.md quotes, measured now, so they are refreshed rather than retyped:
 # each archive's size packed and unpacked, and bench's perft rates, Stockfish's beside them, the
 # speed-up on 8 threads and the computer's decision times (each as the range over the runs).
 #
@@ -7,7 +7,7 @@
 #
 # --dist: measure the archives already in DIR (default: build them all with tools/package.sh
 #         --framework-dependent, a few minutes). --runs: bench runs (default 3).
-# --write: also put the sentences into README.md, between its <!-- figures:NAME --> and
+# --write: also put the sentences into docs/developer-tools.md, between its <!-- figures:NAME --> and
 #          <!-- /figures --> marks (NAME: archives, perft).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,6 +15,7 @@ cd "$(dirname "$0")/.."
 dist=""
 runs=3
 write=0
+page=docs/developer-tools.md
 while [ $# -gt 0 ]; do
   case "$1" in
     --dist) dist=${2:?--dist needs a folder}; shift 2 ;;
@@ -33,7 +34,7 @@ fi
 
 megabytes() { awk -v b="$1" 'BEGIN { printf "%.1f", b / 1000000 }'; }
 
-# Archive sizes, in the README's order: the four full builds, then the framework-dependent Linux one.
+# Archive sizes, in the page's order: the four full builds, then the framework-dependent Linux one.
 entries=()
 for rid in linux-x64 win-x64 osx-arm64 osx-x64 linux-x64-framework-dependent; do
   file=$(ls "$dist"/zarko-chess-"$rid".tar.gz "$dist"/zarko-chess-"$rid".zip 2>/dev/null | head -1 || true)
@@ -81,20 +82,20 @@ echo "bench signature: $signature"
 archives_text="Measured: $archives."
 perft_text="Measured here ($(nproc) processors, shared): perft about $start M nodes/s on the start position and $kiwi M nodes/s on Kiwipete on one thread (Stockfish: about $fish M), $speedup× that on 8 threads; the decision takes $p50 ms at the median and $p95 ms at the 95th percentile."
 echo
-echo "README, archives: $archives_text"
-echo "README, perft: $perft_text"
+echo "archives: $archives_text"
+echo "perft: $perft_text"
 
 if [ "$write" = 1 ]; then
-  ARCHIVES="$archives_text" PERFT="$perft_text" python3 - README.md <<'PY'
+  ARCHIVES="$archives_text" PERFT="$perft_text" python3 - "$page" <<'PY'
 import os, re, sys
 path = sys.argv[1]
 text = open(path, encoding='utf-8').read()
 for name, value in (('archives', os.environ['ARCHIVES']), ('perft', os.environ['PERFT'])):
     mark = re.compile(r'(<!-- figures:%s -->)(.*?)(<!-- /figures -->)' % name, re.S)
     if not mark.search(text):
-        sys.exit('readme-figures.sh: README.md has no <!-- figures:%s --> mark' % name)
+        sys.exit('readme-figures.sh: %s has no <!-- figures:%s --> mark' % (path, name))
     text = mark.sub(lambda m: m.group(1) + value + m.group(3), text)
 open(path, 'w', encoding='utf-8').write(text)
 PY
-  echo "README.md updated" >&2
+  echo "$page updated" >&2
 fi

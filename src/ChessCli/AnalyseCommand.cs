@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Chess;
 using Chess.Analysis;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli;
 

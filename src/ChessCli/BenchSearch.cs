@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Chess;
 using Chess.AI;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli;
 

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Chess;
 using Chess.AI;
 using Chess.AI.PGN;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli;
 

@@ -1,4 +1,4 @@
-using Chess.Tools;
+using Chess.Input;
 
 namespace ChessCli;
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Text;
 using Chess;
+using Chess.Notation;
 using Chess.Tools;
 
 namespace ChessCli;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Chess;
 using Chess.AI;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Chess.Tools;
+using Chess.Input;
 
 namespace ChessCli;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chess;
 using Chess.Analysis;
+using Chess.Notation;
 using Chess.Tools;
 
 namespace ChessCli;
@@ -18,7 +19,7 @@ internal static class TacticsCommand
         var moveTime = CliOptions.Number("--movetime", "MS", "Milliseconds of search per position", 1000, minimum: 1, maximum: 3_600_000);
         var threads = CliOptions.Number("--threads", "T", "Search threads", 1, minimum: 1, maximum: AnalysisEngine.MaxThreads);
         var depth = CliOptions.OptionalNumber("--depth", "D", "Search each position to this depth instead of for a time", 1, 100);
-        var hash = CliOptions.Number("--hash", "MB", "Transposition table size in megabytes", 64, minimum: 1, maximum: 65536);
+        var hash = CliOptions.Number("--hash", "MB", "Transposition table size in megabytes", 64, minimum: 1, maximum: AnalysisEngine.MaxHashMegabytes);
         var command = new CliCommand("tactics", "How many best moves of a tactics suite the analysis engine finds in the time",
             "tactics FILE [--movetime MS | --depth D] [--threads T] [--hash MB]",
             "ChessCli tactics data/tactics/suite.epd",

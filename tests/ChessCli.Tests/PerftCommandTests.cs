@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using ChessCli.Tests.Support;
 
 namespace ChessCli.Tests;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace Match;
 

@@ -33,7 +33,7 @@ internal static class LatencyProbe
             for (int round = 0; round < rounds; round++)
             {
                 Opening opening = openings[round % openings.Count];
-                engine.Send("position startpos moves " + string.Join(' ', opening.Moves.Select(Chess.Tools.UciMoveText.Of)));
+                engine.Send("position startpos moves " + string.Join(' ', opening.Moves.Select(Chess.Notation.UciMoveText.Of)));
                 engine.Send(go);
                 Thread.Sleep(random.Next(20, 200));
                 ready.Add(Timed(engine, "isready", "readyok"));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace Match;
 

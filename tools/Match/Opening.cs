@@ -1,6 +1,6 @@
 using Chess;
 using Chess.AI;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace Match;
 

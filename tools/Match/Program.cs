@@ -1,6 +1,6 @@
 using System.Globalization;
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using Match;
 
 // A UCI referee: our engine against another (Debian's stockfish by default) from the book's openings,

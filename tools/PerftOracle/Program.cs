@@ -1,5 +1,6 @@
 using Chess;
-using Chess.Tools;
+using Chess.Diagnostics;
+using Chess.Notation;
 
 // Writes "FEN;moves" lines for make-perft-oracle.sh: seeded random positions and, for each, our legal
 // moves in generation order. The script adds the reference engine's count between the two.

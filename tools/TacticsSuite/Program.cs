@@ -1,6 +1,6 @@
 using System.Globalization;
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using TacticsSuite;
 
 // Writes the tactics suite for make-tactics-suite.sh: from opening-book lines picked with a fixed seed,

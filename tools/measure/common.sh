@@ -31,3 +31,16 @@ start_xvfb() {
   for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X${display#:}" ] && break; sleep 0.1; done
   export DISPLAY=$display
 }
+
+# start_scratch: makes a scratch folder in $work and removes it, and the virtual display that start_xvfb
+# starts, when the script ends however it ends.
+start_scratch() {
+  work=$(mktemp -d)
+  xvfb_pid=""
+  trap stop_scratch EXIT
+}
+
+stop_scratch() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}

@@ -8,7 +8,7 @@ namespace Chess.Analysis;
 public sealed class AnalysisEngine : IDisposable
 {
     public const int MaxThreads = 256;
-    public const int MaxHashMegabytes = 1 << 16;
+    public const int MaxHashMegabytes = 1 << 14;
 
     private readonly Lock analyseLock = new();
     private readonly TranspositionTable table;

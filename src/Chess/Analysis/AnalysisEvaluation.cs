@@ -8,6 +8,9 @@ namespace Chess.Analysis;
 /// </summary>
 public static class AnalysisEvaluation
 {
+    /// <summary>The worth of having the move.</summary>
+    internal const int Tempo = 12;
+
     public static int Evaluate(Board board)
     {
         int middle = 0;
@@ -27,6 +30,6 @@ public static class AnalysisEvaluation
         EvaluationTerms.Add(board, ref middle, ref end);
         phase = Math.Min(phase, PestoTables.FullPhase);
         int white = (middle * phase + end * (PestoTables.FullPhase - phase)) / PestoTables.FullPhase;
-        return board.WhiteToMove ? white : -white;
+        return (board.WhiteToMove ? white : -white) + Tempo;
     }
 }

@@ -42,7 +42,9 @@ internal sealed partial class SearchWorker
         int tableScore = hit ? MateScores.FromTable(entry.Score, ply) : 0;
         ushort tableMove = hit ? entry.Move : (ushort)0;
         bool usable = control.Selective ? entry.Depth >= depth : entry.Depth == Math.Max(depth, 0);
-        if (hit && !pvNode && usable && Cuts(entry.Bound, tableScore, beta))
+        // A search that leaves one move out (the singular test below) must not take or leave this position's entry.
+        Move excluded = excludedMoves[ply];
+        if (hit && !pvNode && usable && excluded == default && Cuts(entry.Bound, tableScore, beta))
         {
             return tableScore;
         }
@@ -61,31 +63,41 @@ internal sealed partial class SearchWorker
         {
             depth++;
         }
-        else if (!pvNode && !inCheck && selective)
+        else if (!pvNode && !inCheck && selective && excluded == default
+            && PrunesBeforeMoves(depth, alpha, beta, ply, cutNode, staticEval, eval, improving, out int pruned))
         {
-            if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
+            return pruned;
+        }
+
+        int extension = 0;
+        if (selective && excluded == default && depth >= 8 && hit && tableMove != 0 && entry.Depth >= depth - 3
+            && entry.Bound != Bound.Upper && !MateScores.IsMate(tableScore) && ply < 2 * rootDepth)
+        {
+            int singularBeta = tableScore - 2 * depth;
+            int singularScore = SearchWithout(Move.FromValue(tableMove), depth, singularBeta, ply, cutNode, inCheck);
+            if (control.Stopped)
             {
-                return eval;
+                return 0;
             }
-            if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
+            if (singularScore < singularBeta)
             {
-                int nullScore = SearchNullMove(depth, beta, ply, eval, cutNode);
-                if (control.Stopped)
-                {
-                    return 0;
-                }
-                if (nullScore >= beta)
-                {
-                    return nullScore >= MateBound ? beta : nullScore;
-                }
+                extension = 1;
+            }
+            else if (singularBeta >= beta)
+            {
+                return singularBeta;
             }
         }
 
         int baseIndex = ply * MaxMoves;
         int count = generator.GenerateLegalMoves(board, moves.AsSpan(baseIndex, MaxMoves));
+        if (excluded != default)
+        {
+            count = RemoveMove(baseIndex, count, excluded);
+        }
         if (count == 0)
         {
-            return inCheck ? -Mate + ply : 0;
+            return excluded != default ? alpha : inCheck ? -Mate + ply : 0;
         }
 
         // Without a known best move a deep search here is mostly spent finding one.
@@ -124,9 +136,10 @@ internal sealed partial class SearchWorker
             }
 
             board.MakeMove(move);
+            table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             searched++;
-            int newDepth = depth - 1;
+            int newDepth = depth - 1 + (i == 0 && tableMoveFirst ? extension : 0);
             int score;
             if (searched == 1)
             {
@@ -137,7 +150,7 @@ internal sealed partial class SearchWorker
                 int reduction = 0;
                 if (selective && depth >= 3 && searched > (pvNode ? 2 : 1) && (quiet || moveScores[baseIndex + i] < 0))
                 {
-                    reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth);
+                    reduction = LateMoveReduction(move, depth, searched, pvNode, cutNode, improving, givesCheck, ply, newDepth, moveScores[baseIndex + i]);
                 }
                 score = -Search(newDepth - reduction, -alpha - 1, -alpha, ply + 1, true, givesCheck);
                 if (score > alpha && reduction > 0)
@@ -180,8 +193,61 @@ internal sealed partial class SearchWorker
         }
 
         var bound = best >= beta ? Bound.Lower : best > originalAlpha ? Bound.Exact : Bound.Upper;
-        table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
+        if (excluded == default)
+        {
+            table.Store(key, (ushort)bestMove.Value, MateScores.ToTable(best, ply), staticEval, depth, bound);
+        }
         return best;
+    }
+
+    /// <summary>
+    /// The cuts made before any move is searched, in a non-PV node out of check: a static evaluation far above
+    /// beta (reverse futility), far below alpha where the quiescence search confirms it (razoring), or a pass
+    /// that still fails high (null move). True with the score to return.
+    /// </summary>
+    private bool PrunesBeforeMoves(int depth, int alpha, int beta, int ply, bool cutNode, int staticEval, int eval, bool improving, out int score)
+    {
+        score = eval;
+        if (depth <= 7 && eval - 80 * depth + (improving ? 40 : 0) >= beta && eval < MateBound)
+        {
+            return true;
+        }
+        if (depth <= 3 && eval + 200 + 250 * depth <= alpha)
+        {
+            score = Quiesce(alpha, alpha + 1, ply, false);
+            if (control.Stopped || score <= alpha)
+            {
+                return true;
+            }
+        }
+        if (depth >= 3 && eval >= beta && staticEval >= beta && playedMoves[ply - 1] != default && HasPiecesBesidesPawns())
+        {
+            score = SearchNullMove(depth, beta, ply, eval, cutNode);
+            if (control.Stopped)
+            {
+                score = 0;
+                return true;
+            }
+            if (score >= beta)
+            {
+                score = score >= MateBound ? beta : score;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The singular test: this position searched to half depth without the table's move, against a bound a
+    /// little below its score. Far below means the table's move is the only good one and earns an extension;
+    /// at or above beta means several moves refute the position (multi-cut).
+    /// </summary>
+    private int SearchWithout(Move excluded, int depth, int singularBeta, int ply, bool cutNode, bool inCheck)
+    {
+        excludedMoves[ply] = excluded;
+        int score = Search((depth - 1) / 2, singularBeta - 1, singularBeta, ply, cutNode, inCheck);
+        excludedMoves[ply] = default;
+        return score;
     }
 
     private int SearchNullMove(int depth, int beta, int ply, int eval, bool cutNode)
@@ -207,12 +273,16 @@ internal sealed partial class SearchWorker
             {
                 return true;
             }
+            if (depth <= 4 && moveScores[index] < -3000 * depth)
+            {
+                return true;
+            }
             return depth <= 8 && !StaticExchange.AtLeast(board, move, -50 * depth);
         }
         return depth <= 6 && moveScores[index] < 0 && !StaticExchange.AtLeast(board, move, -100 * depth);
     }
 
-    private int LateMoveReduction(Move move, int depth, int searched, bool pvNode, bool cutNode, bool improving, bool givesCheck, int ply, int newDepth)
+    private int LateMoveReduction(Move move, int depth, int searched, bool pvNode, bool cutNode, bool improving, bool givesCheck, int ply, int newDepth, int orderScore)
     {
         int reduction = Reduction(depth, searched);
         if (!pvNode)
@@ -235,8 +305,11 @@ internal sealed partial class SearchWorker
         {
             reduction--;
         }
-        // The board already shows the reply's turn: the mover is the side not to move.
-        reduction -= HistoryOf(move, board.EnemyColorIndex) / 8192;
+        // Quiet moves are ordered by their histories: a good record reduces less, a bad one more.
+        if (IsQuiet(move) && orderScore < CounterMoveScore)
+        {
+            reduction -= orderScore / 8192;
+        }
         return Math.Clamp(reduction - 1, 0, newDepth - 1);
     }
 

@@ -16,13 +16,21 @@ internal sealed partial class SearchWorker
     private readonly int[] history = new int[2 * 64 * 64];
     private readonly Move[] counterMoves = new Move[64 * 64];
 
+    // Continuation history: how well a quiet move did after the move one ply (and two plies) before it, by the
+    // earlier move's piece and target and this move's piece and target.
+    private readonly short[] afterPrevious = new short[16 * 64 * 16 * 64];
+    private readonly short[] afterOwnPrevious = new short[16 * 64 * 16 * 64];
+
     private void ScoreMoves(int baseIndex, int count, ushort tableMove, int ply)
     {
         Move killer1 = killers[ply * 2];
         Move killer2 = killers[ply * 2 + 1];
         Move previous = ply > 0 ? playedMoves[ply - 1] : default;
         Move counter = previous == default ? default : counterMoves[previous.StartSquare * 64 + previous.TargetSquare];
-        int colourOffset = board.ColorToMoveIndex * 4096;
+        int us = board.ColorToMoveIndex;
+        int colourOffset = us * 4096;
+        int previousRow = ContinuationRow(ply, 1, 1 - us);
+        int ownPreviousRow = ContinuationRow(ply, 2, us);
         for (int i = baseIndex; i < baseIndex + count; i++)
         {
             Move move = moves[i];
@@ -49,7 +57,10 @@ internal sealed partial class SearchWorker
             }
             else
             {
-                score = history[colourOffset + move.StartSquare * 64 + move.TargetSquare];
+                int column = PieceColumn(move, us);
+                score = history[colourOffset + move.StartSquare * 64 + move.TargetSquare]
+                    + (previousRow >= 0 ? afterPrevious[previousRow + column] : 0)
+                    + (ownPreviousRow >= 0 ? afterOwnPrevious[ownPreviousRow + column] : 0);
             }
             moveScores[i] = score;
         }
@@ -90,6 +101,20 @@ internal sealed partial class SearchWorker
         return false;
     }
 
+    /// <summary>Takes a move out of the list (matched on its low 16 bits); returns the new count.</summary>
+    private int RemoveMove(int baseIndex, int count, Move move)
+    {
+        for (int i = baseIndex; i < baseIndex + count; i++)
+        {
+            if ((ushort)moves[i].Value == (ushort)move.Value)
+            {
+                moves[i] = moves[baseIndex + count - 1];
+                return count - 1;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Moves the best-scored of the moves from <paramref name="i"/> on to place i and returns it.</summary>
     private Move PickNext(int baseIndex, int i, int count)
     {
@@ -126,22 +151,54 @@ internal sealed partial class SearchWorker
             counterMoves[previous.StartSquare * 64 + previous.TargetSquare] = move;
         }
         int bonus = Math.Min(depth * depth * 16, 1600);
-        int colourOffset = board.ColorToMoveIndex * 4096;
-        AddHistory(colourOffset + move.StartSquare * 64 + move.TargetSquare, bonus);
+        int us = board.ColorToMoveIndex;
+        int previousRow = ContinuationRow(ply, 1, 1 - us);
+        int ownPreviousRow = ContinuationRow(ply, 2, us);
+        AddHistories(move, us, previousRow, ownPreviousRow, bonus);
         for (int k = 0; k < quietCount; k++)
         {
-            Move tried = quietsTried[quietBase + k];
-            AddHistory(colourOffset + tried.StartSquare * 64 + tried.TargetSquare, -bonus);
+            AddHistories(quietsTried[quietBase + k], us, previousRow, ownPreviousRow, -bonus);
         }
     }
 
-    private void AddHistory(int index, int bonus)
+    private void AddHistories(Move move, int us, int previousRow, int ownPreviousRow, int bonus)
     {
-        ref int entry = ref history[index];
-        entry += bonus - entry * Math.Abs(bonus) / HistoryLimit;
+        Age(ref history[us * 4096 + move.StartSquare * 64 + move.TargetSquare], bonus);
+        int column = PieceColumn(move, us);
+        if (previousRow >= 0)
+        {
+            AgeShort(ref afterPrevious[previousRow + column], bonus);
+        }
+        if (ownPreviousRow >= 0)
+        {
+            AgeShort(ref afterOwnPrevious[ownPreviousRow + column], bonus);
+        }
     }
 
-    private int HistoryOf(Move move, int colourIndex) => history[colourIndex * 4096 + move.StartSquare * 64 + move.TargetSquare];
+    /// <summary>Adds the bonus and pulls the entry back toward 0 by its own size, so it stays within ±<see cref="HistoryLimit"/>.</summary>
+    private static void Age(ref int entry, int bonus) => entry += bonus - entry * Math.Abs(bonus) / HistoryLimit;
+
+    private static void AgeShort(ref short entry, int bonus)
+    {
+        int value = entry;
+        Age(ref value, bonus);
+        entry = (short)value;
+    }
+
+    /// <summary>The table row of the move <paramref name="back"/> plies before this node, made by colour <paramref name="mover"/>; −1 when there is none.</summary>
+    private int ContinuationRow(int ply, int back, int mover)
+    {
+        if (ply < back)
+        {
+            return -1;
+        }
+        Move earlier = playedMoves[ply - back];
+        return earlier == default ? -1 : PieceColumn(earlier, mover) * 1024;
+    }
+
+    /// <summary>The move's piece (colour and type) and target as one index below 1,024.</summary>
+    private static int PieceColumn(Move move, int mover) => (mover * 8 + move.PieceType) * 64 + move.TargetSquare;
+
 
     private bool IsKiller(Move move, int ply) => killers[ply * 2] == move || killers[ply * 2 + 1] == move;
 

@@ -107,6 +107,7 @@ internal sealed partial class SearchWorker
 
             bool givesCheck = checks.GivesCheck(board, move);
             board.MakeMove(move);
+            table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             int score = -Quiesce(-beta, -alpha, ply + 1, givesCheck);
             board.UnmakeMove(move);

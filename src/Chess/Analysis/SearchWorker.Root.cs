@@ -8,6 +8,7 @@ internal sealed partial class SearchWorker
     {
         nodes++;
         pvLength[0] = 0;
+        rootDepth = depth;
         int best = -Infinite;
         bool inCheck = Attacks.SideToMoveInCheck(board);
         for (int i = pvIndex; i < rootMoves.Count; i++)
@@ -16,6 +17,7 @@ internal sealed partial class SearchWorker
             Move move = root.Move;
             selDepth = Math.Max(selDepth, 1);
             board.MakeMove(move);
+            table.Prefetch(board.ZobristKey);
             playedMoves[0] = move;
             bool givesCheck = Attacks.SideToMoveInCheck(board);
             int newDepth = depth - 1;

@@ -22,11 +22,13 @@ internal sealed partial class SearchWorker
     private readonly int[] pvLength = new int[MaxPly + 1];
     private readonly int[] staticEvals = new int[MaxPly + 1];
     private readonly Move[] quietsTried = new Move[MaxPly * 64];
+    private readonly Move[] excludedMoves = new Move[MaxPly + 1];
 
     private Board board = null!;
     private SearchControl control = null!;
     private List<RootMove> rootMoves = [];
     private int pvIndex;
+    private int rootDepth;
     private int selDepth;
     private long nodes;
 
@@ -65,5 +67,7 @@ internal sealed partial class SearchWorker
         Array.Clear(killers);
         Array.Clear(history);
         Array.Clear(counterMoves);
+        Array.Clear(afterPrevious);
+        Array.Clear(afterOwnPrevious);
     }
 }

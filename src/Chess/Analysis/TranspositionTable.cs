@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Chess.Analysis;
 
@@ -34,7 +35,8 @@ internal sealed class TranspositionTable
         ArgumentOutOfRangeException.ThrowIfLessThan(megabytes, 1);
         long buckets = (long)megabytes * 1024 * 1024 / (SlotBytes * BucketSize);
         slots = [];
-        slots = new Slot[buckets * BucketSize];
+        // Pinned, so that a bucket's address stays valid for the prefetch hint.
+        slots = GC.AllocateArray<Slot>((int)(buckets * BucketSize), pinned: true);
         bucketCount = (ulong)buckets;
         Megabytes = megabytes;
         generation = 0;
@@ -48,6 +50,16 @@ internal sealed class TranspositionTable
 
     /// <summary>Marks the start of a new search: its entries win over older ones of the same depth.</summary>
     public void NewSearch() => generation = (generation + 1) & 63;
+
+    /// <summary>Asks the processor to fetch the key's bucket now, so that the probe a little later finds it in the cache.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public unsafe void Prefetch(ulong key)
+    {
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref Bucket(key)));
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Probe(ulong key, out TableEntry entry)

@@ -1,5 +1,5 @@
 using Chess.Analysis;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace Chess.Review;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Chess.AI.PGN;
-using Chess.Tools;
 
 namespace Chess.Notation;
 

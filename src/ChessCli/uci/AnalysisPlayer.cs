@@ -1,7 +1,7 @@
 using System.Text;
 using Chess;
 using Chess.Analysis;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli.Uci;
 

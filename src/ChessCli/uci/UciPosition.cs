@@ -1,5 +1,4 @@
 using Chess;
-using Chess.Tools;
 
 namespace ChessCli.Uci;
 

@@ -1,5 +1,5 @@
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace ChessCli.Uci;
 

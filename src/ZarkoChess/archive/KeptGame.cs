@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Chess.Notation;
-using Chess.Tools;
 
 namespace ZarkoChess.Archive;
 

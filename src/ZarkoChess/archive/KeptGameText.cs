@@ -1,6 +1,5 @@
 using System.Globalization;
 using Chess.Notation;
-using Chess.Tools;
 using ZarkoChess.Game;
 
 namespace ZarkoChess.Archive;

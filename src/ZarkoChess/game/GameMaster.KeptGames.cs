@@ -30,7 +30,7 @@ public sealed partial class GameMaster
     }
 
     /// <summary>The game is left or replaced before its end.</summary>
-    private void KeepUnfinishedGame() => KeepGame(Chess.Tools.PgnExport.Unfinished, KeptGameText.Unterminated);
+    private void KeepUnfinishedGame() => KeepGame(Chess.Notation.PgnExport.Unfinished, KeptGameText.Unterminated);
 
     /// <summary>A new game begins on this master: the one before it, if underway, is kept unfinished.</summary>
     private void KeepReplacedGame()
@@ -71,7 +71,7 @@ public sealed partial class GameMaster
             {
                 return;
             }
-            KeptGames.KeepOnWriter(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Tools.PgnExport.Unfinished,
+            KeptGames.KeepOnWriter(new KeptGameFacts(left.StartFen, left.Moves, left.WhiteName, left.BlackName, Chess.Notation.PgnExport.Unfinished,
                 KeptGameText.Unterminated, left.Level, 0, Today()));
         });
     }

@@ -1,5 +1,5 @@
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using Zarko.Engine;
 using Zarko.Engine.UI;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using Zarko.Engine.Text;
 using ZarkoChess.AI;
 

@@ -1,5 +1,5 @@
 using Chess;
-using Chess.Tools;
+using Chess.Diagnostics;
 using Zarko.Engine;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;

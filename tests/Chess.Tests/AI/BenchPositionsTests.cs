@@ -1,5 +1,5 @@
 using Chess.AI;
-using Chess.Tools;
+using Chess.Notation;
 
 namespace Chess.Tests.AI;
 

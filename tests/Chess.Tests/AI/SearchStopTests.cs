@@ -1,6 +1,5 @@
 using Chess.AI;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.AI;
 

@@ -1,6 +1,6 @@
 using Chess.AI;
+using Chess.Notation;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.AI;
 

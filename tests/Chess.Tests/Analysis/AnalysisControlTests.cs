@@ -1,6 +1,6 @@
 using Chess.Analysis;
+using Chess.Notation;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.Analysis;
 

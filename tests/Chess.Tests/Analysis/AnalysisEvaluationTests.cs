@@ -1,6 +1,5 @@
 using Chess.Analysis;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.Analysis;
 
@@ -31,7 +30,8 @@ public class AnalysisEvaluationTests
     [Fact]
     public void The_start_position_is_level_and_a_pawn_is_about_a_hundred()
     {
-        Assert.Equal(0, AnalysisEvaluation.Evaluate(TestPositions.Load(TestPositions.Start)));
+        // Level but for the worth of having the move.
+        Assert.Equal(AnalysisEvaluation.Tempo, AnalysisEvaluation.Evaluate(TestPositions.Load(TestPositions.Start)));
         int pawnUp = AnalysisEvaluation.Evaluate(TestPositions.Load("4k3/8/8/8/8/8/4P3/4K3 w - - 0 1"));
         Assert.InRange(pawnUp, 80, 140);
     }
@@ -52,6 +52,6 @@ public class AnalysisEvaluationTests
         string white = "4k3/8/8/8/8/8/8/3QK3 w - - 0 1";
         string black = "4k3/8/8/8/8/8/8/3QK3 b - - 0 1";
         Assert.True(AnalysisEvaluation.Evaluate(TestPositions.Load(white)) > 800);
-        Assert.Equal(-AnalysisEvaluation.Evaluate(TestPositions.Load(white)), AnalysisEvaluation.Evaluate(TestPositions.Load(black)));
+        Assert.Equal(2 * AnalysisEvaluation.Tempo - AnalysisEvaluation.Evaluate(TestPositions.Load(white)), AnalysisEvaluation.Evaluate(TestPositions.Load(black)));
     }
 }

@@ -1,5 +1,5 @@
+using Chess.Diagnostics;
 using Chess.Tests.Support;
-using Chess.Tools;
 
 namespace Chess.Tests.Core;
 

@@ -1,3 +1,5 @@
+using Chess.Diagnostics;
+using Chess.Notation;
 using Chess.Tools;
 
 namespace Chess.Tests.Core;

@@ -1,4 +1,4 @@
-using Chess.Tools;
+using Chess.Diagnostics;
 
 namespace Chess.Tests.Support;
 

@@ -1,3 +1,4 @@
+using Chess.Notation;
 using Chess.Tools;
 
 namespace Chess.Tests.Support;

@@ -111,7 +111,7 @@ public partial class UciAnalysisStyleTests
 
         string bestmove = conversation.ReadUntil("bestmove")[^1];
         string move = bestmove.Split(' ')[1];
-        Assert.Contains(move, new MoveGenerator().GenerateLegalMoves(UciPosition.Read(["fen", .. Fens.Kiwipete.Split(' ')], _ => { })!.Board).Select(Chess.Tools.UciMoveText.Of));
+        Assert.Contains(move, new MoveGenerator().GenerateLegalMoves(UciPosition.Read(["fen", .. Fens.Kiwipete.Split(' ')], _ => { })!.Board).Select(Chess.Notation.UciMoveText.Of));
         Assert.Empty(conversation.End());
     }
 

@@ -1,5 +1,5 @@
 using Chess;
-using Chess.Tools;
+using Chess.Notation;
 using ChessCli.Tests.Support;
 using ChessCli.Uci;
 

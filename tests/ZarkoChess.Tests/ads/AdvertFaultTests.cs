@@ -1,4 +1,4 @@
-using Chess.Tools;
+using Chess.Diagnostics;
 using Zarko.Engine.Ads;
 using Zarko.Engine.Testing;
 using ZarkoChess.Ads;

@@ -282,7 +282,7 @@ public sealed class GamesSceneTests : IDisposable
             var moves = new List<Move>();
             foreach (var step in uci.Split(' '))
             {
-                var move = new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == step);
+                var move = new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Notation.UciMoveText.Of(m) == step);
                 moves.Add(move);
                 board.MakeMove(move);
             }

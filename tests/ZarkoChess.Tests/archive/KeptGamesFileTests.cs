@@ -118,7 +118,7 @@ public sealed class KeptGamesFileTests : IDisposable
         var moves = new List<Move>();
         foreach (var text in uci.Split(' '))
         {
-            var move = new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == text);
+            var move = new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Notation.UciMoveText.Of(m) == text);
             moves.Add(move);
             board.MakeMove(move);
         }

@@ -1,7 +1,6 @@
 using Chess;
 using Chess.AI;
 using Chess.AI.PGN;
-using Chess.Tools;
 using Zarko.Engine;
 using Zarko.Engine.Storage;
 using Zarko.Engine.UI;

@@ -18,7 +18,7 @@ public class SavedGameFormatTests
         var generator = new MoveGenerator();
         foreach (var text in new[] { "e1c1", "e8g8", "b7a8n", "d7d5", "e5d6" })
         {
-            board.MakeMove(generator.GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == text));
+            board.MakeMove(generator.GenerateLegalMoves(board).Single(m => Chess.Notation.UciMoveText.Of(m) == text));
         }
         var kept = SavedGame.Of(TrickyFen, board, StoredSettings.Friend, expert: true);
 
@@ -36,7 +36,7 @@ public class SavedGameFormatTests
     {
         var board = new Board();
         board.LoadPosition(Utils.StartFen);
-        board.MakeMove(new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == "e2e4"));
+        board.MakeMove(new MoveGenerator().GenerateLegalMoves(board).Single(m => Chess.Notation.UciMoveText.Of(m) == "e2e4"));
         var text = Encoding.UTF8.GetString(SavedGameFormat.ToBytes(SavedGame.Of(Utils.StartFen, board, StoredSettings.Borkel, expert: false)));
         Assert.Equal(
             """
@@ -65,7 +65,7 @@ public class SavedGameFormatTests
         var generator = new MoveGenerator();
         foreach (var text in new[] { "e2e4", "e7e5", "g1f3", "b8c6", "f1b5" })
         {
-            board.MakeMove(generator.GenerateLegalMoves(board).Single(m => Chess.Tools.UciMoveText.Of(m) == text));
+            board.MakeMove(generator.GenerateLegalMoves(board).Single(m => Chess.Notation.UciMoveText.Of(m) == text));
         }
         var kept = SavedGame.Of(Utils.StartFen, board, StoredSettings.Wisko, expert: false, [1, 3]);
         var bytes = SavedGameFormat.ToBytes(kept);

@@ -317,7 +317,7 @@ public sealed class ContinueGameTests : IDisposable
         run.Dispose();
         // Read without waiting for the worker: the stop already did.
         var kept = SavedGameFormat.Read(File.ReadAllBytes(KeptPath)).Game!;
-        Assert.Equal(["e2e4", "e7e5", "g1f3"], kept.Moves.Select(Chess.Tools.UciMoveText.Of));
+        Assert.Equal(["e2e4", "e7e5", "g1f3"], kept.Moves.Select(Chess.Notation.UciMoveText.Of));
     }
 
     [Fact]
@@ -358,7 +358,7 @@ public sealed class ContinueGameTests : IDisposable
         // The crash: the first run is dropped without a stop.
         using var second = Open();
         Assert.True(ContinueShown);
-        Assert.Equal(["e2e4", "e7e5", "g1f3"], KeptOnDisk()!.Moves.Select(Chess.Tools.UciMoveText.Of));
+        Assert.Equal(["e2e4", "e7e5", "g1f3"], KeptOnDisk()!.Moves.Select(Chess.Notation.UciMoveText.Of));
         Assert.Equal(holdsAFile, Directory.Exists(KeptPath + ".tmp"));
         Assert.Empty(Directory.GetFileSystemEntries(folder, SavedGameFile.FileName + ".tmp-*"));
         GC.KeepAlive(first);

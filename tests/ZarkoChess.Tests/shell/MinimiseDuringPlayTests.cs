@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chess.Tools;
+using Chess.Diagnostics;
 using Zarko.Engine;
 using Zarko.Engine.Testing;
 using ZarkoChess.Game;

@@ -1,5 +1,5 @@
 using Chess.AI.PGN;
-using Chess.Tools;
+using Chess.Input;
 
 namespace Chess.Tests.AI.PGN;
 

@@ -1,7 +1,7 @@
 using System.Text;
-using Chess.Tools;
+using Chess.Input;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Input;
 
 public class BoundedLineReaderTests
 {

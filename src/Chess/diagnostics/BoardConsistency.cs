@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Whether a board still describes one position: squares, piece lists, list bitboards, colour sets,

@@ -1,7 +1,7 @@
+using Chess.Diagnostics;
 using Chess.Tests.Support;
-using Chess.Tools;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Diagnostics;
 
 /// <summary>The deep board check passes played boards and names each kind of damage.</summary>
 public sealed class BoardConsistencyTests

@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Input;
 
 /// <summary>What <see cref="BoundedLineReader.Next"/> found.</summary>
 public enum LineRead

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Chess.Notation;
 
-namespace Chess.Tools;
+namespace Chess.Notation;
 
 /// <summary>
 /// A played game as standard PGN: the seven-tag roster, FEN and SetUp when the game began elsewhere than

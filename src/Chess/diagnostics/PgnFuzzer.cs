@@ -1,7 +1,7 @@
 using Chess.AI;
 using Chess.AI.PGN;
 
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Feeds damaged PGN texts to both game-list converters. Neither may fail with anything but a clear

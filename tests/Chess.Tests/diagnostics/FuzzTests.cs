@@ -1,6 +1,6 @@
-using Chess.Tools;
+using Chess.Diagnostics;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Diagnostics;
 
 /// <summary>
 /// A fixed-seed slice of the long fuzz runs (ChessCli fuzz): damaged FEN and PGN texts never crash,

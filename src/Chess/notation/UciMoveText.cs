@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Notation;
 
 /// <summary>Coordinate text of a move as engines print it: e2e4, e1g1 for castling, e7e8q for a promotion.</summary>
 public static class UciMoveText

@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Every observable field of a board as numbers, piece lists as square sets (a list's order may change

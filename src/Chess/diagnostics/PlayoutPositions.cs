@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Distinct positions reached by random legal games from the start, as FEN texts, the same list for the

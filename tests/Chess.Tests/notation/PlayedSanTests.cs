@@ -1,6 +1,6 @@
-using Chess.Tools;
+using Chess.Notation;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Notation;
 
 /// <summary>The texts of a board's played moves, from any index, leaving the board as it was.</summary>
 public class PlayedSanTests

@@ -1,6 +1,8 @@
 using System.Text;
+using Chess.Notation;
+using Chess.Tools;
 
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Feeds damaged and made-up FEN texts to one board. A refused text must raise the reader's clear

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Chess.Tools;
+namespace Chess.Input;
 
 /// <summary>
 /// Reads a text line by line (LF, CR LF and a lone CR all end a line) and never holds more than

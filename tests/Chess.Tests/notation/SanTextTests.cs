@@ -1,6 +1,6 @@
-using Chess.Tools;
+using Chess.Notation;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Notation;
 
 /// <summary>Standard notation of single moves in positions where the short form is ambiguous or marks something.</summary>
 public class SanTextTests

@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Notation;
 
 /// <summary>Standard algebraic notation of a legal move, as PGN files write it: Nbd7, exd6, e8=Q+, O-O#.</summary>
 public static class SanText

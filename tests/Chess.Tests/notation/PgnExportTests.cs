@@ -1,8 +1,8 @@
 using Chess.AI.PGN;
+using Chess.Notation;
 using Chess.Tests.Support;
-using Chess.Tools;
 
-namespace Chess.Tests.Tools;
+namespace Chess.Tests.Notation;
 
 /// <summary>Exported games: the exact text of a short game and of one from a set-up position, and read-back replays.</summary>
 public sealed class PgnExportTests

@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>Tallies of one fuzz run: inputs tried, accepted, refused with a clear error, and the failures.</summary>
 public sealed class FuzzReport

@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Notation;
 
 /// <summary>
 /// The tags of an exported game that change from game to game; the round is always "-" (games are not

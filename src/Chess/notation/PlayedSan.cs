@@ -1,4 +1,4 @@
-namespace Chess.Tools;
+namespace Chess.Notation;
 
 /// <summary>
 /// The standard notation of the moves a board has played. Each text needs the position before its move,

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Seeded small damage to a text: characters replaced, inserted or deleted, spans deleted or

@@ -1,6 +1,7 @@
 using System.Text;
+using Chess.Notation;
 
-namespace Chess.Tools;
+namespace Chess.Diagnostics;
 
 /// <summary>
 /// Seeded PGN texts of random legal games, written the ways files in the wild write them: tag pairs,
