@@ -173,10 +173,16 @@ public sealed class GamesScreen : Component
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 DebugLog.Log("Exporting the games failed: " + e.Message);
-                return ExportFailedPrefix + (target == null ? "the documents folder" : GameRecordButtons.ShortFolder(target, Home()));
+                return target == null
+                    ? ExportFailedPrefix + "the documents folder: " + SaveFailure.Unknown
+                    : ExportFailedPrefix + GameRecordButtons.ShortFolder(target, Home()) + ": " + SaveFailure.ReasonOf(e, target);
             }
         });
     }
+
+    /// <summary>"3 kept games did not read; moved to games-damaged-….pgn".</summary>
+    public static string DamagedText(int count, string file) =>
+        count + (count == 1 ? " kept game did not read; moved to " : " kept games did not read; moved to ") + file;
 
     /// <summary>The summary of a reviewed game, when it has one.</summary>
     public ReviewSummary? SummaryOf(KeptGame game) => summaries.GetValueOrDefault(game);
@@ -195,6 +201,10 @@ public sealed class GamesScreen : Component
             if (read.Problem != null)
             {
                 SetStatus("Your games could not be read (" + read.Problem + ")");
+            }
+            else if (read is { Damaged: > 0, DamagedFile: { } aside })
+            {
+                Toast.Show(DamagedText(read.Damaged, Path.GetFileName(aside)), 8);
             }
         }
         if (deleting is { IsCompleted: true } delete)

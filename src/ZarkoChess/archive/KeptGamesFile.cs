@@ -88,11 +88,12 @@ public static class KeptGamesFile
             try
             {
                 var (kept, damaged, _) = ReadAll(path, onGame);
+                string? aside = null;
                 if (damaged.Count > 0 || (rewriteAlways && File.Exists(path)))
                 {
-                    SetAside(path, kept, damaged, log);
+                    aside = SetAside(path, kept, damaged, log);
                 }
-                return new KeptGamesRead(kept, null);
+                return new KeptGamesRead(kept, null, damaged.Count, aside);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -130,17 +131,20 @@ public static class KeptGamesFile
 
     // The damaged text is safe in its own file before the games file loses it: a kill between the two steps
     // leaves it in both, never in neither.
-    private static void SetAside(string path, List<KeptGame> kept, List<PgnGameReadResult> damaged, LogSink log)
+    // Returns the file the damaged games went to, if any did.
+    private static string? SetAside(string path, List<KeptGame> kept, List<PgnGameReadResult> damaged, LogSink log)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string? aside = null;
         if (damaged.Count > 0)
         {
             var stem = DamagedStem + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = UniqueFile.Write(folder, stem, ".pgn", string.Concat(damaged.Select(d => Normalised(d.RawText))));
+            aside = UniqueFile.Write(folder, stem, ".pgn", string.Concat(damaged.Select(d => Normalised(d.RawText))));
             var reasons = string.Join("; ", damaged.Select(d => "game " + d.Number + ": " + d.Error));
             log.Warning("Kept games: " + damaged.Count + " of " + path + " did not read (" + reasons + "); moved to " + aside);
         }
         KeptFile.Replace(path, Utf8.GetBytes(Joined(kept)));
+        return aside;
     }
 
     // A whole game ends with its result and a blank line; anything else at the end is a torn write.

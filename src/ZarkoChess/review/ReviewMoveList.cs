@@ -23,6 +23,10 @@ public sealed class ReviewMoveList : Component
     private const float MoveWidth = 80;
     private const float BookSize = 13;
 
+    // A cell's book sign is always drawn, unseen until its move proves a book move: the frame's drawings keep
+    // their number as the review fills in, so a catch-up redraws only the cells that changed.
+    private static readonly Color Unseen = new(0, 0, 0, 1);
+
     public ScrollView? Scroll;
     public Image? Highlight;
     public ReviewScreen? Screen;
@@ -74,7 +78,7 @@ public sealed class ReviewMoveList : Component
             cell.Text.Color = ply == null ? Theme.Game.Text
                 : ReviewColors.Marked(ply.Class) || ply.Class == MoveClass.Book ? ReviewColors.Of(ply.Class)
                 : Theme.Game.Text;
-            cell.Book.SceneObject.SetActive(ply?.Class == MoveClass.Book);
+            cell.Book.Color = ply?.Class == MoveClass.Book ? ReviewColors.Book : Unseen;
         }
     }
 
@@ -128,9 +132,8 @@ public sealed class ReviewMoveList : Component
         text.RichTextEnabled = false;
         text.ShrinkToFit = true;
         var book = UiBuilder.Image(button.SceneObject, "Book", ArtSprites.Icon(Icon.Book, Color.White));
-        book.Color = ReviewColors.Book;
+        book.Color = Unseen;
         book.Rect.Place(Anchor.Right, new Vector2(-2, -1), new Vector2(BookSize, BookSize));
-        book.SceneObject.SetActive(false);
         return new ReviewMoveCell(button, text, book);
     }
 }

@@ -38,6 +38,7 @@ public sealed class ReviewScreen : Component, IGameReport
     private int ply;
     private double startedAt;
     private double refreshedAt = double.NegativeInfinity;
+    private bool columnsBehind;
 
     private const double RefreshSeconds = 0.25;
 
@@ -155,17 +156,25 @@ public sealed class ReviewScreen : Component, IGameReport
 
     protected override void Update()
     {
-        // While the workers fill it in, the screen catches up a few times a second: each catch-up redraws the columns.
-        if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview)
+        // While the workers fill it in, the screen catches up a few times a second, and in two frames: the
+        // left-hand figures in one, the graph and the move list in the next. A frame whose changes lie on
+        // both sides of the board would redraw everything between them.
+        if (columnsBehind)
+        {
+            columnsBehind = false;
+            ShowColumns();
+        }
+        else if (analysis?.Latest is { } latest && !ReferenceEquals(latest, shownReview)
             && (latest.Finished || Time.UnscaledTime - refreshedAt >= RefreshSeconds))
         {
             refreshedAt = Time.UnscaledTime;
-            Refresh();
+            ShowFigures();
+            columnsBehind = true;
         }
-        // A resting window still looks in on the workers several times a second.
-        if (analysis is { Done: false } && AppHost.Current is { } host)
+        // A resting window still looks in on the workers several times a second, and the columns follow at once.
+        if ((columnsBehind || analysis is { Done: false }) && AppHost.Current is { } host)
         {
-            host.RequestFrameAt(host.Clock.Current.UnscaledTime + 0.1);
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + (columnsBehind ? 0 : 0.1));
         }
     }
 
@@ -183,9 +192,15 @@ public sealed class ReviewScreen : Component, IGameReport
 
     private void Refresh()
     {
+        columnsBehind = false;
+        ShowFigures();
+        ShowColumns();
+    }
+
+    // The accuracy, the progress and the shown move: the figures at the left.
+    private void ShowFigures()
+    {
         shownReview = analysis?.Latest;
-        Graph?.Show(TotalPlies, shownReview);
-        MoveList?.Annotate(shownReview, sans);
         Panels?.ShowSides(shownReview);
         Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
         ShowMove();
@@ -198,6 +213,13 @@ public sealed class ReviewScreen : Component, IGameReport
             AppHost.Current?.TidyMemorySoon();
             DebugLog.Log("Reviewed " + complete.TotalPlies + " plies in " + (Time.UnscaledTime - startedAt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
         }
+    }
+
+    // The graph and the marks in the move list, at the right.
+    private void ShowColumns()
+    {
+        Graph?.Show(TotalPlies, shownReview);
+        MoveList?.Annotate(shownReview, sans);
     }
 
     private void ShowMove()

@@ -10,21 +10,27 @@ using ZarkoChess.UI;
 
 namespace ZarkoChess.Scenes;
 
-/// <summary>"Help": how to move, the hints, the levels and the clocks; at its foot, a link to the developer tools.</summary>
+/// <summary>"Help": how to move, the hints, the levels, the clocks, the kept games and the review; at its foot, a link to the developer tools.</summary>
 public static class HelpScene
 {
-    private static readonly Vector2 CardSize = new(440, 196);
+    private static readonly Vector2 CardSize = new(296, 214);
+    private const int Columns = 3;
+    private const float CardGap = 16;
 
     private static readonly (Icon Icon, string Title, string Text)[] Topics =
     [
         (Icon.Play, "Moving",
             "Press one of your pieces and drag it to a lit square, or tap the piece and then the square. White moves first. A pawn that reaches the far side becomes a queen."),
         (Icon.ShowMoves, "Hints",
-            "While you hold a piece, dots mark the squares it may go to and rings mark captures. The show-moves switch in the game turns them off and on. A right click drops the selection."),
+            "While you hold a piece, dots mark its squares and rings its captures; the show-moves switch turns them off. At Beginner the Hint button, or H, shows a good move."),
         (Icon.Trophy, "Levels",
             "Beginner has no clock; Expert gives every move its own clock. Borkel thinks a while before each move, Wisko answers at once, and Friend is for two players on one device."),
         (Icon.Clock, "Clocks",
-            "At Expert the side to move has 60 seconds. When the time runs out, that side loses. The pause and help buttons of the game stop the clock until you resume."),
+            "At Expert the side to move has 60 seconds. When the time runs out, that side loses. P, or the pause or help button, stops the clock until you resume."),
+        (Icon.Games, "Your games",
+            "Every game you finish or leave is kept. Your games on the main menu lists them with your record against each opponent; Export all saves them as one PGN file."),
+        (Icon.Rate, "Review",
+            "Review, on a game's result or a row of Your games, replays the game and marks the inaccuracies, mistakes and blunders. The arrow keys step through the moves."),
     ];
 
     public static void Build(Scene scene)
@@ -38,11 +44,12 @@ public static class HelpScene
         MenuHeader.BackAndTitle(root, selection.OnClickGoBack, "How to play");
 
         var grid = UiBuilder.Group(root, "Topics");
-        grid.Place(Anchor.Top, new Vector2(0, 100), new Vector2(2 * CardSize.X + 24, 2 * CardSize.Y + 20));
+        var rows = (Topics.Length + Columns - 1) / Columns;
+        grid.Place(Anchor.Top, new Vector2(0, 92), new Vector2(Columns * CardSize.X + (Columns - 1) * CardGap, rows * CardSize.Y + (rows - 1) * CardGap));
         for (var i = 0; i < Topics.Length; i++)
         {
             var card = Topic(grid.SceneObject, Topics[i]);
-            card.Place(Anchor.TopLeft, new Vector2(i % 2 * (CardSize.X + 24), i / 2 * (CardSize.Y + 20)), CardSize);
+            card.Place(Anchor.TopLeft, new Vector2(i % Columns * (CardSize.X + CardGap), i / Columns * (CardSize.Y + CardGap)), CardSize);
         }
 
         // The developer tools are for us, not for players: a quiet link at the foot opens a small panel.
@@ -72,12 +79,12 @@ public static class HelpScene
     {
         var card = Panels.Card(parent, topic.Title, Theme.Menu);
         var icon = UiBuilder.Image(card.SceneObject, "Icon", ArtSprites.RoundIcon(topic.Icon, Theme.Menu.Accent));
-        icon.Rect.Place(Anchor.TopLeft, new Vector2(20, 18), new Vector2(44, 44));
-        var title = Labels.Line(card.SceneObject, "Title", topic.Title, 26, Theme.Menu.Heading, FontWeight.Bold, TextAlignment.Left);
-        title.Rect.Place(Anchor.TopLeft, new Vector2(78, 20), new Vector2(CardSize.X - 100, 40));
-        var text = UiBuilder.Label(card.SceneObject, "Text", topic.Text, 18, TextAlignment.TopLeft);
+        icon.Rect.Place(Anchor.TopLeft, new Vector2(18, 16), new Vector2(38, 38));
+        var title = Labels.Line(card.SceneObject, "Title", topic.Title, 23, Theme.Menu.Heading, FontWeight.Bold, TextAlignment.Left);
+        title.Rect.Place(Anchor.TopLeft, new Vector2(66, 16), new Vector2(CardSize.X - 84, 38));
+        var text = UiBuilder.Label(card.SceneObject, "Text", topic.Text, 16, TextAlignment.TopLeft);
         text.Color = Theme.Menu.Text;
-        text.Rect.Stretch(22, 72, 22, 12);
+        text.Rect.Stretch(20, 64, 18, 10);
         return card.Rect;
     }
 }

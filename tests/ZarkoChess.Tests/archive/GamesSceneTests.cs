@@ -7,6 +7,7 @@ using Zarko.Engine.Overlays;
 using Zarko.Engine.Storage;
 using Zarko.Engine.Testing;
 using ZarkoChess.Archive;
+using ZarkoChess.Game;
 using ZarkoChess.Review;
 using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
@@ -125,6 +126,37 @@ public sealed class GamesSceneTests : IDisposable
         Assert.Equal(File.ReadAllText(GamesPath), File.ReadAllText(first));
         Assert.True(File.Exists(Path.Combine(Documents, "Zarko Chess games 2026-05-06 (2).pgn")));
         Assert.StartsWith(GamesScreen.ExportedPrefix + "2 games to ", Toasted(run), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Kept_games_that_do_not_read_are_named_on_screen_with_the_file_they_went_to()
+    {
+        WriteKept(("Wisko", "1-0", "e2e4 e7e5"));
+        File.AppendAllText(GamesPath, "[Event \"x\"]\n\n1. e4 e5 2. Zz9 *\n\n[Event \"y\"]\n\n1. Qh5 *\n\n");
+
+        using var run = Open();
+        run.Step();
+
+        var aside = Assert.Single(Directory.GetFiles(folder, KeptGamesFile.DamagedStem + "*"));
+        Assert.Equal(GamesScreen.DamagedText(2, Path.GetFileName(aside)), Toasted(run));
+        Assert.StartsWith("2 kept games did not read; moved to games-damaged-", Toasted(run), StringComparison.Ordinal);
+        Assert.Single(Screen.Shown);
+    }
+
+    [Fact]
+    public void A_failed_export_says_why()
+    {
+        WriteKept(("Wisko", "1-0", "e2e4 e7e5"));
+        using var run = Open();
+        var file = Path.Combine(folder, "plain-file");
+        File.WriteAllText(file, "x");
+        Screen.ExportFolder = Path.Combine(file, "games");
+
+        run.Click("GamesScreen.OnClickExport");
+        Settle(run);
+
+        Assert.StartsWith(GamesScreen.ExportFailedPrefix, Toasted(run), StringComparison.Ordinal);
+        Assert.EndsWith(": " + SaveFailure.NotAFolder, Toasted(run), StringComparison.Ordinal);
     }
 
     [Theory]

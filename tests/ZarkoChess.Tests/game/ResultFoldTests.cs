@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zarko.Engine;
+using Zarko.Engine.Backend;
 using ZarkoChess.Game;
+using ZarkoChess.Scenes;
+using ZarkoChess.Shell;
 using ZarkoChess.Tests.Support;
 
 namespace ZarkoChess.Tests.Game;
@@ -76,5 +79,53 @@ public sealed class ResultFoldTests
             game.Runner.Click("ResultFold.Unfold");
             Assert.True(game.IsShown("GameStateText"));
         }
+    }
+
+    /// <summary>A game lost on time before its first move has nothing to review; one with a move has.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_game_with_moves_offers_its_review(bool oneMove)
+    {
+        using var game = new GameRun("Friend", "Expert");
+        game.TapToPlay();
+        if (oneMove)
+        {
+            game.Drag("e2", "e4");
+        }
+        game.Runner.RunSeconds(61);
+        game.Runner.Step(2);
+
+        Assert.Equal([oneMove ? "WhiteWin" : "BlackWin"], game.Results);
+        var card = GameRun.FindAny(game.Results.Single())!;
+        Assert.Equal(oneMove, ShownIn(card, "ReviewGame"));
+        Assert.True(ShownIn(card, "Retry"));
+    }
+
+    [Fact]
+    public void Back_from_the_review_of_a_finished_game_leads_to_the_main_menu()
+    {
+        RunState.Reset();
+        GameScene.StartingPosition = BackRankForWhite;
+        using var run = ShellRun.Start(SceneList.Game, stored: new Dictionary<string, string> { ["Selection"] = "Friend", ["SelectionLevel"] = "Beginner" });
+        GameScene.StartingPosition = Chess.Utils.StartFen; // the scene has read it; later runs start as usual
+        run.Click("SelectionBorkel.OnClickTapToPlay");
+        run.Drag("a1", "a8");
+        run.Step(2);
+        run.Click("ResultReview.OnClickReview");
+        run.Step(3);
+        Assert.Equal(SceneList.Review, run.Scene());
+
+        run.Key(Key.Escape);
+        run.Step(3);
+
+        Assert.Equal(SceneList.MainMenu, run.Scene());
+    }
+
+    private static bool ShownIn(SceneObject card, string name)
+    {
+        var shown = false;
+        card.ForEachInTree(o => shown |= o.Name == name && o.ActiveInHierarchy);
+        return shown;
     }
 }

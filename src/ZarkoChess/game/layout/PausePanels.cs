@@ -16,10 +16,12 @@ public static class PausePanels
         "A pawn that reaches the far side becomes a queen. Right-click drops a selection.\n" +
         "<b>Keys.</b> The arrows move a ring over the board, Enter or Space presses its square, Escape drops a selection and Tab reaches the buttons. P pauses, F11 switches full screen.\n" +
         "<b>Hints.</b> With \"Show moves\" on, dots mark the squares the piece can go to and rings the pieces it can take. " +
-        "A small book beside a move marks a computer move from its opening book.\n" +
+        "A small book beside a move marks a computer move from its opening book. " +
+        "At Beginner the Hint button, or H, shows a good move for you.\n" +
         "<b>Levels.</b> Beginner has no clock. At Expert every move has its own 60-second clock: " +
         "let it run down and that side loses on time. Its last ten seconds show red and tick.\n" +
-        "<b>The game ends</b> in checkmate, stalemate, or a draw by the fifty-move rule, threefold repetition or too little material to mate.";
+        "<b>The game ends</b> in checkmate, stalemate, or a draw by the fifty-move rule, threefold repetition or too little material to mate. " +
+        "It is kept in Your games on the main menu, and its Review marks the mistakes move by move.";
 
     public static SceneObject TapToPlay(SceneObject canvas, SelectionBorkel panel)
     {

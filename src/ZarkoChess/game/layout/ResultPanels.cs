@@ -99,7 +99,7 @@ public static class ResultPanels
         actions.Place(Anchor.Bottom, new Vector2(0, -ActionsBottom), new Vector2(CardWidth * ScreenLayout.UiPerWorld - 24, ActionHeight));
         actions.SceneObject.AddComponent<CentredRow>().Gap = ActionGap;
         Buttons.RoundIcon(actions.SceneObject, "Home", Icon.Home, dialog.GoToHome, ActionHeight, Theme.Game.Secondary);
-        Buttons.Captioned(actions.SceneObject, "ReviewGame", "Review", review.OnClickReview, Theme.Game.Secondary, new Vector2(128, ActionHeight), Icon.ShowMoves);
+        review.Button = Buttons.Captioned(actions.SceneObject, "ReviewGame", "Review", review.OnClickReview, Theme.Game.Secondary, new Vector2(128, ActionHeight), Icon.ShowMoves).SceneObject;
         Buttons.Captioned(actions.SceneObject, "Retry", "Play again", dialog.retry, Theme.Game.Primary, new Vector2(160, ActionHeight), Icon.Retry);
 
         var foldButton = Buttons.RoundIcon(root, "FoldResult", Icon.Fold, fold.Fold, FoldSize, Theme.Game.Secondary);
