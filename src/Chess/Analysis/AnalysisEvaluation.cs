@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Chess.Analysis;
 
 /// <summary>
 /// The analysis engine's static evaluation in centipawns from the side to move's view (+100 is about a pawn):
-/// PeSTO material and square values, blended from middle game to end game by the material left.
+/// PeSTO material and square values plus <see cref="EvaluationTerms"/>, blended from middle game to end game
+/// by the material left.
 /// </summary>
 public static class AnalysisEvaluation
 {
@@ -13,23 +16,36 @@ public static class AnalysisEvaluation
 
     public static int Evaluate(Board board)
     {
+        var lists = board.AllPieceLists;
         int middle = 0;
         int end = 0;
-        int phase = 0;
-        int[] squares = board.Squares;
-        for (ulong occupied = board.Blockers; occupied != 0; occupied &= occupied - 1)
+        ref short middleTable = ref MemoryMarshal.GetArrayDataReference(PestoTables.MiddleGame);
+        ref short endTable = ref MemoryMarshal.GetArrayDataReference(PestoTables.EndGame);
+        for (int type = Piece.King; type <= Piece.Queen; type++)
         {
-            int square = BitOperations.TrailingZeroCount(occupied);
-            int piece = squares[square];
-            int index = piece * 64 + square;
-            int sign = (piece & Piece.White) != 0 ? 1 : -1;
-            middle += sign * PestoTables.MiddleGame[index];
-            end += sign * PestoTables.EndGame[index];
-            phase += PestoTables.Phase(piece & Piece.typeMask);
+            int white = (Piece.White | type) * 64;
+            int black = (Piece.Black | type) * 64;
+            for (ulong pieces = lists[type].Bitboard; pieces != 0; pieces &= pieces - 1)
+            {
+                int square = BitOperations.TrailingZeroCount(pieces);
+                middle += Unsafe.Add(ref middleTable, white + square);
+                end += Unsafe.Add(ref endTable, white + square);
+            }
+            for (ulong pieces = lists[type + 8].Bitboard; pieces != 0; pieces &= pieces - 1)
+            {
+                int square = BitOperations.TrailingZeroCount(pieces);
+                middle -= Unsafe.Add(ref middleTable, black + square);
+                end -= Unsafe.Add(ref endTable, black + square);
+            }
         }
         EvaluationTerms.Add(board, ref middle, ref end);
-        phase = Math.Min(phase, PestoTables.FullPhase);
-        int white = (middle * phase + end * (PestoTables.FullPhase - phase)) / PestoTables.FullPhase;
-        return (board.WhiteToMove ? white : -white) + Tempo;
+        int phase = Math.Min(Phase(lists), PestoTables.FullPhase);
+        int whiteView = (middle * phase + end * (PestoTables.FullPhase - phase)) / PestoTables.FullPhase;
+        return (board.WhiteToMove ? whiteView : -whiteView) + Tempo;
     }
+
+    /// <summary>Minor pieces count 1, rooks 2, queens 4: 24 at the start.</summary>
+    private static int Phase(PieceList[] lists) =>
+        lists[Piece.Knight].Count + lists[Piece.Knight + 8].Count + lists[Piece.Bishop].Count + lists[Piece.Bishop + 8].Count
+        + 2 * (lists[Piece.Rook].Count + lists[Piece.Rook + 8].Count) + 4 * (lists[Piece.Queen].Count + lists[Piece.Queen + 8].Count);
 }

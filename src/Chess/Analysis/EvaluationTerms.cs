@@ -32,14 +32,8 @@ internal static class EvaluationTerms
     private static readonly int[] attackWeight = [0, 0, 0, 2, 2, 3, 5];
     private const int ShieldPawnMiddle = 8;
 
-    public static bool Enabled = true;
-
     public static void Add(Board board, ref int middle, ref int end)
     {
-        if (!Enabled)
-        {
-            return;
-        }
         var lists = board.AllPieceLists;
         ulong whitePawns = lists[Piece.Pawn].Bitboard;
         ulong blackPawns = lists[Piece.Pawn + 8].Bitboard;

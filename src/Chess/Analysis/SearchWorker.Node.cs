@@ -127,6 +127,7 @@ internal sealed partial class SearchWorker
                 ScoreMoves(baseIndex + 1, count - 1, 0, ply);
             }
             Move move = i == 0 && tableMoveFirst ? moves[baseIndex] : PickNext(baseIndex, i, count);
+            table.Prefetch(KeyAfter.Move(board, move));
             bool quiet = IsQuiet(move);
             bool givesCheck = checks.GivesCheck(board, move);
             if (selective && best > -MateBound && !inCheck && !givesCheck
@@ -136,7 +137,6 @@ internal sealed partial class SearchWorker
             }
 
             board.MakeMove(move);
-            table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             searched++;
             int newDepth = depth - 1 + (i == 0 && tableMoveFirst ? extension : 0);

@@ -55,10 +55,6 @@ internal sealed partial class SearchWorker
             }
             if (best >= beta)
             {
-                if (!hit)
-                {
-                    table.Store(key, 0, MateScores.ToTable(best, ply), staticEval, 0, Bound.Lower);
-                }
                 return best;
             }
             alpha = Math.Max(alpha, best);
@@ -77,6 +73,11 @@ internal sealed partial class SearchWorker
         }
 
         ScoreMoves(baseIndex, count, hit ? entry.Move : (ushort)0, ply);
+        // The replies are few and quick to search: fetch all their buckets now, while the first is searched.
+        for (int i = baseIndex; i < baseIndex + count; i++)
+        {
+            table.Prefetch(KeyAfter.Move(board, moves[i]));
+        }
         var checks = default(CheckSquares);
         checks.Compute(board);
         int originalAlpha = alpha;
@@ -107,7 +108,6 @@ internal sealed partial class SearchWorker
 
             bool givesCheck = checks.GivesCheck(board, move);
             board.MakeMove(move);
-            table.Prefetch(board.ZobristKey);
             playedMoves[ply] = move;
             int score = -Quiesce(-beta, -alpha, ply + 1, givesCheck);
             board.UnmakeMove(move);

@@ -17,8 +17,12 @@ internal sealed class TranspositionTable
 {
     private const int BucketSize = 4;
     private const int SlotBytes = 16;
+    private const int CacheLine = BucketSize * SlotBytes;
 
     private Slot[] slots = [];
+
+    // Slots skipped at the array's start so that every bucket fills exactly one cache line.
+    private int alignment;
     private ulong bucketCount;
     private int generation;
 
@@ -35,8 +39,9 @@ internal sealed class TranspositionTable
         ArgumentOutOfRangeException.ThrowIfLessThan(megabytes, 1);
         long buckets = (long)megabytes * 1024 * 1024 / (SlotBytes * BucketSize);
         slots = [];
-        // Pinned, so that a bucket's address stays valid for the prefetch hint.
-        slots = GC.AllocateArray<Slot>((int)(buckets * BucketSize), pinned: true);
+        // Pinned, so that the alignment holds and a bucket's address stays valid for the prefetch hint.
+        slots = GC.AllocateArray<Slot>((int)(buckets * BucketSize) + BucketSize, pinned: true);
+        alignment = AlignmentOf(slots);
         bucketCount = (ulong)buckets;
         Megabytes = megabytes;
         generation = 0;
@@ -123,7 +128,7 @@ internal sealed class TranspositionTable
         int used = 0;
         for (int i = 0; i < sample; i++)
         {
-            ulong data = slots[i].Data;
+            ulong data = slots[alignment + i].Data;
             if (data != 0 && (int)(data >> 58) == generation)
             {
                 used++;
@@ -136,7 +141,14 @@ internal sealed class TranspositionTable
     private ref Slot Bucket(ulong key)
     {
         ulong bucket = Math.BigMul(key, bucketCount, out _);
-        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), (nint)(bucket * BucketSize));
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), (nint)(bucket * BucketSize) + alignment);
+    }
+
+    private static unsafe int AlignmentOf(Slot[] array)
+    {
+        long address = (long)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(array));
+        int misalignment = (int)(address & (CacheLine - 1));
+        return misalignment == 0 ? 0 : (CacheLine - misalignment) / SlotBytes;
     }
 
     private static TableEntry Unpack(ulong data) => new(

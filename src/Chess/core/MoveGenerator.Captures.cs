@@ -25,7 +25,7 @@ public sealed partial class MoveGenerator
             {
                 return count;
             }
-            count = KeepCapturesAndPromotions(list, count, GeneratePawnMoves(list, count));
+            count = GeneratePawnCaptures(list, count);
             count = GenerateKnightCaptures(list, count);
             return GenerateSliderCaptures(list, count);
         }
@@ -41,18 +41,48 @@ public sealed partial class MoveGenerator
         return count;
     }
 
-    /// <summary>Drops the quiet moves among entries <paramref name="from"/> to <paramref name="to"/>.</summary>
-    private static unsafe int KeepCapturesAndPromotions(Move* list, int from, int to)
+    /// <summary>Captures (en passant too) and promotions of the pawns, with the checks of <see cref="GeneratePawnMoves"/>.</summary>
+    private unsafe int GeneratePawnCaptures(Move* list, int count)
     {
-        int kept = from;
-        for (int i = from; i < to; i++)
+        var pawns = board.Pawns[friendlyIndex];
+        int forward = whiteToMove ? 8 : -8;
+        int promotionRank = whiteToMove ? 6 : 1;
+        int epFile = (int)(board.CurrentGameState >> 4) & 15;
+        int epSquare = epFile == 0 ? -1 : (whiteToMove ? 40 : 16) + epFile - 1;
+        ulong captureTargets = enemyPieces & restrictedMoveMask;
+        for (int i = 0; i < pawns.Count; i++)
         {
-            if (list[i].IsCapture || list[i].IsPromotion)
+            int from = pawns[i];
+            bool promotes = from >> 3 == promotionRank;
+            ulong reach = PrecomputedMoves.PawnAttacksLookup[from][friendlyIndex];
+            if (!promotes && (reach & (captureTargets | (epSquare >= 0 ? 1UL << epSquare : 0))) == 0)
             {
-                list[kept++] = list[i];
+                continue;
+            }
+            ulong allowed = IsPinned(from) ? pinRays[from] : AllSquares;
+            int push = from + forward;
+            if (promotes && Contains(allowed & restrictedMoveMask, push) && !Contains(blockers, push))
+            {
+                count = GeneratePromotionMoves(list, count, from, push, false);
+            }
+            for (ulong targets = reach & captureTargets & allowed; targets != 0; targets &= targets - 1)
+            {
+                int target = BitOperations.TrailingZeroCount(targets);
+                count = promotes
+                    ? GeneratePromotionMoves(list, count, from, target, true)
+                    : Add(list, count, new Move(from, target, Piece.Pawn, true, Move.Flag.None));
+            }
+            if (epSquare >= 0 && Contains(reach & allowed, epSquare) && !Contains(blockers, epSquare))
+            {
+                int capturedPawn = epSquare - forward;
+                bool answersCheck = Contains(restrictedMoveMask, epSquare) || checkerPos == capturedPawn;
+                if (answersCheck && !InCheckAfterEnPassant(from, epSquare, capturedPawn))
+                {
+                    list[count++] = new Move(from, epSquare, Piece.Pawn, true, Move.Flag.EnPassantCapture);
+                }
             }
         }
-        return kept;
+        return count;
     }
 
     private unsafe int GenerateKnightCaptures(Move* list, int count)
