@@ -95,6 +95,7 @@ public sealed class ReviewScreen : Component, IGameReport
         {
             return;
         }
+        AppHost.Current?.FrameTimes.Note("review deeper");
         Begin(ReviewEfforts.Deeper);
         Refresh();
     }
@@ -207,6 +208,7 @@ public sealed class ReviewScreen : Component, IGameReport
         if (!kept && shownReview is { Finished: true } complete && game != null && reviewed != null)
         {
             kept = true;
+            AppHost.Current?.FrameTimes.Note("review analysed");
             KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
 
             // The workers' engines are gone: their tables go back to the system at the next rest.
