@@ -26,6 +26,9 @@ public sealed class ReviewScreen : Component, IGameReport
     /// <summary>The game to open once the board is built.</summary>
     public PgnGame? Pending;
 
+    /// <summary><see cref="Pending"/> made ready on a worker, when it was.</summary>
+    public ReviewOpening? Prepared;
+
     private readonly Board shownBoard = new();
     private PgnGame? game;
     private ReviewedGame? reviewed;
@@ -56,20 +59,23 @@ public sealed class ReviewScreen : Component, IGameReport
     public ReviewAnalysis? Analysis => analysis;
 
     /// <summary>Opens <paramref name="pgn"/>: the board at its start, its moves listed, its review taken from the kept ones or begun.</summary>
-    public void Open(PgnGame pgn)
+    public void Open(PgnGame pgn) => Open(ReviewOpening.Of(pgn));
+
+    /// <summary>Opens a game made ready before.</summary>
+    public void Open(ReviewOpening opening)
     {
-        game = pgn;
-        var bookPlies = OpeningBookPlies.Count(AI.OpeningBookGames.Lines, pgn.StartFen, pgn.UciMoves);
-        reviewed = new ReviewedGame(pgn.StartFen, pgn.UciMoves, bookPlies);
-        positions = GamePositions.Of(reviewed);
-        sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
-        shownBoard.LoadPosition(pgn.StartFen);
+        ArgumentNullException.ThrowIfNull(opening);
+        game = opening.Game;
+        reviewed = opening.Reviewed;
+        positions = opening.Positions;
+        sans = [.. opening.Sans];
+        shownBoard.LoadPosition(game.StartFen);
         MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
-        Panels?.ShowTitle(pgn);
-        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview, out var deeper))
+        Panels?.ShowTitle(game);
+        if (opening.Kept is { } keptReview)
         {
             analysis = ReviewAnalysis.Finished(keptReview);
-            effort = deeper ? ReviewEfforts.Deeper : StandardEffort;
+            effort = opening.KeptDeeper ? ReviewEfforts.Deeper : StandardEffort;
             kept = true;
         }
         else
@@ -151,7 +157,7 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         if (Pending != null)
         {
-            Open(Pending);
+            Open(Prepared is { } made && ReferenceEquals(made.Game, Pending) ? made : ReviewOpening.Of(Pending));
         }
     }
 
