@@ -45,6 +45,12 @@ public sealed class ReviewScreen : Component, IGameReport
 
     private const double RefreshSeconds = 0.25;
 
+    // In the window the analysis starts this many frames after the screen opens: its workers' tables then
+    // come (with the collection they may cause) after the screen's first, busiest frames.
+    private const int FramesBeforeAnalysis = 12;
+
+    private int framesBeforeStart;
+
     /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
     internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
 
@@ -81,6 +87,14 @@ public sealed class ReviewScreen : Component, IGameReport
         else
         {
             Begin(StandardEffort);
+            if (AppHost.Current is { Backend.IsHeadless: false })
+            {
+                framesBeforeStart = FramesBeforeAnalysis;
+            }
+            else
+            {
+                StartAnalysis();
+            }
         }
         GoTo(0);
         Refresh();
@@ -103,6 +117,7 @@ public sealed class ReviewScreen : Component, IGameReport
         }
         AppHost.Current?.FrameTimes.Note("review deeper");
         Begin(ReviewEfforts.Deeper);
+        StartAnalysis();
         Refresh();
     }
 
@@ -163,6 +178,10 @@ public sealed class ReviewScreen : Component, IGameReport
 
     protected override void Update()
     {
+        if (framesBeforeStart > 0 && --framesBeforeStart == 0)
+        {
+            StartAnalysis();
+        }
         // While the workers fill it in, the screen catches up a few times a second, and in two frames: the
         // left-hand figures in one, the graph and the move list in the next. A frame whose changes lie on
         // both sides of the board would redraw everything between them.
@@ -181,7 +200,7 @@ public sealed class ReviewScreen : Component, IGameReport
         // A resting window still looks in on the workers several times a second, and the columns follow at once.
         if ((columnsBehind || analysis is { Done: false }) && AppHost.Current is { } host)
         {
-            host.RequestFrameAt(host.Clock.Current.UnscaledTime + (columnsBehind ? 0 : 0.1));
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + (columnsBehind || framesBeforeStart > 0 ? 0 : 0.1));
         }
     }
 
@@ -193,8 +212,14 @@ public sealed class ReviewScreen : Component, IGameReport
         effort = chosen;
         kept = false;
         shownReview = null;
-        analysis = ReviewAnalysis.Start(reviewed!, chosen, ReviewEngines.Reviewer());
+        framesBeforeStart = 0;
+        analysis = ReviewAnalysis.Ready(reviewed!, chosen, ReviewEngines.Reviewer());
+    }
+
+    private void StartAnalysis()
+    {
         startedAt = Time.UnscaledTime;
+        analysis?.Go();
     }
 
     private void Refresh()
