@@ -13,9 +13,12 @@
 #
 #   tools/measure-review.sh [--build DIR] [--runs R] [--entries "file games card deeper"]
 #                           [--games "80 120"] [--sizes "1280x800 800x600"] [--frames-out DIR]
+#   tools/measure-review.sh --figures DIR
 #
 # --build: a folder holding a built ZarkoChess (default: builds this checkout in Release). --runs: runs of
-# each case (default 3). --frames-out keeps each run's frame lines (as ZARKO_FRAME_TIMES writes them).
+# each case (default 3). --frames-out keeps each run's frame lines (as ZARKO_FRAME_TIMES writes them) as
+# DIR/review-ENTRY-GAME-SIZE-RUN.txt; --figures prints the figures of frame lines kept so. The process's
+# first frame never counts (with --review it opens the review, but it is the start's, see first-frame-s).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,6 +28,7 @@ entries="file games card deeper"
 games="80 120"
 sizes="1280x800 800x600"
 frames_out=""
+kept=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --build) build=${2:?--build needs a folder}; shift 2 ;;
@@ -33,16 +37,12 @@ while [ $# -gt 0 ]; do
     --games) games=${2:?--games needs a list}; shift 2 ;;
     --sizes) sizes=${2:?--sizes needs a list}; shift 2 ;;
     --frames-out) frames_out=${2:?--frames-out needs a folder}; mkdir -p "$frames_out"; shift 2 ;;
-    -h|--help) sed -n '2,19p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --figures) kept=${2:?--figures needs a folder}; shift 2 ;;
+    -h|--help) sed -n '2,22p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "measure-review.sh: unknown option $1" >&2; exit 2 ;;
   esac
 done
 
-# shellcheck source=measure/common.sh
-source tools/measure/common.sh
-find_game measure-review.sh
-start_scratch
-start_xvfb measure-review.sh 200 239
 
 # The friends' game for the card: White mates with its 25th move, a8c6.
 card_moves="g2g3 b8c6 c2c4 d7d5 c4d5 d8d5 g1f3 d5a5 f1g2 g8f6 e1g1 c8g4 d2d3 a5h5 d1b3 e8c8 c1e3 h5a5
@@ -79,9 +79,10 @@ run_case() {
   esac >"$work/out.log" 2>&1 || { echo "measure-review.sh: the $entry run failed:" >&2; tail -5 "$work/out.log" >&2; return 1; }
 }
 
-# figures NAME FROM: the frames from the first whose cause holds FROM to the next that shows the analysis complete.
+# figures NAME FROM [FILE]: the frames from the first whose cause holds FROM to the next that shows the analysis complete.
 figures() {
   awk -v name="$1" -v from="$2" '
+    NR == 1 { next }
     !on && index($0, from) { on = 1 }
     on { n++; ms[n] = $1; line[n] = $0; if ($1 > 33) over++ }
     on && /review analysed/ { done = 1; exit }
@@ -97,8 +98,24 @@ figures() {
         for (j = 5; j <= length(f); j++) cause = cause " " f[j]
         printf "  %s ms (update %s, draw+present %s, after %.1f):%s\n", f[1], f[3], f[4], f[1] - f[3] - f[4], cause
       }
-    }' "$work/frames.txt"
+    }' "${3:-$work/frames.txt}"
 }
+
+if [ -n "$kept" ]; then
+  for file in "$kept"/review-*.txt; do
+    name=$(basename "$file" .txt)
+    from="scene load Review"
+    case "$name" in review-deeper-*) from="review deeper" ;; esac
+    figures "${name%-*}" "$from" "$file"
+  done
+  exit 0
+fi
+
+# shellcheck source=measure/common.sh
+source tools/measure/common.sh
+find_game measure-review.sh
+start_scratch
+start_xvfb measure-review.sh 200 239
 
 echo "# $(date -u +%Y-%m-%dT%H:%MZ) $(git rev-parse --short HEAD 2>/dev/null || echo '?') build=$build LP_NUM_THREADS=$LP_NUM_THREADS load=$(cut -d' ' -f1-3 /proc/loadavg) cores=$(nproc)"
 for entry in $entries; do
