@@ -7,6 +7,8 @@ namespace Zarko.Engine.Raylib;
 /// window costs two or three frames' time; a quarter of a megapixel fits in one with room for the rest.
 /// Small changes that come meanwhile are drawn at once, and the share owed only shrinks, so the new picture
 /// shows within a few frames; a large change meanwhile (an animation over the whole window) draws all.
+/// The last share is handed to the renderer like the others and shown by the frame after it, which then
+/// only copies the canvas: the renderer has drawn it meanwhile.
 /// </summary>
 internal sealed class CanvasCatchUp
 {
@@ -21,9 +23,10 @@ internal sealed class CanvasCatchUp
 
     private readonly List<RectF> owed = new();
     private readonly List<RectF> now = new();
+    private bool showNext;
 
-    /// <summary>True while part of the canvas still shows an older picture: the window must not show it yet.</summary>
-    public bool Behind => owed.Count > 0;
+    /// <summary>True while the canvas is not to be shown yet: part of it is owed, or its last share was drawn in this frame.</summary>
+    public bool Behind => owed.Count > 0 || showNext;
 
     /// <summary>The pixels still owed.</summary>
     public float OwedPixels => Pixels(owed);
@@ -42,6 +45,13 @@ internal sealed class CanvasCatchUp
             now.AddRange(changed);
             now.AddRange(owed);
             owed.Clear();
+            showNext = false;
+            return now;
+        }
+        if (owed.Count == 0 && showNext)
+        {
+            showNext = false;
+            now.AddRange(changed);
             return now;
         }
         if (Behind || changedPixels <= PixelsPerFrame * SlackForOneFrame)
@@ -52,7 +62,11 @@ internal sealed class CanvasCatchUp
         {
             owed.AddRange(changed);
         }
-        PayFromOwed(PixelsPerFrame);
+        if (owed.Count > 0)
+        {
+            PayFromOwed(PixelsPerFrame);
+            showNext = owed.Count == 0;
+        }
         return now;
     }
 

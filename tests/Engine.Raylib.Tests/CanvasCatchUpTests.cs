@@ -18,7 +18,7 @@ public class CanvasCatchUpTests
     }
 
     [Fact]
-    public void A_new_window_full_is_drawn_top_to_bottom_over_frames_each_within_the_share()
+    public void A_new_window_full_is_drawn_top_to_bottom_over_frames_each_within_the_share_and_shown_by_the_next()
     {
         var catchUp = new CanvasCatchUp();
         var drawn = new List<RectF>();
@@ -32,7 +32,8 @@ public class CanvasCatchUpTests
         }
         while (catchUp.Behind && frames < 100);
 
-        Assert.Equal(5, frames);
+        Assert.Equal(6, frames); // five shares, then a frame that only shows them
+        Assert.Empty(catchUp.Plan([], whole: false));
         Assert.Equal(Window.Height, drawn.Sum(a => a.Height)); // bands one under the other, each the window's width
         Assert.All(drawn, a => Assert.Equal(Window.Width, a.Width));
         Assert.Equal(Window.Y, drawn[0].Y);
