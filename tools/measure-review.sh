@@ -82,7 +82,7 @@ run_case() {
 # figures NAME FROM [FILE]: the frames from the first whose cause holds FROM to the next that shows the analysis complete.
 figures() {
   awk -v name="$1" -v from="$2" '
-    NR == 1 { next }
+    NR == 1 { if (index($0, from)) on = 1; next }
     !on && index($0, from) { on = 1 }
     on { n++; ms[n] = $1; line[n] = $0; if ($1 > 33) over++ }
     on && /review analysed/ { done = 1; exit }
