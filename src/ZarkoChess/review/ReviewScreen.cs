@@ -49,10 +49,16 @@ public sealed class ReviewScreen : Component, IGameReport
     // come (with the collection they may cause) after the screen's first, busiest frames.
     private const int FramesBeforeAnalysis = 12;
 
+    // A deeper look starts after the frames that show the press.
+    private const int FramesBeforeDeeperAnalysis = 3;
+
     private int framesBeforeStart;
 
     /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
     internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
+
+    /// <summary>The effort of a deeper look; tests lower it too.</summary>
+    internal static ReviewEffort DeeperEffort { get; set; } = ReviewEfforts.Deeper;
 
     /// <summary>The ply on the board: 0 at the start, the game's length at its end.</summary>
     public int Ply => ply;
@@ -81,20 +87,13 @@ public sealed class ReviewScreen : Component, IGameReport
         if (opening.Kept is { } keptReview)
         {
             analysis = ReviewAnalysis.Finished(keptReview);
-            effort = opening.KeptDeeper ? ReviewEfforts.Deeper : StandardEffort;
+            effort = opening.KeptDeeper ? DeeperEffort : StandardEffort;
             kept = true;
         }
         else
         {
             Begin(StandardEffort);
-            if (AppHost.Current is { Backend.IsHeadless: false })
-            {
-                framesBeforeStart = FramesBeforeAnalysis;
-            }
-            else
-            {
-                StartAnalysis();
-            }
+            StartSoon(FramesBeforeAnalysis);
         }
         GoTo(0);
         Refresh();
@@ -111,14 +110,16 @@ public sealed class ReviewScreen : Component, IGameReport
     /// <summary>Looks at the game again at the deeper effort.</summary>
     public void OnClickDeeper()
     {
-        if (reviewed == null || effort == ReviewEfforts.Deeper && analysis is { Done: false })
+        if (reviewed == null || effort == DeeperEffort && analysis is { Done: false })
         {
             return;
         }
         AppHost.Current?.FrameTimes.Note("review deeper");
-        Begin(ReviewEfforts.Deeper);
-        StartAnalysis();
-        Refresh();
+        Begin(DeeperEffort);
+        StartSoon(FramesBeforeDeeperAnalysis);
+        // As the catch-ups do: the left-hand figures now, the graph and the move list in the next frame.
+        ShowFigures();
+        columnsBehind = true;
     }
 
     public void OnClickBack()
@@ -216,6 +217,19 @@ public sealed class ReviewScreen : Component, IGameReport
         analysis = ReviewAnalysis.Ready(reviewed!, chosen, ReviewEngines.Reviewer());
     }
 
+    // Headless runs have no frames to keep short: their analysis starts at once.
+    private void StartSoon(int frames)
+    {
+        if (AppHost.Current is { Backend.IsHeadless: false })
+        {
+            framesBeforeStart = frames;
+        }
+        else
+        {
+            StartAnalysis();
+        }
+    }
+
     private void StartAnalysis()
     {
         startedAt = Time.UnscaledTime;
@@ -234,13 +248,13 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         shownReview = analysis?.Latest;
         Panels?.ShowSides(shownReview);
-        Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
+        Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == DeeperEffort, analysis?.Failure);
         ShowMove();
         if (!kept && shownReview is { Finished: true } complete && game != null && reviewed != null)
         {
             kept = true;
             AppHost.Current?.FrameTimes.Note("review analysed");
-            KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+            KeptReviews.Keep(game, complete, effort == DeeperEffort);
 
             // The workers' engines are gone: their tables go back to the system at the next rest.
             AppHost.Current?.TidyMemorySoon();

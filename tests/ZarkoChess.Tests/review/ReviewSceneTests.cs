@@ -18,11 +18,16 @@ public sealed class ReviewSceneTests : IDisposable
 
     private readonly HeadlessRunner run = ShellRun.Start(SceneList.MainMenu);
 
-    public ReviewSceneTests() => ReviewScreen.StandardEffort = ReviewEffort.AtNodes(3000);
+    public ReviewSceneTests()
+    {
+        ReviewScreen.StandardEffort = ReviewEffort.AtNodes(3000);
+        ReviewScreen.DeeperEffort = ReviewEffort.AtNodes(15000);
+    }
 
     public void Dispose()
     {
         ReviewScreen.StandardEffort = ReviewEfforts.Standard;
+        ReviewScreen.DeeperEffort = ReviewEfforts.Deeper;
         run.Host.FileWrites.Flush();
         run.Dispose();
     }
@@ -167,6 +172,22 @@ public sealed class ReviewSceneTests : IDisposable
         Assert.True(Screen.Review!.Complete);
         Assert.Single(own.LogLines, line => line.Contains("The review engine " + path + " cannot be used", StringComparison.Ordinal));
         Assert.True(own.Showing("Toast"));
+    }
+
+    [Fact]
+    public void Deeper_looks_at_the_game_again()
+    {
+        Open(ScholarsMate);
+        Finish();
+        var first = Screen.Analysis;
+
+        run.Click("ReviewDeeper");
+        Assert.NotSame(first, Screen.Analysis);
+        Finish();
+        run.Step();
+
+        Assert.True(Screen.Review!.Complete);
+        Assert.Equal(7, (int)run.Report()["game"]!["review"]!["analysed"]!);
     }
 
     [Fact]
