@@ -52,6 +52,10 @@ internal sealed class ScenePictures
     /// <summary>This frame's drawing, between the scene's updates and the end-of-frame routines.</summary>
     public void DrawFrame(FrameTime time)
     {
+        if (Spread && Hold && making is null && host.Scenes.LoadPending && host.Backend.RepeatLastFrame())
+        {
+            return; // the scene leaves at this frame's end, which loads the next: its last changes are not drawn
+        }
         var change = TakeChange();
         if (gatherDue && change == Change.None)
         {
