@@ -25,6 +25,9 @@ internal sealed class FrameRecording
     private bool anyShown;
 
     public IReadOnlyList<DrawCommand> Commands => current;
+
+    /// <summary>False before the first frame is shown and after <see cref="Invalidate"/>: nothing on the canvas can be kept.</summary>
+    public bool AnyShown => anyShown;
     public Color Clear => currentClear;
 
     /// <summary>The frame on screen: its commands (none before one is shown) and clear colour.</summary>
@@ -60,11 +63,12 @@ internal sealed class FrameRecording
 
     public void Add(DrawCommand command) => current.Add(command);
 
-    /// <summary>This frame draws what the frame on screen drew (check <see cref="ShownCanBeRedrawn"/> first).</summary>
+    /// <summary>This frame draws what the frame on screen drew (check <see cref="ShownCanBeRedrawn"/> first), on its clear colour too.</summary>
     public void RepeatShown()
     {
         current.Clear();
         current.AddRange(shown);
+        currentClear = shownClear; // a new scene's colour would otherwise redraw the old picture whole
     }
 
     /// <summary>True when this frame draws what the last shown frame drew, at the same window size.</summary>

@@ -27,6 +27,7 @@ public sealed class RaylibBackend : IBackend
     private readonly Stopwatch frameClock = new();
     private readonly Stopwatch sinceShown = new();
     private readonly FrameRecording recording = new();
+    private readonly CanvasCatchUp catchUp = new();
     private readonly string noDisplayMessage;
     private readonly RectF[] wholeWindow = new RectF[1];
     private readonly InputArrival arrival = new();
@@ -158,12 +159,13 @@ public sealed class RaylibBackend : IBackend
         frameTimes?.DrawStarted();
         var screenshot = pendingScreenshot;
         pendingScreenshot = null;
-        var unchanged = screenshot is null && recording.MatchesShown() && sinceShown.Elapsed.TotalSeconds < RefreshSeconds;
+        var unchanged = screenshot is null && !catchUp.Behind && recording.MatchesShown() && sinceShown.Elapsed.TotalSeconds < RefreshSeconds;
+        var shown = false;
         try
         {
             if (!unchanged)
             {
-                DrawRecording(screenshot);
+                shown = DrawRecording(screenshot);
             }
         }
         finally
@@ -173,6 +175,13 @@ public sealed class RaylibBackend : IBackend
             if (unchanged)
             {
                 inputPolled = false; // raylib polls input when it shows a frame; here the rest (or the next frame) does
+            }
+            else if (!shown)
+            {
+                // Part of a large change is on the canvas; the window keeps its picture until the rest is.
+                inputPolled = false;
+                frameTimes?.Presented();
+                recording.MarkShown();
             }
             else
             {
@@ -238,10 +247,12 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Brings the canvas up to this frame, redrawing only where it changes, then shows the canvas.
-    /// Drawing the whole scene costs far more than copying one picture, most of all on a software renderer.
+    /// Brings the canvas up to this frame, redrawing only where it changes, then shows the canvas; true
+    /// when shown. Drawing the whole scene costs far more than copying one picture, most of all on a
+    /// software renderer, so a large change is drawn over a few frames (<see cref="CanvasCatchUp"/>) and
+    /// shown by the one that completes it.
     /// </summary>
-    private void DrawRecording(string? screenshot)
+    private bool DrawRecording(string? screenshot)
     {
         var width = GetRenderWidth();
         var height = GetRenderHeight();
@@ -251,14 +262,22 @@ public sealed class RaylibBackend : IBackend
             // canvas costs more than a whole frame, and the first frame is the one a player waits for.
             firstFrameShown = true;
             DrawDirect(width, height, screenshot);
-            return;
+            return true;
         }
         if (canvas.Id == 0 || canvas.Texture.Width != width || canvas.Texture.Height != height)
         {
             ReplaceCanvas(width, height);
             recording.Invalidate();
         }
-        RedrawOnCanvas(recording.Commands, recording.Clear, recording.ChangedAreas(), width, height);
+        // A screenshot reads the whole frame; a canvas whose content is unknown (new, resized) is drawn at once.
+        var whole = screenshot is not null || !recording.AnyShown;
+        RedrawOnCanvas(recording.Commands, recording.Clear, catchUp.Plan(recording.ChangedAreas(), whole), width, height);
+        if (catchUp.Behind)
+        {
+            GlFlush.Now();
+            frameTimes?.Note("owed", FormattableString.Invariant($"{catchUp.OwedPixels:F0} px"));
+            return false;
+        }
         BeginDrawing();
         UsePixelCoordinates(width, height);
         // Same size, no filtering: a plain copy (still about 8 ms for 1280x800 on one software-renderer thread).
@@ -267,6 +286,7 @@ public sealed class RaylibBackend : IBackend
         {
             WriteScreenshot(screenshot);
         }
+        return true;
     }
 
     private void DrawDirect(int width, int height, string? screenshot)

@@ -52,6 +52,7 @@ return GameMain.Run(
         host.WarmUps.Add("music", MusicTrack.Preload);
         host.WarmUps.Add("game sounds", GameClips.Preload);
         host.WarmUps.Add("kept reviews", ZarkoChess.Review.KeptReviews.Preload);
+        host.WarmUps.Add("review screen", ZarkoChess.Review.ReviewWarmUp.Run);
         ComputerWarmUp.SearchAgainAtFirstGame(host);
         if (opened != null)
         {

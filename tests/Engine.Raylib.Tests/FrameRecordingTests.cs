@@ -137,17 +137,19 @@ public class FrameRecordingTests
         Assert.True(possible == recording.ShownCanBeRedrawn(width, height, alive), since);
     }
 
-    [Fact]
-    public void A_repeated_frame_is_the_one_on_screen_so_it_is_neither_drawn_nor_shown()
+    [Theory]
+    [InlineData("the same clear colour")]
+    [InlineData("a new scene's clear colour")]
+    public void A_repeated_frame_is_the_one_on_screen_so_it_is_neither_drawn_nor_shown(string clear)
     {
         var recording = Record(Shown, Color.Black);
         recording.MarkShown();
 
-        recording.Begin(Color.Black, 800, 600);
+        recording.Begin(clear == "the same clear colour" ? Color.Black : Color.White, 800, 600);
         recording.RepeatShown();
 
         Assert.Equal(Shown, recording.Commands);
-        Assert.True(recording.MatchesShown());
+        Assert.True(recording.MatchesShown(), clear);
         Assert.Empty(recording.ChangedAreas());
     }
 

@@ -136,6 +136,7 @@ public sealed class AppHost : IDisposable
             Settings.WriteBehind(FileWrites); // a set in a frame (a button's choice) does not wait for the disk
         }
         Pictures.Hold = Config.HoldPictureWhileSceneBuilds ?? !Backend.IsHeadless;
+        Pictures.Spread = Config.SpreadHeldFrames ?? !Backend.IsHeadless;
         // The first choice's frame then writes the settings on warm code.
         WarmUps.Add("settings writer", SettingsStore.WarmUpWriter);
     }

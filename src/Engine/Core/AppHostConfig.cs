@@ -43,6 +43,13 @@ public sealed record AppHostConfig
     public bool? HoldPictureWhileSceneBuilds { get; init; }
 
     /// <summary>
+    /// With a held picture, whether a new scene's starts, the walk gathering its pictures, their upload and
+    /// the first drawing each get a frame of their own (see <see cref="Drawing.ScenePictures"/>). Null: in the
+    /// window only.
+    /// </summary>
+    public bool? SpreadHeldFrames { get; init; }
+
+    /// <summary>
     /// Pictures the game started making before the host existed (the first screen's, at the very start of
     /// the process, so they are ready when the window is); null: the host starts with none.
     /// </summary>

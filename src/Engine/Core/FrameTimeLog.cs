@@ -11,7 +11,7 @@ namespace Zarko.Engine;
 /// switch, a collection). Written when the host ends, one line a frame: "TOTAL-MS AT-S UPDATE-MS DRAW-MS
 /// CAUSE" (AT the frame's start in seconds; UPDATE up to drawing, DRAW drawing and presenting; the rest of
 /// TOTAL is the work after the present), the cause being what the game <see cref="Note"/>d in that frame
-/// and the garbage collections that ran in it. Without a path (<see cref="IsOn"/> false) every call here
+/// and the garbage collections that ran in it (the deepest, with the time they held every thread). Without a path (<see cref="IsOn"/> false) every call here
 /// costs nothing. One per host (<see cref="AppHost.FrameTimes"/>), used on the main thread.
 /// </summary>
 public sealed class FrameTimeLog
@@ -27,6 +27,7 @@ public sealed class FrameTimeLog
     private long presented;
     private long excluded;
     private string? notes;
+    private TimeSpan pausedBefore;
 
     /// <param name="path">The file the frames go to; null: nothing is timed.</param>
     public FrameTimeLog(string? path)
@@ -78,6 +79,7 @@ public sealed class FrameTimeLog
         {
             collections[g] = GC.CollectionCount(g);
         }
+        pausedBefore = GC.GetTotalPauseDuration();
     }
 
     /// <summary>The loop turn is over (the next frame is about to wait for its turn or start).</summary>
@@ -92,7 +94,8 @@ public sealed class FrameTimeLog
         {
             if (GC.CollectionCount(g) != collections[g])
             {
-                notes = notes is null ? "GC gen" + g : notes + "; GC gen" + g;
+                var paused = string.Create(CultureInfo.InvariantCulture, $"GC gen{g} (paused {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:F1} ms)");
+                notes = notes is null ? paused : notes + "; " + paused;
                 break;
             }
         }

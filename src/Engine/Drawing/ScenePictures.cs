@@ -19,6 +19,8 @@ internal sealed class ScenePictures
     private (int Width, int Height, float Inset, int Overlays) lastScreen;
     private PicturesInMaking? making;
     private int heldFrames;
+    private bool sceneStarted;
+    private bool gatherDue;
 
     public ScenePictures(AppHost host)
     {
@@ -29,6 +31,13 @@ internal sealed class ScenePictures
 
     /// <summary>Whether a frame showing new pictures repeats the last one until they are made, rather than making them itself.</summary>
     public bool Hold { get; set; }
+
+    /// <summary>
+    /// Whether a held change is spread over more frames: a new scene's starts, the walk gathering its
+    /// pictures, their upload and the first drawing each get a frame of their own (in the window, where each
+    /// of them can take a good part of a frame on a software renderer).
+    /// </summary>
+    public bool Spread { get; set; }
 
     /// <summary>True while held frames wait for their pictures: the picture on screen stands, yet the frames are busy.</summary>
     public bool IsMaking => making is not null;
@@ -43,13 +52,33 @@ internal sealed class ScenePictures
     /// <summary>This frame's drawing, between the scene's updates and the end-of-frame routines.</summary>
     public void DrawFrame(FrameTime time)
     {
+        if (Spread && Hold && making is null && host.Scenes.LoadPending && host.Backend.RepeatLastFrame())
+        {
+            return; // the scene leaves at this frame's end, which loads the next: its last changes are not drawn
+        }
         var change = TakeChange();
+        if (gatherDue && change == Change.None)
+        {
+            change = Change.Content;
+        }
+        gatherDue = false;
         if (making is { } made && (made.IsDone || change != Change.None || ++heldFrames > MostHeldFrames))
         {
             FinishMaking();
+            if (Spread && change == Change.None && host.Backend.RepeatLastFrame())
+            {
+                host.Rest.WakeAt(time.UnscaledTime); // uploaded in this frame, drawn in the next
+                return;
+            }
         }
         if (making is null && change == Change.Content && Hold && host.Backend.RepeatLastFrame())
         {
+            if (Spread && sceneStarted)
+            {
+                gatherDue = true; // this frame ran the new scene's starts: the walk comes in the next
+                host.Rest.WakeAt(time.UnscaledTime);
+                return;
+            }
             host.Draw.Gather(gathering, host.Renderer.DrawFrame);
             making = new PicturesInMaking(host.Draw.Cache, gathering, onWorkers: true);
             heldFrames = 0;
@@ -103,6 +132,7 @@ internal sealed class ScenePictures
             : sceneLoaded || screen != lastScreen ? Change.Content
             : Change.None;
         lastScreen = screen;
+        sceneStarted = sceneLoaded;
         sceneLoaded = false;
         return change;
     }

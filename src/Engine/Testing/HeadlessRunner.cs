@@ -24,6 +24,9 @@ public sealed class HeadlessRunnerOptions
     /// <summary>As the window does: a frame with new pictures to make (a new scene's first, an overlay's) repeats the last picture until they are made.</summary>
     public bool HoldPictureWhileSceneBuilds { get; init; }
 
+    /// <summary>As the window does: a held scene's starts, gathering walk, upload and first drawing in frames of their own.</summary>
+    public bool SpreadHeldFrames { get; init; }
+
     /// <summary>
     /// With <see cref="HoldPictureWhileSceneBuilds"/>, each frame waits at its end for the pictures a held frame
     /// started, so exactly one frame is held and the next shows them, however busy the machine is. Off: the
@@ -96,6 +99,7 @@ public sealed class HeadlessRunner : IDisposable
             Folders = StorageFolders.InOne(folder),
             Text = options.Text ?? (options.RealAssets ? null : new MonospaceTextEngine()),
             HoldPictureWhileSceneBuilds = options.HoldPictureWhileSceneBuilds,
+            SpreadHeldFrames = options.SpreadHeldFrames,
             Vectors = options.RealAssets ? null : new FlatVectorEngine(),
         });
         Host.Open(options.Settings ?? new Dictionary<string, string>());

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zarko.Engine.Assets;
 
 namespace Zarko.Engine.Text;
@@ -10,12 +11,35 @@ public interface ITextEngine
     RgbaImage Render(string text, float pixelSize, FontWeight weight, Color color);
 }
 
-/// <summary>Text in the game's font.</summary>
+/// <summary>
+/// Text in the game's font. Measures are kept: a new screen's labels measure every word and space, and
+/// each measure would otherwise make a font; the figures are the same every time.
+/// </summary>
 public sealed class FontTextEngine : ITextEngine
 {
-    public (float Width, float LineHeight) Measure(string text, float pixelSize, FontWeight weight) => TextRasterizer.Measure(text, pixelSize, weight);
+    // Far more than any screen measures; past it the measures start again rather than grow.
+    private const int MostKept = 16_384;
 
-    public float Ascent(float pixelSize, FontWeight weight) => TextRasterizer.Ascent(pixelSize, weight);
+    private readonly ConcurrentDictionary<(string Text, float PixelSize, FontWeight Weight), (float Width, float LineHeight)> measures = new();
+    private readonly ConcurrentDictionary<(float PixelSize, FontWeight Weight), float> ascents = new();
+
+    public (float Width, float LineHeight) Measure(string text, float pixelSize, FontWeight weight)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var key = (text, pixelSize, weight);
+        if (!measures.TryGetValue(key, out var measure))
+        {
+            measure = TextRasterizer.Measure(text, pixelSize, weight);
+            if (measures.Count >= MostKept)
+            {
+                measures.Clear();
+            }
+            measures[key] = measure;
+        }
+        return measure;
+    }
+
+    public float Ascent(float pixelSize, FontWeight weight) => ascents.GetOrAdd((pixelSize, weight), key => TextRasterizer.Ascent(key.PixelSize, key.Weight));
 
     public RgbaImage Render(string text, float pixelSize, FontWeight weight, Color color) => TextRasterizer.Render(text, pixelSize, weight, color);
 }

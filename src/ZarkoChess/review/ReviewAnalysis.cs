@@ -11,31 +11,51 @@ namespace ZarkoChess.Review;
 public sealed class ReviewAnalysis
 {
     private readonly CancellationTokenSource cancel = new();
+    private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Action? start;
     private GameReview? latest;
-
-    private ReviewAnalysis(Task completion) => Completion = completion;
 
     private ReviewAnalysis()
     {
-        Completion = Task.CompletedTask;
     }
 
     /// <summary>The review so far, or null before the first move is reviewed. Safe from any thread.</summary>
     public GameReview? Latest => Volatile.Read(ref latest);
 
-    public Task Completion { get; private set; }
+    /// <summary>Ends when the review has finished, failed or stopped (or was cancelled before it started).</summary>
+    public Task Completion => ended.Task;
 
     /// <summary>Why the review stopped short, or null.</summary>
     public string? Failure { get; private set; }
 
     public bool Done => Completion.IsCompleted;
 
+    /// <summary>True until <see cref="Go"/> starts the workers.</summary>
+    public bool Waiting => Volatile.Read(ref start) is not null;
+
     public static ReviewAnalysis Start(ReviewedGame game, ReviewEffort effort, GameReviewer reviewer)
+    {
+        var analysis = Ready(game, effort, reviewer);
+        analysis.Go();
+        return analysis;
+    }
+
+    /// <summary>A review set up to run once <see cref="Go"/> is called: it shows as under way meanwhile.</summary>
+    public static ReviewAnalysis Ready(ReviewedGame game, ReviewEffort effort, GameReviewer reviewer)
     {
         var analysis = new ReviewAnalysis();
         var token = analysis.cancel.Token;
-        analysis.Completion = Task.Factory.StartNew(() => analysis.Run(game, effort, reviewer, token), token,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        analysis.start = () => Task.Factory.StartNew(() =>
+        {
+            try
+            {
+                analysis.Run(game, effort, reviewer, token);
+            }
+            finally
+            {
+                analysis.ended.TrySetResult();
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return analysis;
     }
 
@@ -44,14 +64,22 @@ public sealed class ReviewAnalysis
     {
         var analysis = new ReviewAnalysis();
         analysis.latest = review;
+        analysis.ended.TrySetResult();
         return analysis;
     }
+
+    /// <summary>Starts the workers of a review made <see cref="Ready"/>; only the first call does anything.</summary>
+    public void Go() => Interlocked.Exchange(ref start, null)?.Invoke();
 
     public void Cancel()
     {
         if (!cancel.IsCancellationRequested)
         {
             cancel.Cancel();
+        }
+        if (Interlocked.Exchange(ref start, null) is not null)
+        {
+            ended.TrySetResult(); // it never started
         }
     }
 

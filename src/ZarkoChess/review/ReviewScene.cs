@@ -51,6 +51,7 @@ public static class ReviewScene
         UiBuilder.Element(root, "ReviewKeys").AddComponent<ReviewKeys>().Screen = screen;
 
         screen.Pending = ReviewRequest.Game;
+        screen.Prepared = ReviewRequest.Prepared;
     }
 
     private static void Caption(SceneObject root, ReviewScreen screen, ReviewPanels panels)

@@ -26,6 +26,9 @@ public sealed class ReviewScreen : Component, IGameReport
     /// <summary>The game to open once the board is built.</summary>
     public PgnGame? Pending;
 
+    /// <summary><see cref="Pending"/> made ready on a worker, when it was.</summary>
+    public ReviewOpening? Prepared;
+
     private readonly Board shownBoard = new();
     private PgnGame? game;
     private ReviewedGame? reviewed;
@@ -42,8 +45,20 @@ public sealed class ReviewScreen : Component, IGameReport
 
     private const double RefreshSeconds = 0.25;
 
+    // In the window the analysis starts this many frames after the screen opens: its workers' tables then
+    // come (with the collection they may cause) after the screen's first, busiest frames.
+    private const int FramesBeforeAnalysis = 12;
+
+    // A deeper look starts after the frames that show the press.
+    private const int FramesBeforeDeeperAnalysis = 3;
+
+    private int framesBeforeStart;
+
     /// <summary>The effort a review starts at; tests lower it to a node count that keeps them quick.</summary>
     internal static ReviewEffort StandardEffort { get; set; } = ReviewEfforts.Standard;
+
+    /// <summary>The effort of a deeper look; tests lower it too.</summary>
+    internal static ReviewEffort DeeperEffort { get; set; } = ReviewEfforts.Deeper;
 
     /// <summary>The ply on the board: 0 at the start, the game's length at its end.</summary>
     public int Ply => ply;
@@ -56,25 +71,29 @@ public sealed class ReviewScreen : Component, IGameReport
     public ReviewAnalysis? Analysis => analysis;
 
     /// <summary>Opens <paramref name="pgn"/>: the board at its start, its moves listed, its review taken from the kept ones or begun.</summary>
-    public void Open(PgnGame pgn)
+    public void Open(PgnGame pgn) => Open(ReviewOpening.Of(pgn));
+
+    /// <summary>Opens a game made ready before.</summary>
+    public void Open(ReviewOpening opening)
     {
-        game = pgn;
-        var bookPlies = OpeningBookPlies.Count(AI.OpeningBookGames.Lines, pgn.StartFen, pgn.UciMoves);
-        reviewed = new ReviewedGame(pgn.StartFen, pgn.UciMoves, bookPlies);
-        positions = GamePositions.Of(reviewed);
-        sans = Enumerable.Range(0, positions.Plies).Select(positions.San).ToList();
-        shownBoard.LoadPosition(pgn.StartFen);
+        ArgumentNullException.ThrowIfNull(opening);
+        game = opening.Game;
+        reviewed = opening.Reviewed;
+        positions = opening.Positions;
+        sans = [.. opening.Sans];
+        shownBoard.LoadPosition(game.StartFen);
         MoveList?.Build(sans, shownBoard.PlyCount / 2 + 1, !shownBoard.WhiteToMove);
-        Panels?.ShowTitle(pgn);
-        if (KeptReviews.TryGet(pgn, reviewed, out var keptReview, out var deeper))
+        Panels?.ShowTitle(game);
+        if (opening.Kept is { } keptReview)
         {
             analysis = ReviewAnalysis.Finished(keptReview);
-            effort = deeper ? ReviewEfforts.Deeper : StandardEffort;
+            effort = opening.KeptDeeper ? DeeperEffort : StandardEffort;
             kept = true;
         }
         else
         {
             Begin(StandardEffort);
+            StartSoon(FramesBeforeAnalysis);
         }
         GoTo(0);
         Refresh();
@@ -91,12 +110,16 @@ public sealed class ReviewScreen : Component, IGameReport
     /// <summary>Looks at the game again at the deeper effort.</summary>
     public void OnClickDeeper()
     {
-        if (reviewed == null || effort == ReviewEfforts.Deeper && analysis is { Done: false })
+        if (reviewed == null || effort == DeeperEffort && analysis is { Done: false })
         {
             return;
         }
-        Begin(ReviewEfforts.Deeper);
-        Refresh();
+        AppHost.Current?.FrameTimes.Note("review deeper");
+        Begin(DeeperEffort);
+        StartSoon(FramesBeforeDeeperAnalysis);
+        // As the catch-ups do: the left-hand figures now, the graph and the move list in the next frame.
+        ShowFigures();
+        columnsBehind = true;
     }
 
     public void OnClickBack()
@@ -150,12 +173,16 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         if (Pending != null)
         {
-            Open(Pending);
+            Open(Prepared is { } made && ReferenceEquals(made.Game, Pending) ? made : ReviewOpening.Of(Pending));
         }
     }
 
     protected override void Update()
     {
+        if (framesBeforeStart > 0 && --framesBeforeStart == 0)
+        {
+            StartAnalysis();
+        }
         // While the workers fill it in, the screen catches up a few times a second, and in two frames: the
         // left-hand figures in one, the graph and the move list in the next. A frame whose changes lie on
         // both sides of the board would redraw everything between them.
@@ -174,7 +201,7 @@ public sealed class ReviewScreen : Component, IGameReport
         // A resting window still looks in on the workers several times a second, and the columns follow at once.
         if ((columnsBehind || analysis is { Done: false }) && AppHost.Current is { } host)
         {
-            host.RequestFrameAt(host.Clock.Current.UnscaledTime + (columnsBehind ? 0 : 0.1));
+            host.RequestFrameAt(host.Clock.Current.UnscaledTime + (columnsBehind || framesBeforeStart > 0 ? 0 : 0.1));
         }
     }
 
@@ -186,8 +213,27 @@ public sealed class ReviewScreen : Component, IGameReport
         effort = chosen;
         kept = false;
         shownReview = null;
-        analysis = ReviewAnalysis.Start(reviewed!, chosen, ReviewEngines.Reviewer());
+        framesBeforeStart = 0;
+        analysis = ReviewAnalysis.Ready(reviewed!, chosen, ReviewEngines.Reviewer());
+    }
+
+    // Headless runs have no frames to keep short: their analysis starts at once.
+    private void StartSoon(int frames)
+    {
+        if (AppHost.Current is { Backend.IsHeadless: false })
+        {
+            framesBeforeStart = frames;
+        }
+        else
+        {
+            StartAnalysis();
+        }
+    }
+
+    private void StartAnalysis()
+    {
         startedAt = Time.UnscaledTime;
+        analysis?.Go();
     }
 
     private void Refresh()
@@ -202,12 +248,13 @@ public sealed class ReviewScreen : Component, IGameReport
     {
         shownReview = analysis?.Latest;
         Panels?.ShowSides(shownReview);
-        Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == ReviewEfforts.Deeper, analysis?.Failure);
+        Panels?.ShowProgress(shownReview, TotalPlies, analysis?.Done ?? true, effort == DeeperEffort, analysis?.Failure);
         ShowMove();
         if (!kept && shownReview is { Finished: true } complete && game != null && reviewed != null)
         {
             kept = true;
-            KeptReviews.Keep(game, complete, effort == ReviewEfforts.Deeper);
+            AppHost.Current?.FrameTimes.Note("review analysed");
+            KeptReviews.Keep(game, complete, effort == DeeperEffort);
 
             // The workers' engines are gone: their tables go back to the system at the next rest.
             AppHost.Current?.TidyMemorySoon();

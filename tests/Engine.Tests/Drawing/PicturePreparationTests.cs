@@ -168,7 +168,7 @@ public class PicturePreparationTests
         public void Dispose() => open.Dispose();
     }
 
-    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null, bool settle = false) => new(r =>
+    private static HeadlessRunner TwoScreens(bool hold, ITextEngine? text = null, bool settle = false, bool spread = false) => new(r =>
     {
         r.Add("plain", _ =>
         {
@@ -181,7 +181,7 @@ public class PicturePreparationTests
             Screen(scene);
             new SceneObject("Counter").AddComponent<StartCounter>();
         });
-    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, SettlePictures = settle, Text = text });
+    }, "plain", new HeadlessRunnerOptions { RealAssets = true, HoldPictureWhileSceneBuilds = hold, SettlePictures = settle, Text = text, SpreadHeldFrames = spread });
 
     /// <summary>The pictures screen's frame as a run that does not hold draws it, after the plain one.</summary>
     private static DrawCall[] SceneDrawnAtOnce()
@@ -264,6 +264,34 @@ public class PicturePreparationTests
         AssertSameFrame(before, held.Backend.LastFrame);
         held.Step();
         AssertSameFrame(scene, held.Backend.LastFrame);
+    }
+
+    [Fact]
+    public void Spread_a_new_scene_starts_gathers_uploads_and_is_drawn_in_frames_of_their_own()
+    {
+        var scene = SceneDrawnAtOnce();
+
+        using var held = TwoScreens(hold: true, settle: true, spread: true);
+        held.Step();
+        var before = held.Backend.LastFrame.ToArray();
+        held.Host.Scenes.Load("pictures");
+        held.Step();
+        StartCounter.Starts = 0;
+
+        held.Step(); // the scene's starts
+        Assert.Equal(1, StartCounter.Starts);
+        Assert.False(held.Host.Pictures.IsMaking);
+        AssertSameFrame(before, held.Backend.LastFrame);
+        var textures = held.Host.Draw.Cache.TextTextureCount;
+        held.Step(); // the walk that finds its pictures, made on workers (the runner waits for them)
+        AssertSameFrame(before, held.Backend.LastFrame);
+        Assert.Equal(textures, held.Host.Draw.Cache.TextTextureCount);
+        held.Step(); // their upload
+        AssertSameFrame(before, held.Backend.LastFrame);
+        Assert.True(held.Host.Draw.Cache.TextTextureCount > textures);
+        held.Step();
+        AssertSameFrame(scene, held.Backend.LastFrame);
+        Assert.Equal(1, StartCounter.Starts);
     }
 
     [Fact]

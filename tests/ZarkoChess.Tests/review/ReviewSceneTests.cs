@@ -18,11 +18,16 @@ public sealed class ReviewSceneTests : IDisposable
 
     private readonly HeadlessRunner run = ShellRun.Start(SceneList.MainMenu);
 
-    public ReviewSceneTests() => ReviewScreen.StandardEffort = ReviewEffort.AtNodes(3000);
+    public ReviewSceneTests()
+    {
+        ReviewScreen.StandardEffort = ReviewEffort.AtNodes(3000);
+        ReviewScreen.DeeperEffort = ReviewEffort.AtNodes(15000);
+    }
 
     public void Dispose()
     {
         ReviewScreen.StandardEffort = ReviewEfforts.Standard;
+        ReviewScreen.DeeperEffort = ReviewEfforts.Deeper;
         run.Host.FileWrites.Flush();
         run.Dispose();
     }
@@ -44,6 +49,9 @@ public sealed class ReviewSceneTests : IDisposable
         Ended(Screen.Analysis!);
         run.Step();
     }
+
+    private static void PreparationEnded() =>
+        Assert.True(ReviewRequest.Preparing.Wait(TimeSpan.FromSeconds(60)), "the preparation did not end");
 
     // The analysis's own completion is the signal; the bound only keeps a broken run from hanging.
     private static void Ended(ReviewAnalysis analysis) =>
@@ -164,6 +172,71 @@ public sealed class ReviewSceneTests : IDisposable
         Assert.True(Screen.Review!.Complete);
         Assert.Single(own.LogLines, line => line.Contains("The review engine " + path + " cannot be used", StringComparison.Ordinal));
         Assert.True(own.Showing("Toast"));
+    }
+
+    [Fact]
+    public void Deeper_looks_at_the_game_again()
+    {
+        Open(ScholarsMate);
+        Finish();
+        var first = Screen.Analysis;
+
+        run.Click("ReviewDeeper");
+        Assert.NotSame(first, Screen.Analysis);
+        Finish();
+        run.Step();
+
+        Assert.True(Screen.Review!.Complete);
+        Assert.Equal(7, (int)run.Report()["game"]!["review"]!["analysed"]!);
+    }
+
+    [Fact]
+    public void Made_ready_on_a_worker_a_game_opens_once_it_is_ready_and_only_where_it_was_asked_for()
+    {
+        ReviewRequest.PrepareOnWorker = true;
+        try
+        {
+            ReviewRequest.Open(Game(ScholarsMate), SceneList.MainMenu);
+            PreparationEnded();
+            run.Step(2); // its load is asked for at the next frame's start and happens at that frame's end
+
+            Assert.Equal(SceneList.Review, run.Scene());
+            Assert.Equal(7, Screen.TotalPlies);
+            Assert.Same(ReviewRequest.Prepared!.Game, ReviewRequest.Game);
+            Finish();
+            Assert.True(Screen.Review!.Complete);
+
+            // Asked for from the review, then left for the menu before it was ready: the menu stays.
+            ReviewRequest.Open(Game(ScholarsMate), SceneList.MainMenu);
+            run.Click("ReviewBack");
+            PreparationEnded();
+            run.Step(3);
+            Assert.Equal(SceneList.MainMenu, run.Scene());
+        }
+        finally
+        {
+            ReviewRequest.PrepareOnWorker = null;
+        }
+    }
+
+    [Fact]
+    public void An_analysis_made_ready_runs_only_once_started_and_a_cancel_before_that_ends_it()
+    {
+        var reviewed = new ReviewedGame(Game(ScholarsMate).StartFen, Game(ScholarsMate).UciMoves, 0);
+        var waiting = ReviewAnalysis.Ready(reviewed, ReviewEffort.AtNodes(3000), ReviewEngines.Reviewer());
+        Assert.True(waiting.Waiting);
+        Assert.False(waiting.Done);
+        waiting.Cancel();
+        Assert.True(waiting.Done);
+        Assert.Null(waiting.Latest);
+        waiting.Go(); // too late: nothing runs
+        Assert.Null(waiting.Latest);
+
+        var started = ReviewAnalysis.Ready(reviewed, ReviewEffort.AtNodes(3000), ReviewEngines.Reviewer());
+        started.Go();
+        Assert.False(started.Waiting);
+        Ended(started);
+        Assert.True(started.Latest!.Complete);
     }
 
     private static Zarko.Engine.UI.Label Label(string name) => SceneObject.Find(name)!.GetComponent<Zarko.Engine.UI.Label>()!;
