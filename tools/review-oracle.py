@@ -2,11 +2,12 @@
 """Plays games between Stockfish sides of mixed strength, and compares two reviews of them.
 
   review-oracle.py play OUT.pgn [--games N] [--seed S] [--engine PATH]
-  review-oracle.py compare STRONG.json OURS.json
+  review-oracle.py compare STRONG.json OURS.json [STRONG2.json OURS2.json ...]
 
 Games start with a few random legal moves (from the seed) and then each side plays at its own Skill Level,
 so the weaker sides leave blunders for a review to find. Moves are written as coordinates, which PGN
-readers of this project accept. The comparison prints the figures the review is measured by.
+readers of this project accept. The comparison prints the figures the review is measured by, pooled
+over every pair of reviews given.
 """
 import json
 import random
@@ -112,24 +113,27 @@ def end_result(engine, moves):
     return "0-1" if len(moves) % 2 == 0 else "1-0"
 
 
-def compare(strong_path, ours_path):
-    strong = json.load(open(strong_path))["games"]
-    ours = json.load(open(ours_path))["games"]
-    if len(strong) != len(ours):
-        sys.exit("the two reviews hold different numbers of games")
-    gaps, caught, their_blunders, called, called_right = [], 0, 0, 0, 0
-    for s, o in zip(strong, ours):
-        for side in ("white", "black"):
-            gaps.append(abs(s[side]["accuracy"] - o[side]["accuracy"]))
-        for sp, op in zip(s["plies"], o["plies"]):
-            if sp["class"] == "blunder":
-                their_blunders += 1
-                caught += op["class"] in ("blunder", "mistake")
-            if op["class"] == "blunder":
-                called += 1
-                called_right += sp["class"] in ("blunder", "mistake")
+def compare(paths):
+    """Pools the figures over pairs of reviews (strong, ours, strong, ours, ...)."""
+    gaps, caught, their_blunders, called, called_right, games = [], 0, 0, 0, 0, 0
+    for strong_path, ours_path in zip(paths[0::2], paths[1::2]):
+        strong = json.load(open(strong_path))["games"]
+        ours = json.load(open(ours_path))["games"]
+        if len(strong) != len(ours):
+            sys.exit("%s and %s hold different numbers of games" % (strong_path, ours_path))
+        games += len(strong)
+        for s, o in zip(strong, ours):
+            for side in ("white", "black"):
+                gaps.append(abs(s[side]["accuracy"] - o[side]["accuracy"]))
+            for sp, op in zip(s["plies"], o["plies"]):
+                if sp["class"] == "blunder":
+                    their_blunders += 1
+                    caught += op["class"] in ("blunder", "mistake")
+                if op["class"] == "blunder":
+                    called += 1
+                    called_right += sp["class"] in ("blunder", "mistake")
     mean_gap = sum(gaps) / len(gaps)
-    print("games: %d, sides: %d" % (len(strong), len(gaps)))
+    print("games: %d, sides: %d" % (games, len(gaps)))
     print("accuracy: mean gap %.2f points (max %.1f)" % (mean_gap, max(gaps)))
     print("blunders caught: %d of %d (%.1f%%)" % (caught, their_blunders, 100.0 * caught / max(1, their_blunders)))
     print("blunders right: %d of %d (%.1f%%)" % (called_right, called, 100.0 * called_right / max(1, called)))
@@ -139,8 +143,8 @@ def main(argv):
     if len(argv) >= 2 and argv[0] == "play":
         opts = dict(zip(argv[2::2], argv[3::2]))
         play(argv[1], int(opts.get("--games", 40)), int(opts.get("--seed", 1)), opts.get("--engine", "/usr/games/stockfish"))
-    elif len(argv) == 3 and argv[0] == "compare":
-        compare(argv[1], argv[2])
+    elif len(argv) >= 3 and len(argv) % 2 == 1 and argv[0] == "compare":
+        compare(argv[1:])
     else:
         sys.exit(__doc__)
 

@@ -14,7 +14,7 @@ public static class AnalysisBench
     public const int HashMegabytes = 16;
 
     /// <summary>The total node count at <see cref="Depth"/>.</summary>
-    public const long Signature = 1064011;
+    public const long Signature = 1107188;
 
     /// <summary>Searches every position once; returns the node total and the time the searches took.</summary>
     public static (long Nodes, TimeSpan Elapsed) Run(Action<string, AnalysisResult>? onPosition = null)

@@ -7,7 +7,7 @@ namespace Chess.Analysis;
 /// <summary>
 /// The analysis engine's static evaluation in centipawns from the side to move's view (+100 is about a pawn):
 /// PeSTO material and square values plus <see cref="EvaluationTerms"/>, blended from middle game to end game
-/// by the material left.
+/// by the material left; the end-game part shrinks where its edge is known to be hard to win (<see cref="EndgameScale"/>).
 /// </summary>
 public static class AnalysisEvaluation
 {
@@ -40,12 +40,13 @@ public static class AnalysisEvaluation
         }
         EvaluationTerms.Add(board, ref middle, ref end);
         int phase = Math.Min(Phase(lists), PestoTables.FullPhase);
+        end = end * EndgameScale.Of(lists, phase, end > 0) / EndgameScale.Full;
         int whiteView = (middle * phase + end * (PestoTables.FullPhase - phase)) / PestoTables.FullPhase;
         return (board.WhiteToMove ? whiteView : -whiteView) + Tempo;
     }
 
     /// <summary>Minor pieces count 1, rooks 2, queens 4: 24 at the start.</summary>
-    private static int Phase(PieceList[] lists) =>
+    internal static int Phase(PieceList[] lists) =>
         lists[Piece.Knight].Count + lists[Piece.Knight + 8].Count + lists[Piece.Bishop].Count + lists[Piece.Bishop + 8].Count
         + 2 * (lists[Piece.Rook].Count + lists[Piece.Rook + 8].Count) + 4 * (lists[Piece.Queen].Count + lists[Piece.Queen + 8].Count);
 }

@@ -41,12 +41,22 @@ public sealed class BuiltInAnalyser(int hashMegabytes = BuiltInAnalyser.DefaultH
     public void Dispose() => engine.Dispose();
 
     /// <summary>
-    /// Our evaluation's centipawns on the common scale the win % formula is made for: a strong engine's
-    /// scores of the same positions are about this much larger (fitted on games both reviewed).
+    /// Our evaluation's centipawns on the common scale the win % formula is made for: a strong engine's scores of
+    /// the same positions are about this much larger up to <see cref="KneeCentipawns"/>, and grow more slowly than
+    /// ours beyond it (where a piece more hardly changes a lost game's chances); both fitted on games both reviewed.
     /// </summary>
     public const double ScoreScale = 1.4;
 
-    private static int Scaled(int centipawns) => (int)Math.Round(centipawns * ScoreScale);
+    public const int KneeCentipawns = 300;
+
+    public const double BeyondKneeScale = 0.7;
+
+    internal static int Scaled(int centipawns)
+    {
+        int size = Math.Abs(centipawns);
+        double scaled = size <= KneeCentipawns ? size * ScoreScale : KneeCentipawns * ScoreScale + (size - KneeCentipawns) * BeyondKneeScale;
+        return Math.Sign(centipawns) * (int)Math.Round(scaled);
+    }
 
     private static AnalysisLimits Limits(ReviewEffort effort) => effort switch
     {

@@ -3,13 +3,17 @@ namespace Chess.Review;
 /// <summary>
 /// One review under way: the positions still to take, the builder the workers fill, the first failure. The
 /// first pass looks at every position in order; the second looks again, harder, at the two positions around
-/// each move the first pass marked (an inaccuracy, a mistake or a blunder), since one quick search may miss what the other
-/// found and the worst verdicts are the ones a player reads first.
+/// each move the first pass marked (an inaccuracy, a mistake or a blunder), since one quick search may miss what
+/// the other found; the third looks harder still around each blunder left, the verdict a player reads first and
+/// the one a quick search most often overstates.
 /// </summary>
 internal sealed class ReviewRun
 {
     /// <summary>How much harder the second look searches.</summary>
     public const int SecondLookFactor = 4;
+
+    /// <summary>How much harder the third look searches (a few positions a game, so it costs about a second).</summary>
+    public const int ThirdLookFactor = 16;
 
     private readonly ReviewedGame game;
     private readonly ReviewEffort effort;
@@ -43,17 +47,9 @@ internal sealed class ReviewRun
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
-        lock (gate)
-        {
-            pending = SecondLooks(builder.Snapshot());
-            secondLooksLeft = pending.Count;
-            passEffort = Harder(effort);
-            next = 0;
-            if (pending.Count > 0)
-            {
-                Report(builder.Snapshot(), always: true);
-            }
-        }
+        LookAgain(MoveClass.Inaccuracy, SecondLookFactor);
+        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
+        LookAgain(MoveClass.Blunder, ThirdLookFactor);
         Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
         lock (gate)
         {
@@ -64,13 +60,29 @@ internal sealed class ReviewRun
         }
     }
 
-    /// <summary>The positions before and after every inaccuracy, mistake and blunder, each once, in order.</summary>
-    private List<int> SecondLooks(GameReview review)
+    /// <summary>Sets up a pass over the positions around the moves judged <paramref name="atLeast"/> or worse.</summary>
+    private void LookAgain(MoveClass atLeast, int factor)
+    {
+        lock (gate)
+        {
+            pending = Around(builder.Snapshot(), atLeast);
+            secondLooksLeft = pending.Count;
+            passEffort = Harder(effort, factor);
+            next = 0;
+            if (pending.Count > 0)
+            {
+                Report(builder.Snapshot(), always: true);
+            }
+        }
+    }
+
+    /// <summary>The positions before and after every move judged <paramref name="atLeast"/> or worse, each once, in order.</summary>
+    private List<int> Around(GameReview review, MoveClass atLeast)
     {
         var positions = new SortedSet<int>();
         foreach (var ply in review.Plies)
         {
-            if (ply.Class is MoveClass.Inaccuracy or MoveClass.Mistake or MoveClass.Blunder)
+            if (ply.Class >= atLeast)
             {
                 positions.Add(ply.Ply - 1);
                 positions.Add(ply.Ply);
@@ -80,11 +92,12 @@ internal sealed class ReviewRun
         return [.. positions];
     }
 
-    private static ReviewEffort Harder(ReviewEffort effort) => effort switch
+    private static ReviewEffort Harder(ReviewEffort effort, int factor) => effort switch
     {
-        { Nodes: { } nodes } => ReviewEffort.AtNodes(nodes * SecondLookFactor),
-        { Depth: { } depth } => ReviewEffort.AtDepth(depth + 2),
-        { MoveTimeMs: { } ms } => ReviewEffort.AtMoveTime(ms * SecondLookFactor),
+        { Nodes: { } nodes } => ReviewEffort.AtNodes(nodes * factor),
+        // Each ply deeper costs about twice the nodes.
+        { Depth: { } depth } => ReviewEffort.AtDepth(depth + (int)Math.Log2(factor)),
+        { MoveTimeMs: { } ms } => ReviewEffort.AtMoveTime(ms * factor),
         _ => effort,
     };
 

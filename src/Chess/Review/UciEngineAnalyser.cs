@@ -9,7 +9,8 @@ namespace Chess.Review;
 /// Asks an outside UCI engine (Debian's stockfish, say) to judge positions. The program is started as it is,
 /// with no arguments and no shell between, on one thread with a small hash; before each position the engine
 /// is told a new game starts, so each answer depends on its position only. An engine that does not start,
-/// exits, or is silent for longer than <see cref="SilenceLimit"/> fails with <see cref="AnalyserFailedException"/>.
+/// exits, or is silent for longer than its silence limit (<see cref="SilenceLimit"/> unless started with another)
+/// fails with <see cref="AnalyserFailedException"/>.
 /// </summary>
 public sealed class UciEngineAnalyser : IPositionAnalyser
 {
@@ -18,19 +19,22 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
     private readonly Process process;
     private readonly BlockingCollection<string?> lines = new(1024);
     private readonly string name;
+    private readonly TimeSpan silenceLimit;
     private bool disposed;
 
-    private UciEngineAnalyser(Process process, string name)
+    private UciEngineAnalyser(Process process, string name, TimeSpan silenceLimit)
     {
         this.process = process;
         this.name = name;
+        this.silenceLimit = silenceLimit;
     }
 
     /// <summary>
     /// Starts the engine at <paramref name="path"/> and waits for its "uciok" and "readyok". A
-    /// <paramref name="background"/> engine runs at a lower priority, so it gives way to a game's frames.
+    /// <paramref name="background"/> engine runs at a lower priority, so it gives way to a game's frames. A deep
+    /// search on a busy machine may be silent for a while: <paramref name="silenceLimit"/> says how long is too long.
     /// </summary>
-    public static UciEngineAnalyser Start(string path, int hashMb = 16, bool background = false)
+    public static UciEngineAnalyser Start(string path, int hashMb = 16, bool background = false, TimeSpan? silenceLimit = null)
     {
         var info = new ProcessStartInfo(path)
         {
@@ -50,7 +54,7 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
         {
             throw new AnalyserFailedException(path + " did not start: " + e.Message, e);
         }
-        var analyser = new UciEngineAnalyser(process, Path.GetFileName(path));
+        var analyser = new UciEngineAnalyser(process, Path.GetFileName(path), silenceLimit ?? SilenceLimit);
         try
         {
             if (background)
@@ -189,7 +193,7 @@ public sealed class UciEngineAnalyser : IPositionAnalyser
     {
         try
         {
-            if (!lines.TryTake(out var line, (int)SilenceLimit.TotalMilliseconds, cancel))
+            if (!lines.TryTake(out var line, (int)silenceLimit.TotalMilliseconds, cancel))
             {
                 throw new AnalyserFailedException(name + (lines.IsAddingCompleted ? " exited" : " stopped answering"));
             }

@@ -76,7 +76,18 @@ internal static class ReviewCommand
                 continue;
             }
             var reviewed = new ReviewedGame(game.StartFen, game.UciMoves, OpeningBookPlies.Count(bookLines, game.StartFen, game.UciMoves));
-            var review = reviewer.Review(reviewed, options.Effort, null, CancellationToken.None);
+            GameReview review;
+            try
+            {
+                review = reviewer.Review(reviewed, options.Effort, null, CancellationToken.None);
+            }
+            catch (AnalyserFailedException e)
+            {
+                // The engine is started anew for the next game; this one is named as a game that did not read is.
+                Console.Error.WriteLine("game " + read.Number.ToString(CultureInfo.InvariantCulture) + ": " + e.Message);
+                anyBad = true;
+                continue;
+            }
             if (options.Json)
             {
                 output.Game(review);
@@ -104,8 +115,11 @@ internal static class ReviewCommand
         {
             throw new UsageException(e.Message);
         }
-        return () => UciEngineAnalyser.Start(enginePath);
+        return () => UciEngineAnalyser.Start(enginePath, silenceLimit: EngineSilenceLimit);
     }
+
+    /// <summary>Longer than the game's: a deep search asked for here may keep a busy machine's engine quiet a while.</summary>
+    private static readonly TimeSpan EngineSilenceLimit = TimeSpan.FromSeconds(60);
 
     /// <summary>The JSON document, opened before the first game and closed after the last.</summary>
     private sealed class JsonOutput : IDisposable

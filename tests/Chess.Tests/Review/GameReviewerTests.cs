@@ -59,8 +59,8 @@ public class GameReviewerTests
         Assert.Equal(firstLook.Order(), firstLook);
         Assert.Equal(firstLook.Distinct(), firstLook);
         Assert.Equal(4, firstLook[^1]);
-        // The inaccuracy 1. f3 and the blunder 2. g4: the positions before and after each.
-        Assert.Equal([4, 3, 2, 1, 0], seen.SkipWhile(review => review.SecondLooksLeft < 0).Select(review => review.SecondLooksLeft));
+        // The inaccuracy 1. f3 and the blunder 2. g4: the positions before and after each; then the blunder's again.
+        Assert.Equal([4, 3, 2, 1, 2, 1, 0], seen.SkipWhile(review => review.SecondLooksLeft < 0).Select(review => review.SecondLooksLeft));
         Assert.True(seen[^1].Finished);
         Assert.True(final.Finished);
         Assert.Equal(MoveClass.Blunder, final.Plies[2].Class);

@@ -14,6 +14,16 @@ public class ReviewFormulaTests
         Assert.Equal(expected, WinChance.Percent(ReviewScore.Pawns(centipawns)), 4);
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(100, 140)]
+    [InlineData(300, 420)]     // the knee
+    [InlineData(400, 490)]     // beyond it a pawn adds 70
+    [InlineData(-400, -490)]
+    [InlineData(2000, 1610)]
+    public void The_built_in_engines_centipawns_are_put_on_the_common_scale(int ours, int common) =>
+        Assert.Equal(common, BuiltInAnalyser.Scaled(ours));
+
+    [Theory]
     [InlineData(3, 100.0)]
     [InlineData(-2, 0.0)]
     [InlineData(0, 0.0)]

@@ -65,6 +65,34 @@ public class ReviewCommandTests
         Assert.Equal(one.Out, several.Out);
     }
 
+    // An outside engine that answers 1. d4 d5 and quits on any position after 1. e4.
+    private const string EngineQuittingAfterE4 =
+        "#!/bin/sh\nbest=d2d4\nwhile read -r line; do\n  case \"$line\" in\n"
+        + "    uci) echo 'id name fake'; echo uciok ;;\n    isready) echo readyok ;;\n    quit) exit 0 ;;\n"
+        + "    *e2e4*) exit 0 ;;\n    position*d7d5*) best=c2c4 ;;\n    position*d2d4*) best=d7d5 ;;\n    position*) best=d2d4 ;;\n"
+        + "    go*) echo \"info depth 1 score cp 20 pv $best\"; echo \"bestmove $best\" ;;\n  esac\ndone\n";
+
+    [Fact]
+    public void A_game_the_outside_engine_fails_on_is_named_and_the_next_one_is_still_reviewed()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        string games = folder.Write("games.pgn", Games);
+        string book = folder.Write("Games.txt", "");
+        string engine = folder.Write("engine.sh", EngineQuittingAfterE4);
+        File.SetUnixFileMode(engine, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+
+        var run = CliRun.Of(["review", games, "--engine", engine, "--depth", "1", "--book", book, "--json"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(["game 1: engine.sh exited", "game 2: move 1... e4 is not legal"], run.ErrorLines);
+        var reviewed = JsonNode.Parse(run.Out)!["games"]!.AsArray();
+        Assert.Equal(["d4", "d5"], reviewed.Single()!["plies"]!.AsArray().Select(p => (string)p!["san"]!));
+    }
+
     [Theory]
     [InlineData("--depth", "3", "--nodes", "100")]
     [InlineData("--movetime", "10", "--depth", "3")]
