@@ -4,11 +4,11 @@ namespace Match;
 /// One player of a worker's games: its engine, started when first needed and started again after a crash
 /// or a hang, and the time control its "go" commands carry.
 /// </summary>
-internal sealed class EngineSide(EngineSpec spec, TimeControl time, bool ours) : IDisposable
+internal sealed class EngineSide(EngineLaunch launch, TimeControl time, bool ours) : IDisposable
 {
     private UciEngineProcess? process;
 
-    public EngineSpec Spec => spec;
+    public EngineLaunch Launch => launch;
 
     public TimeControl Time => time;
 
@@ -23,7 +23,7 @@ internal sealed class EngineSide(EngineSpec spec, TimeControl time, bool ours) :
             Discard();
         }
 
-        process ??= UciEngineProcess.Start(spec, out failure);
+        process ??= UciEngineProcess.Start(launch, out failure);
         return process;
     }
 

@@ -76,14 +76,14 @@ internal sealed class GameReferee(Adjudication? adjudication, int maxPlies)
         UciEngineProcess? engine = side.Engine(out string? failure);
         if (engine == null)
         {
-            problem = side.Spec.Name + " did not start: " + failure;
+            problem = side.Launch.Name + " did not start: " + failure;
             return false;
         }
 
         if (!engine.Send("ucinewgame") || !engine.Send("isready") || engine.ReadUntil("readyok", ReadyPatience, _ => { }) == null)
         {
             side.Discard();
-            problem = side.Spec.Name + " did not answer isready";
+            problem = side.Launch.Name + " did not answer isready";
             return false;
         }
 
@@ -110,8 +110,8 @@ internal sealed class GameReferee(Adjudication? adjudication, int maxPlies)
             bool crashed = engine.HasExited || !sent;
             mover.Discard();
             return crashed
-                ? game.Fault(mover, GameEnd.Crash, mover.Spec.Name + " ended")
-                : game.Fault(mover, GameEnd.TimeLoss, mover.Spec.Name + " gave no move in " + (long)elapsedMs + " ms");
+                ? game.Fault(mover, GameEnd.Crash, mover.Launch.Name + " ended")
+                : game.Fault(mover, GameEnd.TimeLoss, mover.Launch.Name + " gave no move in " + (long)elapsedMs + " ms");
         }
 
         if (mover.Time.MoveTimeMs is { } moveTime && elapsedMs > moveTime + mover.Time.GraceMs)

@@ -70,5 +70,5 @@ internal sealed class GameState
 
     /// <summary>The game lost by <paramref name="side"/>'s fault.</summary>
     public GameRecord Fault(EngineSide side, GameEnd end, string detail) =>
-        Finish(side.Ours ? 0 : 1, end, side.Spec.Name + ": " + detail) with { FaultOurs = side.Ours };
+        Finish(side.Ours ? 0 : 1, end, side.Launch.Name + ": " + detail) with { FaultOurs = side.Ours };
 }

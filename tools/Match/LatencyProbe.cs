@@ -15,16 +15,16 @@ internal static class LatencyProbe
     // Searches that take far longer than the probe waits: the characters' eight plies, the engine unbounded.
     private static readonly (string Style, string Go)[] Styles = [("Borkel", "go depth 8"), ("Analysis", "go infinite")];
 
-    public static int Run(EngineSpec ours, IReadOnlyList<Opening> openings, int rounds, int seed)
+    public static int Run(EngineLaunch ours, IReadOnlyList<Opening> openings, int rounds, int seed)
     {
         var random = new Random(seed);
         foreach ((string style, string go) in Styles)
         {
-            EngineSpec spec = ours with { Options = [.. ours.Options.Where(option => option.Name != "Style"), ("Style", style)] };
-            using UciEngineProcess? engine = UciEngineProcess.Start(spec, out string? failure);
+            EngineLaunch launch = ours with { Options = [.. ours.Options.Where(option => option.Name != "Style"), ("Style", style)] };
+            using UciEngineProcess? engine = UciEngineProcess.Start(launch, out string? failure);
             if (engine == null)
             {
-                Console.Error.WriteLine("error: " + spec.Name + " did not start: " + failure);
+                Console.Error.WriteLine("error: " + launch.Name + " did not start: " + failure);
                 return 1;
             }
 

@@ -26,11 +26,11 @@ if (settings.ShowHelp)
 }
 
 string root = RepositoryRoot();
-EngineSpec ours = settings.EngineCommand is { } command
-    ? EngineSpec.FromCommand("ours", command, settings.EngineOptions)
-    : EngineSpec.FromCommand("Zarko", "dotnet " + Path.Combine(root, "src/ChessCli/bin/Release/net10.0/ChessCli.dll") + " uci",
+EngineLaunch ours = settings.EngineCommand is { } command
+    ? EngineLaunch.FromCommand("ours", command, settings.EngineOptions)
+    : EngineLaunch.FromCommand("Zarko", "dotnet " + Path.Combine(root, "src/ChessCli/bin/Release/net10.0/ChessCli.dll") + " uci",
         [("Style", "Analysis"), ("OwnBook", "false"), ("Threads", "1"), .. settings.EngineOptions]);
-EngineSpec opponent = EngineSpec.FromCommand("opponent", settings.OpponentCommand, [("Threads", "1"), .. settings.OpponentOptions]);
+EngineLaunch opponent = EngineLaunch.FromCommand("opponent", settings.OpponentCommand, [("Threads", "1"), .. settings.OpponentOptions]);
 List<Opening> openings;
 try
 {

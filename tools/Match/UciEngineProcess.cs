@@ -14,21 +14,21 @@ internal sealed class UciEngineProcess : IDisposable
     private readonly Process process;
     private readonly BlockingCollection<string> lines = [];
 
-    private UciEngineProcess(EngineSpec spec)
+    private UciEngineProcess(EngineLaunch launch)
     {
-        var start = new ProcessStartInfo(spec.Program)
+        var start = new ProcessStartInfo(launch.Program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in spec.Arguments)
+        foreach (string argument in launch.Arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
-        process = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + spec.Program);
+        process = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + launch.Program);
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var reader = new Thread(ReadAll) { IsBackground = true, Name = "engine output" };
@@ -38,12 +38,12 @@ internal sealed class UciEngineProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the engine, shakes hands and sets its options; null (with the reason) when it does not answer.</summary>
-    public static UciEngineProcess? Start(EngineSpec spec, out string? failure)
+    public static UciEngineProcess? Start(EngineLaunch launch, out string? failure)
     {
         UciEngineProcess engine;
         try
         {
-            engine = new UciEngineProcess(spec);
+            engine = new UciEngineProcess(launch);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
@@ -53,7 +53,7 @@ internal sealed class UciEngineProcess : IDisposable
 
         engine.Send("uci");
         bool ready = engine.ReadUntil("uciok", HandshakePatience, _ => { }) != null;
-        foreach ((string name, string value) in spec.Options)
+        foreach ((string name, string value) in launch.Options)
         {
             engine.Send("setoption name " + name + " value " + value);
         }

@@ -46,11 +46,10 @@ internal sealed class ReviewRun
     public GameReview Execute(Func<IPositionAnalyser> newAnalyser, int workers, Action? onWorkerStart, CancellationToken cancel)
     {
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
-        LookAgain(MoveClass.Inaccuracy, SecondLookFactor);
-        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
-        LookAgain(MoveClass.Blunder, ThirdLookFactor);
-        Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
+        void RunPass() => Pass(newAnalyser, workers, onWorkerStart, stop, cancel);
+        RunPass();
+        LookAgain(MoveClass.Inaccuracy, SecondLookFactor, RunPass);
+        LookAgain(MoveClass.Blunder, ThirdLookFactor, RunPass);
         lock (gate)
         {
             secondLooksLeft = 0;
@@ -60,8 +59,8 @@ internal sealed class ReviewRun
         }
     }
 
-    /// <summary>Sets up a pass over the positions around the moves judged <paramref name="atLeast"/> or worse.</summary>
-    private void LookAgain(MoveClass atLeast, int factor)
+    /// <summary>Runs a pass over the positions around the moves judged <paramref name="atLeast"/> or worse.</summary>
+    private void LookAgain(MoveClass atLeast, int factor, Action runPass)
     {
         lock (gate)
         {
@@ -74,6 +73,7 @@ internal sealed class ReviewRun
                 Report(builder.Snapshot(), always: true);
             }
         }
+        runPass();
     }
 
     /// <summary>The positions before and after every move judged <paramref name="atLeast"/> or worse, each once, in order.</summary>
